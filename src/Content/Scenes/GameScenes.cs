@@ -1,0 +1,29 @@
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
+
+namespace Tetherfall.Content.Scenes;
+
+/// <summary>Registers every scene the game can load, by name and build index.</summary>
+public static class GameScenes
+{
+    public const string StartScene = "SplashScreen";
+
+    /// <summary>Scene names with their build indices; "Menus" is the daily-reward reload target.</summary>
+    public static readonly (string name, int index)[] All =
+    {
+        ("SplashScreen", 0), ("MainMenu", 1), ("LevelSelection", 2), ("PlayerSelection", 3),
+        ("GamePlay", 4), ("Loading", 5), ("ModesSelection", 6), ("Menus", 7),
+    };
+
+    public static void RegisterAll()
+    {
+        foreach (var (name, index) in All) SceneManager.Register(name, index, BuildPlaceholder);
+    }
+
+    static void BuildPlaceholder(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.transform.position = new System.Numerics.Vector3(0, 2, -10);
+    }
+}

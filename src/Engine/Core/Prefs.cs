@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace Tetherfall.Engine.Core;
+
+/// <summary>
+/// The integer preference store: small on/off flags kept outside the save file.
+/// An absent key reads as 0. The store lives in "prefs.json" in the data folder.
+/// </summary>
+public static class Prefs
+{
+    public const string FileName = "prefs.json";
+
+    static Dictionary<string, int>? values;
+    static string? loadedFrom;
+
+    static string FilePath => Path.Combine(Storage.PersistentDataPath, FileName);
+
+    public static int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    /// <summary>Sets a value and writes the store at once, so a flag is never lost to a crash.</summary>
+    public static void SetInt(string key, int value)
+    {
+        Values[key] = value;
+        Save();
+    }
+
+    public static void DeleteKey(string key)
+    {
+        if (Values.Remove(key)) Save();
+    }
+
+    public static void Save()
+    {
+        var json = JsonSerializer.Serialize(new SortedDictionary<string, int>(Values), new JsonSerializerOptions { WriteIndented = true });
+        AtomicFile.WriteAllText(FilePath, json);
+    }
+
+    /// <summary>Forgets what was read, so the next access reads the file of the current data folder.</summary>
+    public static void Reload()
+    {
+        values = null;
+        loadedFrom = null;
+    }
+
+    static Dictionary<string, int> Values
+    {
+        get
+        {
+            var path = FilePath;
+            if (values != null && loadedFrom == path) return values;
+            values = Read(path);
+            loadedFrom = path;
+            return values;
+        }
+    }
+
+    static Dictionary<string, int> Read(string path)
+    {
+        if (!File.Exists(path)) return new Dictionary<string, int>();
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path)) ?? new Dictionary<string, int>();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            var aside = path + ".corrupt";
+            Log.Warning($"Preferences file could not be read ({e.Message}); kept as {aside} and starting with defaults.");
+            try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
+            return new Dictionary<string, int>();
+        }
+    }
+}

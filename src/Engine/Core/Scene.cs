@@ -1,0 +1,307 @@
+namespace Tetherfall.Engine.Core;
+
+/// <summary>Something a scene owns that takes part in the frame: physics, animation, visibility.</summary>
+public interface ISceneSystem
+{
+    /// <summary>After every behaviour's FixedUpdate, once per fixed step.</summary>
+    void FixedStep(float deltaTime) { }
+
+    /// <summary>After Update and the frame's routines, before LateUpdate.</summary>
+    void AfterUpdate(float deltaTime) { }
+
+    /// <summary>After LateUpdate, before destroyed objects are removed.</summary>
+    void FrameEnd() { }
+
+    /// <summary>When the scene is replaced.</summary>
+    void Unload() { }
+}
+
+/// <summary>A loaded scene: its objects, its running behaviours, routines and systems.</summary>
+public sealed class Scene
+{
+    readonly List<GameObject> objects = new();
+    readonly List<GameObject> roots = new();
+    readonly List<GameObject> buildList = new();
+    readonly List<ISceneSystem> systems = new();
+    readonly UpdateList fixedList = new();
+    readonly UpdateList frameList = new();
+    readonly UpdateList lateList = new();
+    readonly List<Behaviour> pendingStart = new();
+    readonly List<Behaviour> startBuffer = new();
+    readonly List<(GameObject target, double due)> delayedDestroys = new();
+    readonly List<GameObject> destroyQueue = new();
+    readonly List<Component> componentDestroyQueue = new();
+    int buildDepth;
+
+    public string name { get; }
+    public int buildIndex { get; }
+    public bool isLoaded { get; internal set; }
+
+    internal Scheduler Scheduler { get; } = new();
+
+    internal Scene(string name, int buildIndex)
+    {
+        this.name = name;
+        this.buildIndex = buildIndex;
+    }
+
+    public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<GameObject> Roots => roots;
+    public GameObject[] GetRootGameObjects() => roots.ToArray();
+
+    internal bool IsBuilding => buildDepth > 0;
+
+    // ---- Systems -----------------------------------------------------------------------------
+
+    public T? GetSystem<T>() where T : class, ISceneSystem
+    {
+        foreach (var s in systems)
+            if (s is T match) return match;
+        return null;
+    }
+
+    /// <summary>The scene's system of this type, made on first use.</summary>
+    public T GetOrAddSystem<T>(Func<Scene, T> create) where T : class, ISceneSystem
+    {
+        var existing = GetSystem<T>();
+        if (existing != null) return existing;
+        var made = create(this);
+        systems.Add(made);
+        return made;
+    }
+
+    // ---- Objects -----------------------------------------------------------------------------
+
+    internal void AddObject(GameObject o)
+    {
+        objects.Add(o);
+        roots.Add(o);
+        if (o.pendingWake) buildList.Add(o);
+    }
+
+    internal void RemoveObject(GameObject o) => objects.Remove(o);
+    internal void AddRoot(GameObject o) { if (!roots.Contains(o)) roots.Add(o); }
+    internal void RemoveRoot(GameObject o) => roots.Remove(o);
+    internal int IndexOfRoot(GameObject o) => roots.IndexOf(o);
+
+    /// <summary>Objects made inside the returned scope are woken together when it ends.</summary>
+    internal BuildScope BeginBuild()
+    {
+        buildDepth++;
+        return new BuildScope(this);
+    }
+
+    internal readonly struct BuildScope : IDisposable
+    {
+        readonly Scene scene;
+        public BuildScope(Scene scene) => this.scene = scene;
+        public void Dispose() => scene.EndBuild();
+    }
+
+    void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        var built = buildList.ToArray();
+        buildList.Clear();
+        // Wake in creation order, only now that every component of the tree exists.
+        foreach (var o in built) o.WakeAfterBuild();
+    }
+
+    // ---- Behaviour registration --------------------------------------------------------------
+
+    internal void Register(Behaviour b)
+    {
+        if (b.flags == UpdateFlags.Unknown) b.flags = UpdateFlagCache.For(b.GetType());
+        if ((b.flags & UpdateFlags.Fixed) != 0) fixedList.Add(b);
+        if ((b.flags & UpdateFlags.Frame) != 0) frameList.Add(b);
+        if ((b.flags & UpdateFlags.Late) != 0) lateList.Add(b);
+        if (!b.started) pendingStart.Add(b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        fixedList.Remove(b);
+        frameList.Remove(b);
+        lateList.Remove(b);
+    }
+
+    // ---- The frame's phases, called by the host ----------------------------------------------
+
+    internal void RunStarts()
+    {
+        // Starts made by other Starts run in the same pass. A behaviour disabled before its
+        // Start is registered again, and so started, when it is enabled.
+        while (pendingStart.Count > 0)
+        {
+            startBuffer.Clear();
+            startBuffer.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (var b in startBuffer)
+            {
+                if (b.started || !b.isActiveAndEnabled) continue;
+                try
+                {
+                    b.CallStart();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{b} threw in Start: {e}");
+                }
+            }
+        }
+    }
+
+    internal void RunFixedStep(float dt)
+    {
+        fixedList.ForEach(static b => b.CallFixedUpdate());
+        foreach (var s in systems) s.FixedStep(dt);
+        Scheduler.RunFixedStep();
+    }
+
+    internal void RunUpdate()
+    {
+        frameList.ForEach(static b => b.CallUpdate());
+        Scheduler.RunCalls();
+        Scheduler.RunFrame();
+    }
+
+    internal void RunAfterUpdate(float dt)
+    {
+        foreach (var s in systems) s.AfterUpdate(dt);
+    }
+
+    internal void RunLateUpdate()
+    {
+        lateList.ForEach(static b => b.CallLateUpdate());
+        foreach (var s in systems) s.FrameEnd();
+    }
+
+    // ---- Destruction -------------------------------------------------------------------------
+
+    internal void QueueDestroy(GameObject target, float delay)
+    {
+        if (delay > 0f) delayedDestroys.Add((target, Time.timeAsDouble + delay));
+        else
+        {
+            target.destroyQueued = true;
+            destroyQueue.Add(target);
+        }
+    }
+
+    internal void QueueDestroy(Component target) => componentDestroyQueue.Add(target);
+
+    internal void ProcessDestroys()
+    {
+        var now = Time.timeAsDouble;
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = delayedDestroys[i];
+            if (due > now && !target.destroyed) continue;
+            delayedDestroys.RemoveAt(i);
+            if (!target.destroyed && !target.destroyQueued)
+            {
+                target.destroyQueued = true;
+                destroyQueue.Add(target);
+            }
+        }
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var objectsNow = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var o in objectsNow) o.DestroyNow();
+            var componentsNow = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in componentsNow)
+                if (!c.destroyed) c.gameObject.RemoveComponentNow(c);
+        }
+    }
+
+    internal void UnloadAll()
+    {
+        foreach (var root in roots.ToArray()) root.DestroyNow();
+        Scheduler.Clear();
+        foreach (var s in systems) s.Unload();
+        systems.Clear();
+        isLoaded = false;
+    }
+
+    public override string ToString() => $"Scene {name} ({buildIndex})";
+}
+
+/// <summary>
+/// A list of behaviours iterated every frame. Removal leaves a gap filled in after the pass,
+/// so behaviours can disable themselves or others mid-pass without allocations.
+/// </summary>
+internal sealed class UpdateList
+{
+    readonly List<Behaviour?> items = new();
+    int iterating;
+    bool hasGaps;
+
+    public void Add(Behaviour b) => items.Add(b);
+
+    public void Remove(Behaviour b)
+    {
+        var i = items.IndexOf(b);
+        if (i < 0) return;
+        if (iterating > 0)
+        {
+            items[i] = null;
+            hasGaps = true;
+        }
+        else items.RemoveAt(i);
+    }
+
+    public void ForEach(Action<Behaviour> call)
+    {
+        iterating++;
+        // Behaviours added during the pass wait for the next one.
+        var count = items.Count;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var b = items[i];
+                if (b == null || !b.isActiveAndEnabled) continue;
+                try
+                {
+                    call(b);
+                }
+                catch (Exception e)
+                {
+                    // One faulty behaviour must not stop the frame for everyone else.
+                    Log.Error($"{b} threw: {e}");
+                }
+            }
+        }
+        finally
+        {
+            iterating--;
+        }
+        if (iterating == 0 && hasGaps)
+        {
+            items.RemoveAll(static b => b == null);
+            hasGaps = false;
+        }
+    }
+}
+
+internal static class UpdateFlagCache
+{
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, UpdateFlags> cache = new();
+
+    public static UpdateFlags For(Type type) => cache.GetOrAdd(type, static t =>
+    {
+        var flags = UpdateFlags.None;
+        if (Overrides(t, "FixedUpdate")) flags |= UpdateFlags.Fixed;
+        if (Overrides(t, "Update")) flags |= UpdateFlags.Frame;
+        if (Overrides(t, "LateUpdate")) flags |= UpdateFlags.Late;
+        return flags;
+    });
+
+    static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+}

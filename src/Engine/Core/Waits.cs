@@ -1,0 +1,74 @@
+namespace Tetherfall.Engine.Core;
+
+/// <summary>Yield this to resume after a number of game seconds (stops while the time scale is 0).</summary>
+public sealed class WaitForSeconds
+{
+    public float seconds { get; }
+    public WaitForSeconds(float seconds) => this.seconds = seconds;
+}
+
+/// <summary>Yield this to resume after a number of real seconds, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime
+{
+    public float seconds { get; }
+    public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
+}
+
+/// <summary>Yield this to resume right after the next fixed step.</summary>
+public sealed class WaitForFixedUpdate
+{
+    public static readonly WaitForFixedUpdate Instance = new();
+}
+
+/// <summary>Yield this to resume on the first frame the condition holds.</summary>
+public sealed class WaitUntil
+{
+    public Func<bool> condition { get; }
+    public WaitUntil(Func<bool> condition) => this.condition = condition;
+}
+
+/// <summary>Yield this to resume on the first frame the condition no longer holds.</summary>
+public sealed class WaitWhile
+{
+    public Func<bool> condition { get; }
+    public WaitWhile(Func<bool> condition) => this.condition = condition;
+}
+
+/// <summary>A running step-wise routine; yield one to wait until it ends.</summary>
+public sealed class Coroutine
+{
+    internal readonly Behaviour owner;
+    internal readonly string name;
+    internal readonly Stack<System.Collections.IEnumerator> stack = new();
+    internal object? wait;
+    internal double resumeAt;
+    internal bool done;
+
+    internal Coroutine(Behaviour owner, System.Collections.IEnumerator routine, string name)
+    {
+        this.owner = owner;
+        this.name = name;
+        stack.Push(routine);
+    }
+
+    public bool isDone => done;
+}
+
+/// <summary>A background job such as a scene load; yield one to wait until it is done.</summary>
+public class AsyncOperation
+{
+    public float progress { get; internal set; }
+    public bool isDone { get; internal set; }
+
+    /// <summary>False holds a finished load at 0.9 until it is set back to true.</summary>
+    public bool allowSceneActivation { get; set; } = true;
+
+    public event Action<AsyncOperation>? completed;
+
+    internal void Complete()
+    {
+        progress = 1f;
+        isDone = true;
+        completed?.Invoke(this);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace Tetherfall.Desktop;
+
+/// <summary>The command line, parsed once at start.</summary>
+public sealed record Options
+{
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public float Seconds { get; init; } = 5f;
+    public string? Screenshot { get; init; }
+    public int Frames { get; init; } = 120;
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Tetherfall — an open-city action game.
+
+        Usage: Tetherfall [options]
+          --data-dir DIR        keep the save file, preferences and log in DIR
+          --scene NAME          start in this scene (SplashScreen, MainMenu, GamePlay, ...)
+          --headless            run the game loop without a window (fixed steps, no drawing)
+          --seconds N           with --headless: how many game seconds to run (default 5)
+          --screenshot FILE     draw some frames, save a PNG to FILE and exit
+          --frames N            with --screenshot: how many frames to draw first (default 120)
+          --help                show this text
+        """;
+
+    /// <summary>Parses the arguments; an unknown flag or a bad value gives an error message instead.</summary>
+    public static (Options? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (dir == null) return (null, "--data-dir needs a folder");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (scene == null) return (null, "--scene needs a scene name");
+                    o = o with { Scene = scene };
+                    break;
+                case "--seconds":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+                        return (null, "--seconds needs a number of seconds");
+                    o = o with { Seconds = seconds };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (file == null) return (null, "--screenshot needs a file name");
+                    o = o with { Screenshot = file };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return (null, "--frames needs a whole number of frames");
+                    o = o with { Frames = frames };
+                    break;
+                default:
+                    return (null, $"unknown option {arg}");
+            }
+        }
+        return (o, null);
+    }
+}

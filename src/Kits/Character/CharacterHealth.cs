@@ -9,6 +9,4 @@ public class CharacterHealth : Behaviour
     public float currentHealth = 100f;
 
     public bool isDead { get; protected set; }
-
-    public event Action? died;
 }

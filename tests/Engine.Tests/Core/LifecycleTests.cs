@@ -34,6 +34,29 @@ public sealed class LifecycleTests : HostFixture
         }
     }
 
+    /// <summary>Makes a recorded object once, from inside the frame phase it is told.</summary>
+    sealed class Spawner : Behaviour
+    {
+        public string? phase;
+        void SpawnIn(string current)
+        {
+            if (phase != current) return;
+            phase = null;
+            Recorded("Spawned");
+        }
+        protected override void FixedUpdate() => SpawnIn("FixedUpdate");
+        protected override void Update() => SpawnIn("Update");
+    }
+
+    sealed class Part : Behaviour { }
+
+    /// <summary>Looks in Awake for a part deeper in the same template.</summary>
+    sealed class FindsPartInAwake : Behaviour
+    {
+        public Part? part;
+        protected override void Awake() => part = GetComponentInChildren<Part>();
+    }
+
     public LifecycleTests() => journal.Clear();
 
     static GameObject Recorded(string name, Transform? parent = null)
@@ -82,6 +105,37 @@ public sealed class LifecycleTests : HostFixture
 
         Assert.NotNull(finder.sibling);
         Assert.NotNull(finder.later);
+    }
+
+    [Fact]
+    public void A_template_wakes_only_once_its_whole_tree_exists()
+    {
+        Build(() => { });
+        var template = new Prefab("Tower", () =>
+        {
+            var root = new GameObject("Tower");
+            root.AddComponent<FindsPartInAwake>();
+            new GameObject("Top", root.transform).AddComponent<Part>();
+            return root;
+        });
+
+        var tower = GameObject.Instantiate(template, new System.Numerics.Vector3(0, 0, 5), System.Numerics.Quaternion.Identity);
+
+        Assert.NotNull(tower.GetComponent<FindsPartInAwake>()!.part);
+    }
+
+    [Theory]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    public void An_object_made_mid_frame_starts_before_any_of_its_updates(string phase)
+    {
+        Build(() => new GameObject("Spawner").AddComponent<Spawner>().phase = phase);
+
+        host.Step(FixedFrame);
+        host.Step(FixedFrame);
+
+        var spawned = journal.Where(e => e.StartsWith("Spawned.", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "Spawned.Awake", "Spawned.OnEnable", "Spawned.Start" }, spawned.Take(3));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tetherfall.Content.Scenes.SplashBootstrap;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 
@@ -17,7 +18,14 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        foreach (var (name, index) in All) SceneManager.Register(name, index, BuildPlaceholder);
+        foreach (var (name, index) in All) SceneManager.Register(name, index, name == StartScene ? BuildSplashScreen : BuildPlaceholder);
+    }
+
+    /// <summary>The first scene of a run loads the save data, so every later screen finds it ready.</summary>
+    static void BuildSplashScreen(Scene scene)
+    {
+        BuildPlaceholder(scene);
+        GameStateObject.Build();
     }
 
     static void BuildPlaceholder(Scene scene)

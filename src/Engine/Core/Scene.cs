@@ -262,7 +262,8 @@ internal sealed class UpdateList
             for (var i = 0; i < count; i++)
             {
                 var b = items[i];
-                if (b == null || !b.isActiveAndEnabled) continue;
+                // One made earlier in this frame starts at the next frame's start, before any update.
+                if (b == null || !b.isActiveAndEnabled || !b.started) continue;
                 try
                 {
                     call(b);

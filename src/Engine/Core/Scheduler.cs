@@ -62,7 +62,7 @@ internal sealed class Scheduler
         resumeBuffer.AddRange(routines);
         foreach (var c in resumeBuffer)
         {
-            if (c.done || c.wait is WaitForFixedUpdate) continue;
+            if (c.done || c.wait is WaitForFixedUpdate || c.waitFrame == Time.frameCount) continue;
             if (IsReady(c)) Advance(c);
         }
         routines.RemoveAll(static c => c.done);
@@ -127,6 +127,7 @@ internal sealed class Scheduler
                 continue;
             }
             c.wait = yielded;
+            c.waitFrame = Time.frameCount;
             c.resumeAt = yielded switch
             {
                 WaitForSeconds w => Time.timeAsDouble + w.seconds,

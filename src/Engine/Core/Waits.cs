@@ -44,6 +44,9 @@ public sealed class Coroutine
     internal double resumeAt;
     internal bool done;
 
+    /// <summary>The frame the current wait began in; no wait ends in the frame it began.</summary>
+    internal int waitFrame;
+
     internal Coroutine(Behaviour owner, System.Collections.IEnumerator routine, string name)
     {
         this.owner = owner;

@@ -1,0 +1,72 @@
+using Tetherfall.Engine.Core;
+
+namespace Tetherfall.Engine.Tests.Core;
+
+public sealed class PrefsTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("tetherfall-prefs-").FullName;
+
+    public PrefsTests()
+    {
+        Storage.SetOverride(folder);
+        Prefs.Reload();
+    }
+
+    public void Dispose()
+    {
+        Storage.SetOverride(null);
+        Prefs.Reload();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_value_set_is_written_to_the_data_folder_and_read_back_after_a_reload()
+    {
+        Assert.Equal(0, Prefs.GetInt("IsFirtsTime"));
+
+        Prefs.SetInt("IsFirtsTime", 2);
+        Prefs.Reload();
+
+        Assert.True(File.Exists(Path.Combine(folder, Prefs.FileName)));
+        Assert.Equal(2, Prefs.GetInt("IsFirtsTime"));
+    }
+
+    [Fact]
+    public void An_unreadable_store_is_kept_aside_and_reads_as_empty()
+    {
+        File.WriteAllText(Path.Combine(folder, Prefs.FileName), "{ broken");
+
+        Assert.Equal(0, Prefs.GetInt("RewardDay"));
+        Assert.True(File.Exists(Path.Combine(folder, Prefs.FileName + ".corrupt")));
+    }
+}
+
+public sealed class LinksTests : IDisposable
+{
+    readonly List<Uri> opened = new();
+    readonly Action<Uri> systemOpener = Links.Opener;
+
+    public LinksTests() => Links.Opener = opened.Add;
+
+    public void Dispose() => Links.Opener = systemOpener;
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("market://details?id=game")]
+    [InlineData("not a link")]
+    public void Only_web_addresses_are_opened(string url)
+    {
+        Assert.False(Links.Open(url));
+        Assert.Empty(opened);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/privacy")]
+    [InlineData("http://example.com/")]
+    public void Web_addresses_go_to_the_browser(string url)
+    {
+        Assert.True(Links.Open(url));
+        Assert.Equal(new Uri(url), Assert.Single(opened));
+    }
+}

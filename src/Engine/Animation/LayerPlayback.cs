@@ -132,7 +132,9 @@ internal sealed class LayerPlayback
         if (entryPending)
         {
             entryPending = false;
-            if (!Enter(current)) return;
+            // A Play asked for before the first frame stands in for entering the default state.
+            if (request == Request.Play) current.Clear();
+            else if (!Enter(current)) return;
         }
         if (request != Request.None && !ApplyRequest()) return;
         if (!Advance(ref current, deltaTime)) return;
@@ -255,8 +257,7 @@ internal sealed class LayerPlayback
         current.Start(state, at);
         next.Clear();
         blendElapsed = blendDuration = 0f;
-        if (!Exit(leftCurrent)) return false;
-        if (leftNext.state != null && !Exit(leftNext)) return false;
+        if (!Exit(leftCurrent) || !Exit(leftNext)) return false;
         return Enter(current);
     }
 
@@ -279,7 +280,7 @@ internal sealed class LayerPlayback
         next.Start(state, 0);
         blendElapsed = 0f;
         blendDuration = seconds;
-        if (dropped.state != null && !Exit(dropped)) return false;
+        if (!Exit(dropped)) return false;
         return Enter(next);
     }
 
@@ -293,6 +294,7 @@ internal sealed class LayerPlayback
 
     bool Exit(StatePlayback left)
     {
+        if (left.state == null) return true;
         animator.CallHooks(HookCall.Exit, left.state!, Info(left), index);
         return Alive;
     }

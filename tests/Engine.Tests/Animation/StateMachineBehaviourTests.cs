@@ -116,6 +116,23 @@ public class StateMachineBehaviourTests : AnimatorFixture
     }
 
     [Fact]
+    public void A_play_asked_for_before_the_first_frame_enters_only_the_state_played()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Idle", 1f, loop: true);
+        controller.AddState("Attack1", 1f);
+        controller.AddBehaviour<RecordingHook>("Idle");
+        controller.AddBehaviour<RecordingHook>("Attack1");
+        var animator = Spawn(controller);
+
+        animator.Play("Attack1");
+        Frames(1);
+
+        Assert.Empty(HookOf(animator, 0).calls);
+        Assert.Equal(new[] { "enter Attack1 at 0" }, HookOf(animator, 1).calls);
+    }
+
+    [Fact]
     public void Upper_layer_hooks_are_told_their_layer()
     {
         var controller = new AnimatorController();

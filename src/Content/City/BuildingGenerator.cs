@@ -40,7 +40,7 @@ sealed class BuildingGenerator
         return buildings;
     }
 
-    public DistrictSettings DistrictAt(Vector3 point)
+    DistrictSettings DistrictAt(Vector3 point)
     {
         var reach = MathF.Sqrt(point.X * point.X + point.Z * point.Z) / (settings.Size * 0.5f);
         return settings.Districts.FirstOrDefault(d => reach <= d.MaxDistance) ?? settings.Districts[^1];

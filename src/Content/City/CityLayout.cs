@@ -84,6 +84,7 @@ public sealed class CityLayout
     /// <summary>Boxes for static colliders: the ground slab first, then buildings, fountain, monument and lamp poles.</summary>
     public IReadOnlyList<SolidBox> SolidBoxes { get; }
 
+    /// <summary>True on a road or crossing (kerb lines included); height is ignored.</summary>
     public bool IsOnRoad(Vector3 point) => network.IsOnRoad(point);
 
     /// <summary>The nearest point on a pavement or the plaza (never inside the fountain), on the ground.</summary>

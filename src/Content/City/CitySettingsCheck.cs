@@ -21,6 +21,9 @@ public static class CitySettingsCheck
             Require(grid.Blocks >= 2, "the city must fit at least two blocks across");
             Require(grid.BlockSize >= 2f * s.PavementWidth + 12f, "blocks stretched to fill the city leave too little room inside the pavements");
             Require(s.Plaza.FountainSize <= grid.BlockSize * 0.5f, "the fountain must be at most half a block wide");
+            var plaza = PlazaBuilder.ChooseBlocks(grid, s.Plaza);
+            var plazaBlocks = (plaza.MaxColumn - plaza.MinColumn + 1) * (plaza.MaxRow - plaza.MinRow + 1);
+            Require(plazaBlocks < grid.Blocks * grid.Blocks, "the plaza must leave some blocks to build on");
         }
 
         CheckBuildings(s.Buildings, Require);

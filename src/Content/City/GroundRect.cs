@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Content.City;
 
@@ -32,8 +33,8 @@ public readonly record struct GroundRect(float MinX, float MinZ, float MaxX, flo
         new(Math.Clamp(point.X, MinX, MaxX), 0f, Math.Clamp(point.Z, MinZ, MaxZ));
 
     /// <summary>A box standing on this rectangle from <paramref name="bottom"/> up to <paramref name="top"/>.</summary>
-    public Engine.Core.Bounds ToBox(float bottom, float top) =>
-        Engine.Core.Bounds.FromMinMax(new Vector3(MinX, bottom, MinZ), new Vector3(MaxX, top, MaxZ));
+    public Bounds ToBox(float bottom, float top) =>
+        Bounds.FromMinMax(new Vector3(MinX, bottom, MinZ), new Vector3(MaxX, top, MaxZ));
 
-    public static GroundRect OfBox(Engine.Core.Bounds box) => new(box.min.X, box.min.Z, box.max.X, box.max.Z);
+    public static GroundRect OfBox(Bounds box) => new(box.min.X, box.min.Z, box.max.X, box.max.Z);
 }

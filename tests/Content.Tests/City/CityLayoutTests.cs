@@ -245,7 +245,7 @@ public class CityLayoutTests
             Assert.Equal(LaneKind.Street, lane.Kind);
             Assert.True(city.IsOnRoad(spawn.Pose.Position));
             Assert.True(Vector3.Distance(lane.PointAt(lane.DistanceAlong(spawn.Pose.Position)), spawn.Pose.Position) < Tolerance);
-            Assert.Equal(lane.Heading, spawn.Pose.Heading, Tolerance);
+            Assert.True(Vector3.Distance(lane.Direction, Vector3.Transform(Vector3.UnitZ, spawn.Pose.Rotation)) < Tolerance);
         }
         foreach (var lane in spawns.GroupBy(s => s.LaneId))
         {

@@ -53,20 +53,21 @@ public sealed class CitySettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("not JSON", "{ seed: ")]
-    [InlineData("a misspelt key", """{ "sead": 3 }""")]
-    [InlineData("a colour that is no colour", """{ "windowColors": ["blue"] }""")]
-    [InlineData("a number as text", """{ "size": "big" }""")]
-    [InlineData("a missing list", """{ "districts": null }""")]
-    [InlineData("an unknown prop kind", """{ "props": [{ "kind": "Piano", "count": 1 }] }""")]
-    [InlineData("a city too small", """{ "size": 20 }""")]
-    [InlineData("blocks too small for their pavements", """{ "blockSize": 14, "pavementWidth": 5 }""")]
-    [InlineData("a district with an unknown palette", """{ "districts": [{ "name": "Docks", "maxDistance": 2, "palettes": ["rust"] }] }""")]
-    [InlineData("districts that stop short of the corners", """{ "districts": [{ "name": "Core", "maxDistance": 1 }] }""")]
-    [InlineData("a prop too deep for the pavement", """{ "props": [{ "kind": "Crate", "count": 1, "depth": 9 }] }""")]
-    [InlineData("a negative count", """{ "traffic": { "cars": -1 } }""")]
-    [InlineData("an empty document", "null")]
-    public void A_bad_file_logs_an_error_and_falls_back_to_the_default_city(string problem, string json)
+    [InlineData("not JSON", "{ seed: ", "could not be read")]
+    [InlineData("a misspelt key", """{ "sead": 3 }""", "sead")]
+    [InlineData("a colour that is no colour", """{ "windowColors": ["blue"] }""", "\"blue\" is not a colour")]
+    [InlineData("a number as text", """{ "size": "big" }""", "could not be read")]
+    [InlineData("a missing list", """{ "districts": null }""", "could not be read")]
+    [InlineData("an unknown prop kind", """{ "props": [{ "kind": "Piano", "count": 1 }] }""", "could not be read")]
+    [InlineData("a city too small", """{ "size": 20 }""", "size must be between")]
+    [InlineData("blocks too small for their pavements", """{ "blockSize": 14, "pavementWidth": 5 }""", "blockSize must leave")]
+    [InlineData("a district with an unknown palette", """{ "districts": [{ "name": "Docks", "maxDistance": 2, "palettes": ["rust"] }] }""", "unknown or empty palette rust")]
+    [InlineData("districts that stop short of the corners", """{ "districts": [{ "name": "Core", "maxDistance": 1 }] }""", "must reach the corners")]
+    [InlineData("a prop too deep for the pavement", """{ "props": [{ "kind": "Crate", "count": 1, "depth": 9 }] }""", "Crate does not fit on the pavement")]
+    [InlineData("a plaza over every block", """{ "size": 150, "blockSize": 60, "plaza": { "size": 75 } }""", "plaza must leave some blocks")]
+    [InlineData("a negative count", """{ "traffic": { "cars": -1 } }""", "traffic counts cannot be negative")]
+    [InlineData("an empty document", "null", "are empty")]
+    public void A_bad_file_logs_an_error_and_falls_back_to_the_default_city(string problem, string json, string reason)
     {
         _ = problem;
 
@@ -76,6 +77,7 @@ public sealed class CitySettingsFileTests : IDisposable
         var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains("city/broken.json", error.Message);
         Assert.Contains("default city", error.Message);
+        Assert.Contains(reason, error.Message);
     }
 
     [Fact]

@@ -59,7 +59,11 @@ public static class Input
     public static float GetAxisRaw(string axisName) => State.GetAxisRaw(axisName);
 
     /// <summary>An on-screen control's share of a virtual axis; it stays until set again.</summary>
-    public static void SetVirtualAxis(string axisName, float value) => State.SetVirtualAxis(axisName, value);
+    public static void SetVirtualAxis(string axisName, float value)
+    {
+        var state = State;
+        if (state != InputState.Empty) state.SetVirtualAxis(axisName, value);
+    }
 }
 
 /// <summary>The size of the window in pixels, as the input back end last reported it.</summary>

@@ -26,7 +26,7 @@ public sealed class InputState
     internal RawInput Current => current;
 
     /// <summary>Reads the back end and works out this frame's edges, touches and axes.</summary>
-    public void Update(IInputBackend backend, float unscaledDeltaTime)
+    internal void Update(IInputBackend backend, float unscaledDeltaTime)
     {
         (previous, current) = (current, previous);
         current.Clear();
@@ -144,7 +144,7 @@ public sealed class InputState
     const float StickDeadZone = 0.2f;
 
     /// <summary>Sets the contribution of an on-screen control to a virtual axis; it stays until set again.</summary>
-    public void SetVirtualAxis(string axisName, float value)
+    internal void SetVirtualAxis(string axisName, float value)
     {
         var axis = VirtualAxes.Parse(axisName);
         if (axis >= 0) virtualAxes[axis] = value;
@@ -202,14 +202,17 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// Mouse movement turns the camera only while a button is held (a drag), and not when the
-    /// left press began on a widget: dragging a slider or the stick must not turn the camera too.
+    /// Mouse movement turns the camera only while a button stays held (a drag, from the frame after
+    /// the press), and not when the left press began on a widget: dragging a slider or the stick
+    /// must not turn the camera too. The UI decides that on the press frame, hence the wait.
     /// </summary>
     Vector2 MouseLook()
     {
-        var dragging = current.mouseButtons[1] || current.mouseButtons[2] || (current.mouseButtons[0] && !mousePressOnUI);
+        var dragging = Held(1) || Held(2) || (Held(0) && !mousePressOnUI);
         return dragging ? mouseDelta * MouseSensitivity : Vector2.Zero;
     }
+
+    bool Held(int button) => current.mouseButtons[button] && previous.mouseButtons[button];
 }
 
 /// <summary>The virtual axis names game code reads.</summary>

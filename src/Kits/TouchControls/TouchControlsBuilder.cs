@@ -35,7 +35,7 @@ public static class TouchControlsBuilder
     static readonly Color RingColor = new(1f, 1f, 1f, 0.16f);
     static readonly Color KnobColor = new(1f, 1f, 1f, 0.7f);
 
-    /// <summary>Centre offsets from the bottom-right corner (top-right for the last two) and diameters.</summary>
+    /// <summary>Centre offsets from the bottom-right corner (the top-right one for the last two) and diameters.</summary>
     static readonly Dictionary<string, (Anchor anchor, float size)> Placement = new()
     {
         [ControlBindings.Jump.action] = (Anchor.BottomRight.Offset(-120, 120), 150),
@@ -49,7 +49,7 @@ public static class TouchControlsBuilder
         [ControlBindings.GetInOut.action] = (Anchor.BottomRight.Offset(-250, 400), 95),
         [ControlBindings.CallBike.action] = (Anchor.BottomRight.Offset(-390, 350), 95),
         [ControlBindings.Run.action] = (Anchor.BottomRight.Offset(-560, 80), 90),
-        [ControlBindings.FormSwitch.action] = (Anchor.TopRight.Offset(-70, -180), 90),
+        [ControlBindings.FormSwitch.action] = (Anchor.TopRight.Offset(-170, -70), 80),
         [ControlBindings.Pause.action] = (Anchor.TopRight.Offset(-70, -70), 80),
     };
 

@@ -67,7 +67,8 @@ public sealed class EventSystem : ISceneSystem
         ProcessHover();
         if (currentSelected != null && !IsNavigationTarget(currentSelected)) SetSelected(null);
         navigation.Process(this);
-        foreach (var s in Selectable.allSelectables) s.ApplyState();
+        var all = Selectable.allSelectables;
+        for (var i = 0; i < all.Count; i++) all[i].ApplyState();
     }
 
     void ISceneSystem.Unload()
@@ -227,8 +228,10 @@ public sealed class EventSystem : ISceneSystem
     {
         Selectable? best = null;
         var bestCentre = Vector2.Zero;
-        foreach (var s in Selectable.allSelectables)
+        var all = Selectable.allSelectables;
+        for (var i = 0; i < all.Count; i++)
         {
+            var s = all[i];
             if (!IsNavigationTarget(s)) continue;
             var c = UIFrame.Of(s.transform).rect.center;
             // Reading order: the highest row first (rows within 20 pixels count as one), then the leftmost.
@@ -248,8 +251,10 @@ public sealed class EventSystem : ISceneSystem
         var origin = UIFrame.Of(from.transform).rect.center;
         Selectable? best = null;
         var bestScore = float.MaxValue;
-        foreach (var s in Selectable.allSelectables)
+        var all = Selectable.allSelectables;
+        for (var i = 0; i < all.Count; i++)
         {
+            var s = all[i];
             if (s == from || !IsNavigationTarget(s)) continue;
             var d = UIFrame.Of(s.transform).rect.center - origin;
             var along = Vector2.Dot(d, direction);

@@ -1,0 +1,130 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Raylib_cs;
+using Tetherfall.Engine.UI;
+
+namespace Tetherfall.Desktop.UI;
+
+/// <summary>
+/// Draws text widgets: breaks them into lines that fit (kept per widget until its text, size or
+/// width changes, so a steady screen does no text work) and places the lines by alignment.
+/// </summary>
+internal sealed unsafe class TextPainter
+{
+    const float LineSpacing = 1.18f;
+
+    readonly UiFonts fonts;
+    readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
+
+    public TextPainter(UiFonts fonts) => this.fonts = fonts;
+
+    public void Draw(Text text, in UIDrawItem item, float screenHeight)
+    {
+        if (string.IsNullOrEmpty(text.text)) return;
+        var color = UiColors.ToRaylib(text.tintedColor, item.alpha);
+        if (color.A == 0) return;
+
+        var rect = item.rect;
+        var pixelSize = text.fontSize * item.frame.scale.Y;
+        if (pixelSize < 1f) return;
+        var font = fonts.For(text.bold);
+        var layout = LayoutFor(text, font, pixelSize, rect.width);
+
+        var (alignX, alignY) = Alignment(text.alignment);
+        var lineHeight = pixelSize * LineSpacing;
+        var blockHeight = lineHeight * layout.Lines.Count - (lineHeight - pixelSize);
+        // Raylib's y grows downwards from the top of the window.
+        var top = screenHeight - rect.yMax + (rect.height - blockHeight) * (1f - alignY);
+        var shadowOffset = MathF.Max(1f, pixelSize * 0.06f);
+        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
+
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            var position = new Vector2(rect.x + (rect.width - line.width) * alignX, top + i * lineHeight);
+            fixed (byte* utf8 = line.utf8)
+            {
+                if (text.shadow) Raylib.DrawTextEx(font, (sbyte*)utf8, position + new Vector2(shadowOffset, shadowOffset), pixelSize, 0f, shadow);
+                Raylib.DrawTextEx(font, (sbyte*)utf8, position, pixelSize, 0f, color);
+            }
+        }
+    }
+
+    TextLayout LayoutFor(Text text, Font font, float pixelSize, float width)
+    {
+        var layout = layouts.GetOrCreateValue(text);
+        var wrapWidth = text.wrap ? width : float.PositiveInfinity;
+        if (!layout.Matches(text.text, text.bold, pixelSize, wrapWidth)) layout.Build(text.text, text.bold, font, pixelSize, wrapWidth);
+        return layout;
+    }
+
+    static (float x, float y) Alignment(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0f, 1f),
+        TextAnchor.UpperCenter => (0.5f, 1f),
+        TextAnchor.UpperRight => (1f, 1f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 0f),
+        TextAnchor.LowerCenter => (0.5f, 0f),
+        TextAnchor.LowerRight => (1f, 0f),
+        _ => (0.5f, 0.5f),
+    };
+
+    /// <summary>The lines of one text widget, as null-terminated UTF-8 ready for raylib, with their widths.</summary>
+    sealed class TextLayout
+    {
+        string? source;
+        bool bold;
+        float pixelSize;
+        float wrapWidth;
+
+        public List<(byte[] utf8, float width)> Lines { get; } = new();
+
+        public bool Matches(string text, bool isBold, float size, float width) =>
+            string.Equals(text, source, StringComparison.Ordinal) && isBold == bold && MathF.Abs(size - pixelSize) < 0.01f && (MathF.Abs(width - wrapWidth) < 0.5f || (float.IsInfinity(width) && float.IsInfinity(wrapWidth)));
+
+        public void Build(string text, bool isBold, Font font, float size, float width)
+        {
+            source = text;
+            bold = isBold;
+            pixelSize = size;
+            wrapWidth = width;
+            Lines.Clear();
+            foreach (var paragraph in text.Split('\n')) Wrap(paragraph, font, size, width);
+        }
+
+        /// <summary>Breaks between words; a word wider than the line stays whole on its own line.</summary>
+        void Wrap(string paragraph, Font font, float size, float width)
+        {
+            var start = 0;
+            var lineEnd = 0;
+            var i = 0;
+            while (i <= paragraph.Length)
+            {
+                var atBreak = i == paragraph.Length || paragraph[i] == ' ';
+                if (atBreak)
+                {
+                    var candidate = paragraph.AsSpan(start, i - start);
+                    if (lineEnd > start && UiFonts.Measure(font, candidate, size) > width)
+                    {
+                        Add(paragraph.AsSpan(start, lineEnd - start), font, size);
+                        start = lineEnd + 1;
+                    }
+                    lineEnd = i;
+                }
+                i++;
+            }
+            Add(paragraph.AsSpan(start, Math.Max(0, paragraph.Length - start)), font, size);
+        }
+
+        void Add(ReadOnlySpan<char> line, Font font, float size)
+        {
+            var trimmed = line.TrimEnd(' ');
+            var bytes = new byte[Encoding.UTF8.GetByteCount(trimmed) + 1];
+            Encoding.UTF8.GetBytes(trimmed, bytes);
+            Lines.Add((bytes, UiFonts.Measure(font, trimmed, size)));
+        }
+    }
+}

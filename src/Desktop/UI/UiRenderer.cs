@@ -1,0 +1,72 @@
+using Raylib_cs;
+using Tetherfall.Engine.UI;
+using Image = Tetherfall.Engine.UI.Image;
+
+namespace Tetherfall.Desktop.UI;
+
+/// <summary>
+/// Draws every active canvas over the 3D picture, bottom canvas first, and a highlight frame
+/// round the widget the keyboard or gamepad has selected. Call <see cref="Draw2D"/> after the 3D
+/// pass, inside the frame's drawing, on the main thread.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    static readonly Color HighlightColor = new(245, 197, 66, 255);
+
+    readonly UIDrawList drawList = new();
+    UiFonts? fonts;
+    SpriteTextures? textures;
+    ImagePainter? images;
+    TextPainter? texts;
+
+    /// <summary>Loads the fonts; needs the window open.</summary>
+    public void Open()
+    {
+        fonts = new UiFonts();
+        textures = new SpriteTextures();
+        images = new ImagePainter(textures);
+        texts = new TextPainter(fonts);
+    }
+
+    public void Draw2D()
+    {
+        if (images == null || texts == null) return;
+        float screenHeight = Raylib.GetScreenHeight();
+        drawList.Build();
+        var items = drawList.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            switch (item.graphic)
+            {
+                case Image image: images.Draw(image, item, screenHeight); break;
+                case Text text: texts.Draw(text, item, screenHeight); break;
+            }
+        }
+        DrawSelection(screenHeight);
+    }
+
+    void DrawSelection(float screenHeight)
+    {
+        var selected = EventSystem.current?.currentSelected;
+        if (selected == null) return;
+        var frame = UIFrame.Of(selected.transform);
+        var margin = 6f * frame.scale.X;
+        var r = ImagePainter.ToRaylib(frame.rect, screenHeight);
+        var ring = new Rectangle(r.X - margin, r.Y - margin, r.Width + 2f * margin, r.Height + 2f * margin);
+        var radius = (selected.targetGraphic is Image image ? image.cornerRadius * frame.scale.X : 0f) + margin;
+        Raylib.DrawRectangleRoundedLinesEx(ring, ImagePainter.Roundness(radius, ring), 0, MathF.Max(2f, 4f * frame.scale.X), HighlightColor);
+    }
+
+    public void Close()
+    {
+        textures?.Dispose();
+        fonts?.Dispose();
+        textures = null;
+        fonts = null;
+        images = null;
+        texts = null;
+    }
+
+    public void Dispose() => Close();
+}

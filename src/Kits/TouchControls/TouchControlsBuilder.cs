@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.UI;
+
+namespace Tetherfall.Kits.TouchControls;
+
+/// <summary>The on-screen controls of one form of the hero: stick, camera area and action buttons by action name.</summary>
+public sealed class TouchControlSet
+{
+    readonly Dictionary<string, Button> byAction = new();
+
+    public TouchControlSet(MovementStick stick, CameraDragArea dragArea)
+    {
+        this.stick = stick;
+        this.dragArea = dragArea;
+    }
+
+    public MovementStick stick { get; }
+    public CameraDragArea dragArea { get; }
+    public IReadOnlyDictionary<string, Button> buttons => byAction;
+
+    public Button this[ControlBinding binding] => byAction[binding.action];
+
+    internal void Add(ControlBinding binding, Button button) => byAction[binding.action] = button;
+}
+
+/// <summary>
+/// Builds the on-screen game controls: the movement stick bottom-left, the camera drag area over
+/// the right half, and round action buttons arced around the bottom-right corner, each with its
+/// key shown under its name. Buttons are not reached by menu navigation: they have their own keys.
+/// </summary>
+public static class TouchControlsBuilder
+{
+    static readonly Color ButtonColor = new(0.1f, 0.12f, 0.18f, 0.72f);
+    static readonly Color RingColor = new(1f, 1f, 1f, 0.16f);
+    static readonly Color KnobColor = new(1f, 1f, 1f, 0.7f);
+
+    /// <summary>Centre offsets from the bottom-right corner (the top-right one for the last two) and diameters.</summary>
+    static readonly Dictionary<string, (Anchor anchor, float size)> Placement = new()
+    {
+        [ControlBindings.Jump.action] = (Anchor.BottomRight.Offset(-120, 120), 150),
+        [ControlBindings.Punch.action] = (Anchor.BottomRight.Offset(-290, 95), 120),
+        [ControlBindings.Fire.action] = (Anchor.BottomRight.Offset(-290, 95), 120),
+        [ControlBindings.Rope.action] = (Anchor.BottomRight.Offset(-110, 300), 120),
+        [ControlBindings.Pull.action] = (Anchor.BottomRight.Offset(-265, 250), 105),
+        [ControlBindings.Web.action] = (Anchor.BottomRight.Offset(-430, 80), 100),
+        [ControlBindings.SuperPunch.action] = (Anchor.BottomRight.Offset(-415, 215), 100),
+        [ControlBindings.Drop.action] = (Anchor.BottomRight.Offset(-110, 450), 95),
+        [ControlBindings.GetInOut.action] = (Anchor.BottomRight.Offset(-250, 400), 95),
+        [ControlBindings.CallBike.action] = (Anchor.BottomRight.Offset(-390, 350), 95),
+        [ControlBindings.Run.action] = (Anchor.BottomRight.Offset(-560, 80), 90),
+        [ControlBindings.FormSwitch.action] = (Anchor.TopRight.Offset(-170, -70), 80),
+        [ControlBindings.Pause.action] = (Anchor.TopRight.Offset(-70, -70), 80),
+    };
+
+    /// <summary>The camera area, the stick and a button for each action, in the standard places.</summary>
+    public static TouchControlSet Build(Component parent, params ControlBinding[] actions)
+    {
+        // The camera area first, so the stick and the buttons lie over it.
+        var dragArea = CameraDragArea(parent);
+        var set = new TouchControlSet(MovementStick(parent), dragArea);
+        foreach (var binding in actions)
+        {
+            var (anchor, size) = Placement[binding.action];
+            set.Add(binding, ActionButton(parent, binding, anchor, size));
+        }
+        return set;
+    }
+
+    /// <summary>An invisible area over the right half of the parent that turns the camera.</summary>
+    public static CameraDragArea CameraDragArea(Component parent, string name = "DragScreen")
+    {
+        var area = UIBuilder.Image(parent, name, new Anchor(new(0.5f, 0f), Vector2.One, new(0.5f, 0.5f), Vector2.Zero), Vector2.Zero, Color.Clear);
+        return area.gameObject.AddComponent<CameraDragArea>();
+    }
+
+    /// <summary>A floating stick over the bottom-left of the parent.</summary>
+    public static MovementStick MovementStick(Component parent, string name = "Joystick")
+    {
+        var area = UIBuilder.Image(parent, name, Anchor.BottomLeft.WithPivot(0f, 0f), new Vector2(460f, 400f), Color.Clear);
+        var ring = UIBuilder.Image(area, "Base", Anchor.BottomLeft.WithPivot(0.5f, 0.5f).Offset(200f, 190f), new Vector2(220f, 220f), RingColor);
+        ring.cornerRadius = 110f;
+        ring.raycastTarget = false;
+        var knob = UIBuilder.Image(ring, "Knob", Anchor.Center, new Vector2(100f, 100f), KnobColor);
+        knob.cornerRadius = 50f;
+        knob.raycastTarget = false;
+
+        var stick = area.gameObject.AddComponent<MovementStick>();
+        stick.stickBase = ring.GetComponent<RectLayout>();
+        stick.knob = knob.GetComponent<RectLayout>();
+        return stick;
+    }
+
+    /// <summary>A round button for the action, pressed by tap, its key, its gamepad button or (for some) a click off the UI.</summary>
+    public static Button ActionButton(Component parent, ControlBinding binding, Anchor anchor, float size)
+    {
+        var button = UIBuilder.Button(parent, binding.action + "Button", binding.label, anchor, new Vector2(size, size), color: ButtonColor);
+        button.navigable = false;
+        ((Image)button.targetGraphic!).cornerRadius = size * 0.5f;
+        var label = button.GetComponentInChildren<Text>()!;
+        label.fontSize = (int)(size * 0.2f);
+        var hint = UIBuilder.Text(button, "KeyHint", binding.keyHint, Anchor.Bottom.WithPivot(0.5f, 0f).Offset(0f, size * 0.12f), new Vector2(size, size * 0.2f),
+            (int)(size * 0.13f), color: new Color(1f, 1f, 1f, 0.6f));
+        hint.wrap = false;
+        button.gameObject.AddComponent<TouchButton>().binding = binding;
+        return button;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Input;
+using Tetherfall.Engine.UI;
+using Tetherfall.Kits.TouchControls;
+
+namespace Tetherfall.Kits.Tests.TouchControls;
+
+/// <summary>A running host with scripted input and the standard game controls on a canvas.</summary>
+internal sealed class TouchControlsScene : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public GameHost Host { get; } = new();
+    public ScriptedInput Input { get; }
+    public Canvas Canvas { get; private set; } = null!;
+    public TouchControlSet Controls { get; private set; } = null!;
+    public List<string> Pressed { get; } = new();
+
+    public TouchControlsScene(Action<Canvas>? buildMore = null)
+    {
+        Input = ScriptedInput.Attach(Host);
+        Host.LoadEmpty("Controls", _ =>
+        {
+            Canvas = UIBuilder.Canvas("HUD");
+            Controls = TouchControlsBuilder.Build(Canvas, ControlBindings.Jump, ControlBindings.Rope, ControlBindings.Punch);
+            foreach (var (action, button) in Controls.buttons) button.onClick.AddListener(() => Pressed.Add(action));
+            buildMore?.Invoke(Canvas);
+        });
+        Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Host.Step(Frame);
+    }
+
+    /// <summary>Presses the left mouse button at a point, moves it in equal steps, one frame each, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 by, int frames)
+    {
+        Input.MoveMouse(from);
+        Input.PressMouse();
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.MoveMouse(from + by * i / frames);
+            Step();
+        }
+        Input.ReleaseMouse();
+        Step();
+    }
+
+    public Vector2 CentreOf(ControlBinding binding) => Controls[binding].GetComponent<RectLayout>()!.GetScreenRect().center;
+
+    public void Dispose() => Host.Dispose();
+}

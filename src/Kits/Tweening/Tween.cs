@@ -17,7 +17,7 @@ public readonly struct Tween
     Tween(TweenCore core)
     {
         this.core = core;
-        version = core.version;
+        version = core.Version;
     }
 
     public static Tween To(Func<float> getter, Action<float> setter, float to, float duration) =>
@@ -34,45 +34,45 @@ public readonly struct Tween
         To(() => getter().a, a => setter(getter().WithAlpha(a)), toAlpha, duration);
 
     /// <summary>True until the tween finishes or is killed.</summary>
-    public bool isActive => core != null && core.version == version && core.alive;
+    public bool IsActive => core != null && core.Version == version && core.Alive;
 
     /// <summary>Seconds to wait before moving; the start value is read when the wait is over.</summary>
     public Tween SetDelay(float seconds)
     {
-        if (isActive) core!.delay = MathF.Max(0f, seconds);
+        if (IsActive) core!.Delay = MathF.Max(0f, seconds);
         return this;
     }
 
     /// <summary>Called once when the tween reaches its end (not when it is killed).</summary>
     public Tween OnComplete(Action action)
     {
-        if (isActive) core!.onComplete = action;
+        if (IsActive) core!.Callback = action;
         return this;
     }
 
     /// <summary>True runs on real time, so the tween moves while the game is paused or slowed.</summary>
     public Tween SetUpdate(bool ignoreTimeScale)
     {
-        if (isActive) core!.ignoreTimeScale = ignoreTimeScale;
+        if (IsActive) core!.IgnoreTimeScale = ignoreTimeScale;
         return this;
     }
 
     public Tween SetEase(Ease ease)
     {
-        if (isActive) core!.ease = ease;
+        if (IsActive) core!.Ease = ease;
         return this;
     }
 
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to the end and calls back first.</summary>
     public void Kill(bool complete = false)
     {
-        if (!isActive) return;
+        if (!IsActive) return;
         if (complete)
         {
             core!.JumpToEnd();
             core.Complete();
         }
-        else core!.alive = false;
+        else core!.Alive = false;
     }
 
     // The scene is looked up before a tween is taken from the pool, so a failed start leaks nothing.

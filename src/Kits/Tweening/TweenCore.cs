@@ -13,24 +13,24 @@ internal abstract class TweenCore
     bool started;
     int createdFrame;
 
-    public int version { get; private set; }
-    public bool alive { get; set; }
-    public float delay { get; set; }
-    public bool ignoreTimeScale { get; set; }
-    public Ease ease { get; set; }
-    public Action? onComplete { get; set; }
+    public int Version { get; private set; }
+    public bool Alive { get; set; }
+    public float Delay { get; set; }
+    public bool IgnoreTimeScale { get; set; }
+    public Ease Ease { get; set; }
+    public Action? Callback { get; set; }
 
     protected void Arm(float seconds)
     {
         duration = MathF.Max(0f, seconds);
         elapsed = 0f;
-        delay = 0f;
+        Delay = 0f;
         started = false;
-        ignoreTimeScale = false;
-        ease = Ease.Linear;
-        onComplete = null;
+        IgnoreTimeScale = false;
+        Ease = Ease.Linear;
+        Callback = null;
         createdFrame = Time.frameCount;
-        alive = true;
+        Alive = true;
     }
 
     /// <summary>Moves the tween on by a frame; true when it has just reached its end.</summary>
@@ -38,9 +38,9 @@ internal abstract class TweenCore
     {
         // A tween made during a frame starts counting with the next one.
         if (frame == createdFrame) return false;
-        elapsed += ignoreTimeScale ? unscaledDelta : scaledDelta;
-        if (elapsed < delay) return false;
-        var t = duration > 0f ? MathF.Min(1f, (elapsed - delay) / duration) : 1f;
+        elapsed += IgnoreTimeScale ? unscaledDelta : scaledDelta;
+        if (elapsed < Delay) return false;
+        var t = duration > 0f ? MathF.Min(1f, (elapsed - Delay) / duration) : 1f;
         Show(t);
         return t >= 1f;
     }
@@ -50,8 +50,8 @@ internal abstract class TweenCore
 
     public void Complete()
     {
-        alive = false;
-        var callback = onComplete;
+        Alive = false;
+        var callback = Callback;
         if (callback == null) return;
         try
         {
@@ -65,8 +65,8 @@ internal abstract class TweenCore
 
     public void Recycle()
     {
-        version++;
-        onComplete = null;
+        Version++;
+        Callback = null;
         Release();
     }
 
@@ -78,7 +78,7 @@ internal abstract class TweenCore
             started = true;
             Begin();
         }
-        Apply(Easing.Evaluate(ease, t));
+        Apply(Easing.Evaluate(Ease, t));
     }
 
     protected abstract void Begin();

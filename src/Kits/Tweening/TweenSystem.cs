@@ -19,7 +19,7 @@ public sealed class TweenSystem : ISceneSystem
         {
             var n = 0;
             foreach (var t in tweens)
-                if (t.alive) n++;
+                if (t.Alive) n++;
             return n;
         }
     }
@@ -41,14 +41,14 @@ public sealed class TweenSystem : ISceneSystem
         for (var i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.alive && t.Advance(deltaTime, unscaled, frame)) t.Complete();
+            if (t.Alive && t.Advance(deltaTime, unscaled, frame)) t.Complete();
         }
         Sweep();
     }
 
     public void Unload()
     {
-        foreach (var t in tweens) t.alive = false;
+        foreach (var t in tweens) t.Alive = false;
         Sweep();
     }
 
@@ -59,7 +59,7 @@ public sealed class TweenSystem : ISceneSystem
         for (var i = 0; i < tweens.Count; i++)
         {
             var t = tweens[i];
-            if (t.alive) tweens[kept++] = t;
+            if (t.Alive) tweens[kept++] = t;
             else t.Recycle();
         }
         tweens.RemoveRange(kept, tweens.Count - kept);

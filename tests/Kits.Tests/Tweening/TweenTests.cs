@@ -53,7 +53,7 @@ public sealed class TweenTests : IDisposable
         Run(5f);
 
         Assert.Equal(0f, label.a);
-        Assert.True(fade.isActive);
+        Assert.True(fade.IsActive);
         Time.timeScale = 1f;
         Run(0.25f);
         Assert.Equal(1, completions);
@@ -108,7 +108,7 @@ public sealed class TweenTests : IDisposable
         var alphaAtKill = label.a;
         Run(1f);
 
-        Assert.False(fade.isActive);
+        Assert.False(fade.IsActive);
         Assert.Equal(complete ? 1f : 0.5f, alphaAtKill, 4);
         Assert.Equal(alphaAtKill, label.a);
         Assert.Equal(complete ? 1 : 0, completions);
@@ -124,7 +124,7 @@ public sealed class TweenTests : IDisposable
         var alphaAtUnload = label.a;
         Run(1f);
 
-        Assert.False(fade.isActive);
+        Assert.False(fade.IsActive);
         Assert.Equal(alphaAtUnload, label.a);
         Assert.Equal(0, completions);
     }
@@ -134,13 +134,13 @@ public sealed class TweenTests : IDisposable
     {
         var first = Tween.To(() => 0f, _ => { }, 1f, 0f);
         Run(Frame);
-        Assert.False(first.isActive);
+        Assert.False(first.IsActive);
 
         var second = FadeLabel(1f, 0.25f);
         first.Kill();
         first.SetDelay(10f);
 
-        Assert.True(second.isActive);
+        Assert.True(second.IsActive);
         Run(0.25f);
         Assert.Equal(1, completions);
     }

@@ -5,7 +5,8 @@ namespace Tetherfall.Engine.Audio;
 
 /// <summary>
 /// The game's sounds, synthesised on first use (or all at once by <see cref="WarmUp"/>), so the game
-/// ships no sound files. The same name always gives the same samples.
+/// ships no sound files. The same name always gives the same samples. Clips may be made on a
+/// loading thread while the game runs.
 /// </summary>
 public static class SoundBank
 {

@@ -40,8 +40,8 @@ public sealed class HouseAdsService : IAdsService
     /// <summary>Real seconds the current card has been up.</summary>
     public float CardSeconds { get; private set; }
 
-    /// <summary>Counts the cards shown, so the window can rotate its promotions.</summary>
-    public int CardsShown { get; private set; }
+    /// <summary>Full-screen cards shown so far, so the window can take its promotions in turn.</summary>
+    public int InterstitialsShown { get; private set; }
 
     public BannerPosition BannerPosition { get; private set; }
 
@@ -74,6 +74,7 @@ public sealed class HouseAdsService : IAdsService
     {
         if (!IsInterstitialAvailable()) return;
         lastInterstitial = clock;
+        InterstitialsShown++;
         Open(HouseCard.Interstitial);
     }
 
@@ -121,7 +122,6 @@ public sealed class HouseAdsService : IAdsService
     {
         Card = card;
         CardSeconds = 0f;
-        CardsShown++;
     }
 
     void FinishRewarded()

@@ -106,10 +106,11 @@ public sealed class HouseAdsServiceTests : IDisposable
 
         ads.ShowInterstitial();
         ads.ShowRewardedVideo(Reward);
+        Assert.Equal(HouseCard.RewardedVideo, ads.Card);
         Run(6f);
 
         Assert.Single(rewards);
-        Assert.Equal(1, ads.CardsShown);
+        Assert.Equal(0, ads.InterstitialsShown);
     }
 
     [Fact]

@@ -1,0 +1,32 @@
+namespace Tetherfall.Engine.Audio;
+
+/// <summary>A mono sound held in memory as float samples from -1 to 1.</summary>
+public sealed class AudioClip
+{
+    readonly float[] data;
+
+    public AudioClip(string name, int frequency, float[] samples)
+    {
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency), "a clip needs a positive sample rate");
+        this.name = name;
+        this.frequency = frequency;
+        data = samples;
+    }
+
+    public string name { get; }
+
+    /// <summary>Samples per second.</summary>
+    public int frequency { get; }
+
+    /// <summary>Number of samples (the clip is mono, so also the number of frames).</summary>
+    public int samples => data.Length;
+
+    public int channels => 1;
+
+    /// <summary>Length in seconds.</summary>
+    public float length => (float)data.Length / frequency;
+
+    public ReadOnlySpan<float> Data => data;
+
+    public override string ToString() => $"{name} ({length:0.00} s)";
+}

@@ -1,0 +1,30 @@
+namespace Tetherfall.Engine.Audio;
+
+/// <summary>Where sound goes (the back end) and the two player-facing volume sliders.</summary>
+public static class AudioSettings
+{
+    static float music = 1f;
+    static float effects = 1f;
+
+    /// <summary>
+    /// The device sources play on. Headless by default, which records what played; the desktop
+    /// sets its own before the first scene. Voices keep the back end they were started on.
+    /// </summary>
+    public static IAudioBackend Backend { get; set; } = new HeadlessAudioBackend();
+
+    /// <summary>Scales every source on the music channel, 0 to 1.</summary>
+    public static float musicVolume
+    {
+        get => music;
+        set => music = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Scales every source on the effects channel, 0 to 1.</summary>
+    public static float effectsVolume
+    {
+        get => effects;
+        set => effects = Math.Clamp(value, 0f, 1f);
+    }
+
+    internal static float VolumeOf(AudioChannel channel) => channel == AudioChannel.Music ? music : effects;
+}

@@ -14,8 +14,6 @@ internal sealed class AudioSystem : ISceneSystem
 
     public static AudioSystem Of(Scene scene) => scene.GetOrAddSystem(static _ => new AudioSystem());
 
-    public IReadOnlyList<AudioVoice> Voices => voices;
-
     public AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
         var voice = spare.Count > 0 ? spare.Pop() : new AudioVoice();

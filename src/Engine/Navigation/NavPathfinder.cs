@@ -3,13 +3,19 @@ using System.Numerics;
 namespace Tetherfall.Engine.Navigation;
 
 /// <summary>
-/// Finds paths over one surface: an A* search from region to region (each region entered at the
-/// point of its edge nearest to where the last one was entered), string pulling through the
-/// edges crossed, then dropping any corner the line of sight can do without.
+/// Finds paths over one surface: an A* search from region to region (each region entered where the
+/// way from the last entry towards the goal crosses its edge), string pulling through the edges
+/// crossed, then dropping any corner that the line of sight can do without.
 /// Every buffer is kept between queries, so a query allocates nothing.
 /// </summary>
 internal sealed class NavPathfinder
 {
+    /// <summary>
+    /// The search leans towards the goal by this factor on the remaining distance: across a city of
+    /// blocks it looks at a few hundred regions instead of most of them, for paths a few percent longer.
+    /// </summary>
+    const float GoalLean = 1.2f;
+
     readonly NavSurface surface;
     readonly NavRegion[] regions;
     readonly NavLink[] links;
@@ -18,6 +24,7 @@ internal sealed class NavPathfinder
     readonly int[] parentLink;
     readonly Vector2[] entry;
     readonly int[] visitedIn;
+    readonly int[] closedIn;
     int search;
 
     int[] corridor = new int[64];
@@ -37,6 +44,7 @@ internal sealed class NavPathfinder
         parentLink = new int[regions.Length];
         entry = new Vector2[regions.Length];
         visitedIn = new int[regions.Length];
+        closedIn = new int[regions.Length];
     }
 
     public bool CalculatePath(Vector3 from, Vector3 to, int areaMask, NavMeshPath path)
@@ -58,18 +66,25 @@ internal sealed class NavPathfinder
         }
 
         var length = Search(startRegion, Flat(start), goalRegion, Flat(goal), areaMask);
+        if (length == 0)
+        {
+            // Reachability labels say it can be reached, so this is a fault in the surface; fail safe.
+            path.ClearCorners();
+            return false;
+        }
         var count = Pull(length, start, goal);
         count = Straighten(count, areaMask);
         path.SetCorners(corners.AsSpan(0, count), status);
         return true;
     }
 
-    /// <summary>Fills the corridor of regions from start to goal and returns its length. Both must be in one component.</summary>
+    /// <summary>Fills the corridor of regions from start to goal and returns its length, 0 when the goal can't be reached.</summary>
     int Search(int start, Vector2 from, int goal, Vector2 to, int areaMask)
     {
         if (++search == int.MaxValue)
         {
             Array.Clear(visitedIn);
+            Array.Clear(closedIn);
             search = 1;
         }
         open.Clear();
@@ -78,6 +93,7 @@ internal sealed class NavPathfinder
         while (open.Count > 0)
         {
             var current = open.Pop();
+            closedIn[current] = search;
             if (current == goal) break;
             ref readonly var region = ref regions[current];
             var here = entry[current];
@@ -86,15 +102,16 @@ internal sealed class NavPathfinder
             {
                 ref readonly var link = ref links[k];
                 var next = link.to;
-                if (!regions[next].InMask(areaMask)) continue;
-                var crossing = link.ClosestPoint(here);
+                if ((link.toAreaBit & areaMask) == 0 || closedIn[next] == search) continue;
+                var crossing = link.Crossing(here, to);
                 var costThere = costHere + Vector2.Distance(here, crossing);
                 if (visitedIn[next] == search && cost[next] <= costThere) continue;
                 Visit(next, k, crossing, costThere);
-                open.Push(next, costThere + Vector2.Distance(crossing, to));
+                open.Push(next, costThere + GoalLean * Vector2.Distance(crossing, to));
             }
         }
 
+        if (closedIn[goal] != search) return 0;
         var length = 1;
         for (var r = goal; r != start; r = FromOf(parentLink[r])) length++;
         EnsureCapacity(length + 1);

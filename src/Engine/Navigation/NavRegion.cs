@@ -23,13 +23,38 @@ internal struct NavRegion
 /// A shared edge between two regions. Left and right are as seen walking across it from the
 /// owning region into <see cref="to"/>; left is the counter-clockwise side seen from above.
 /// </summary>
-internal readonly record struct NavLink(int to, Vector2 left, Vector2 right)
+internal readonly struct NavLink
 {
-    /// <summary>The point of the edge nearest to <paramref name="p"/>.</summary>
-    public Vector2 ClosestPoint(Vector2 p)
+    public readonly int to;
+    public readonly int toAreaBit;
+    public readonly Vector2 left;
+    public readonly Vector2 right;
+    readonly float inverseLengthSquared;
+
+    public NavLink(int to, int toArea, Vector2 left, Vector2 right)
+    {
+        this.to = to;
+        toAreaBit = 1 << toArea;
+        this.left = left;
+        this.right = right;
+        inverseLengthSquared = 1f / Vector2.DistanceSquared(left, right);
+    }
+
+    /// <summary>
+    /// The point of the edge on the shortest way from <paramref name="from"/> to <paramref name="goal"/>
+    /// that crosses it: where the straight line meets it (the goal mirrored when it lies on the same
+    /// side), kept within the edge.
+    /// </summary>
+    public Vector2 Crossing(Vector2 from, Vector2 goal)
     {
         var edge = right - left;
-        var t = Math.Clamp(Vector2.Dot(p - left, edge) / edge.LengthSquared(), 0f, 1f);
-        return left + edge * t;
+        var normal = new Vector2(-edge.Y, edge.X);
+        var sideFrom = MathF.Abs(Vector2.Dot(from - left, normal));
+        var sideGoal = MathF.Abs(Vector2.Dot(goal - left, normal));
+        var alongFrom = Vector2.Dot(from - left, edge) * inverseLengthSquared;
+        var alongGoal = Vector2.Dot(goal - left, edge) * inverseLengthSquared;
+        var sides = sideFrom + sideGoal;
+        var t = sides > 0f ? alongFrom + (alongGoal - alongFrom) * (sideFrom / sides) : alongGoal;
+        return left + edge * Math.Clamp(t, 0f, 1f);
     }
 }

@@ -8,6 +8,14 @@ namespace Tetherfall.Engine.Navigation;
 /// </summary>
 internal static class NavRegionBuilder
 {
+    /// <summary>
+    /// Regions stay within square tiles of about this many units. The search prices a region from one
+    /// entry point, which misjudges long regions (a whole street), so paths through them came out crooked.
+    /// </summary>
+    public const float TileUnits = 8f;
+
+    public static int TileCells(float cellSize) => Math.Max(1, (int)MathF.Round(TileUnits / cellSize));
+
     public static (NavRegion[] regions, NavLink[] links, int[] cellRegion) Build(NavCellRaster raster, float agentClimb)
     {
         var cellRegion = new int[raster.layout.cellCount];
@@ -17,10 +25,11 @@ internal static class NavRegionBuilder
         return (regions, links, cellRegion);
     }
 
-    /// <summary>Each free cell, in row order, starts a rectangle grown first along X, then row by row along Z.</summary>
+    /// <summary>Each free cell, in row order, starts a rectangle grown first along X, then row by row along Z, within its tile.</summary>
     static NavRegion[] Decompose(NavCellRaster raster, int[] cellRegion)
     {
         var layout = raster.layout;
+        var tile = TileCells(layout.cellSize);
         var regions = new List<NavRegion>();
         for (var z = 0; z < layout.depth; z++)
         for (var x = 0; x < layout.width; x++)
@@ -31,10 +40,12 @@ internal static class NavRegionBuilder
             var height = raster.height[start];
             bool Fits(int i) => cellRegion[i] < 0 && raster.area[i] == area && raster.height[i] == height;
 
+            var xLimit = Math.Min(layout.width, (x / tile + 1) * tile);
+            var zLimit = Math.Min(layout.depth, (z / tile + 1) * tile);
             var x1 = x + 1;
-            while (x1 < layout.width && Fits(start + (x1 - x))) x1++;
+            while (x1 < xLimit && Fits(start + (x1 - x))) x1++;
             var z1 = z + 1;
-            while (z1 < layout.depth && RowFits(layout.Index(x, z1), x1 - x, Fits)) z1++;
+            while (z1 < zLimit && RowFits(layout.Index(x, z1), x1 - x, Fits)) z1++;
 
             var id = regions.Count;
             for (var rz = z; rz < z1; rz++) Array.Fill(cellRegion, id, layout.Index(x, rz), x1 - x);
@@ -108,7 +119,8 @@ internal static class NavRegionBuilder
             var a = dz != 0 ? new Vector2(edgeX, layout.EdgeZ(z + from)) : new Vector2(layout.EdgeX(x + from), edgeZ);
             var b = dz != 0 ? new Vector2(edgeX, layout.EdgeZ(z + until)) : new Vector2(layout.EdgeX(x + until), edgeZ);
             // a is the low end of the edge. Walking east or south, the low end is on the right.
-            return side is Side.East or Side.South ? new NavLink(to, b, a) : new NavLink(to, a, b);
+            var area = regions[to].area;
+            return side is Side.East or Side.South ? new NavLink(to, area, b, a) : new NavLink(to, area, a, b);
         }
     }
 }

@@ -8,9 +8,6 @@ namespace Tetherfall.Engine.Navigation;
 /// </summary>
 internal sealed class NavRegionIndex
 {
-    /// <summary>About this many units per tile side: a few street widths.</summary>
-    const float TileUnits = 8f;
-
     readonly NavGridLayout layout;
     readonly NavRegion[] regions;
     readonly int tileCells;
@@ -23,7 +20,7 @@ internal sealed class NavRegionIndex
     {
         this.layout = layout;
         this.regions = regions;
-        tileCells = Math.Max(1, (int)MathF.Round(TileUnits / layout.cellSize));
+        tileCells = NavRegionBuilder.TileCells(layout.cellSize);
         tileSize = tileCells * layout.cellSize;
         tilesX = Math.Max(1, (layout.width + tileCells - 1) / tileCells);
         tilesZ = Math.Max(1, (layout.depth + tileCells - 1) / tileCells);

@@ -6,6 +6,7 @@ namespace Tetherfall.Bench.Navigation;
 
 /// <summary>Path queries and surface builds over <see cref="BenchCity"/>.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class NavigationBenchmarks
 {
     NavMeshBuildSources sources = null!;

@@ -36,16 +36,12 @@ internal static class NavRegionBuilder
         {
             var start = layout.Index(x, z);
             if (!raster.IsWalkable(start) || cellRegion[start] >= 0) continue;
-            var area = raster.area[start];
-            var height = raster.height[start];
-            bool Fits(int i) => cellRegion[i] < 0 && raster.area[i] == area && raster.height[i] == height;
-
             var xLimit = Math.Min(layout.width, (x / tile + 1) * tile);
             var zLimit = Math.Min(layout.depth, (z / tile + 1) * tile);
             var x1 = x + 1;
-            while (x1 < xLimit && Fits(start + (x1 - x))) x1++;
+            while (x1 < xLimit && Joins(raster, cellRegion, start, start + (x1 - x))) x1++;
             var z1 = z + 1;
-            while (z1 < zLimit && RowFits(layout.Index(x, z1), x1 - x, Fits)) z1++;
+            while (z1 < zLimit && RowJoins(raster, cellRegion, start, layout.Index(x, z1), x1 - x)) z1++;
 
             var id = regions.Count;
             for (var rz = z; rz < z1; rz++) Array.Fill(cellRegion, id, layout.Index(x, rz), x1 - x);
@@ -53,17 +49,21 @@ internal static class NavRegionBuilder
             {
                 x0 = x, z0 = z, x1 = x1, z1 = z1,
                 minX = layout.EdgeX(x), minZ = layout.EdgeZ(z), maxX = layout.EdgeX(x1), maxZ = layout.EdgeZ(z1),
-                height = height,
-                area = area,
+                height = raster.height[start],
+                area = raster.area[start],
             });
         }
         return regions.ToArray();
     }
 
-    static bool RowFits(int first, int count, Func<int, bool> fits)
+    /// <summary>The cell is free and has the same area and height as the region's first cell.</summary>
+    static bool Joins(NavCellRaster raster, int[] cellRegion, int first, int cell) =>
+        cellRegion[cell] < 0 && raster.area[cell] == raster.area[first] && raster.height[cell] == raster.height[first];
+
+    static bool RowJoins(NavCellRaster raster, int[] cellRegion, int first, int rowStart, int count)
     {
         for (var i = 0; i < count; i++)
-            if (!fits(first + i)) return false;
+            if (!Joins(raster, cellRegion, first, rowStart + i)) return false;
         return true;
     }
 

@@ -25,22 +25,20 @@ internal sealed class NavRegionIndex
         tilesX = Math.Max(1, (layout.width + tileCells - 1) / tileCells);
         tilesZ = Math.Max(1, (layout.depth + tileCells - 1) / tileCells);
         tileStart = new int[tilesX * tilesZ + 1];
-        foreach (var r in regions) ForEachTile(r, t => tileStart[t + 1]++);
+        foreach (var r in regions)
+            for (var tz = r.z0 / tileCells; tz <= (r.z1 - 1) / tileCells; tz++)
+            for (var tx = r.x0 / tileCells; tx <= (r.x1 - 1) / tileCells; tx++)
+                tileStart[tz * tilesX + tx + 1]++;
         for (var t = 0; t < tilesX * tilesZ; t++) tileStart[t + 1] += tileStart[t];
         tileRegions = new int[tileStart[^1]];
         var fill = tileStart[..^1];
         for (var i = 0; i < regions.Length; i++)
         {
-            var id = i;
-            ForEachTile(regions[i], t => tileRegions[fill[t]++] = id);
+            ref readonly var r = ref regions[i];
+            for (var tz = r.z0 / tileCells; tz <= (r.z1 - 1) / tileCells; tz++)
+            for (var tx = r.x0 / tileCells; tx <= (r.x1 - 1) / tileCells; tx++)
+                tileRegions[fill[tz * tilesX + tx]++] = i;
         }
-    }
-
-    void ForEachTile(NavRegion r, Action<int> visit)
-    {
-        for (var tz = r.z0 / tileCells; tz <= (r.z1 - 1) / tileCells; tz++)
-        for (var tx = r.x0 / tileCells; tx <= (r.x1 - 1) / tileCells; tx++)
-            visit(tz * tilesX + tx);
     }
 
     /// <summary>

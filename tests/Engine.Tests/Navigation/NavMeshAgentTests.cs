@@ -88,6 +88,41 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void Halted_agent_given_its_desired_velocity_leaves_at_full_pace()
+    {
+        using var host = new GameHost();
+        var agent = AgentOnPlaza(host, new Vector3(-15f, 0f, 10f));
+        agent.SetDestination(new Vector3(15f, 0f, 10f));
+        agent.isStopped = true;
+        agent.velocity = Vector3.Zero;
+        host.Run(1f);
+
+        agent.velocity = agent.desiredVelocity;
+        agent.isStopped = false;
+        var from = agent.transform.position.X;
+        var stepsBefore = Time.fixedTime;
+        host.Step(1f / 50f);
+        var stepped = Time.fixedTime - stepsBefore;
+
+        Assert.True(stepped > 0f);
+        Assert.Equal(from + agent.speed * stepped, agent.transform.position.X, 0.001f);
+    }
+
+    [Fact]
+    public void Agent_that_does_not_update_its_position_walks_only_its_next_position()
+    {
+        using var host = new GameHost();
+        var agent = AgentOnPlaza(host, new Vector3(-15f, 0f, 10f));
+        agent.updatePosition = false;
+
+        agent.SetDestination(new Vector3(15f, 0f, 10f));
+        host.Run(2f);
+
+        Assert.Equal(new Vector3(-15f, 0f, 10f), agent.transform.position);
+        Assert.True(agent.nextPosition.X > -10f, $"next position {agent.nextPosition}");
+    }
+
+    [Fact]
     public void Agent_sent_into_the_walled_yard_stops_at_the_nearest_reachable_point()
     {
         using var host = new GameHost();

@@ -231,8 +231,11 @@ public sealed class NavMeshAgent : Behaviour
         }
         if (surface != placedOn)
         {
+            // A rebuilt surface: stand on it and find the way again, as the old path may cross new obstacles.
+            var wasFollowing = following;
             ResetPath();
             TryPlace(surface, placedOn == null || updatePosition ? GroundOfTransform() : groundPosition);
+            if (wasFollowing && placed) Replan();
         }
         else if (updatePosition && transform.version != lastVersion)
         {

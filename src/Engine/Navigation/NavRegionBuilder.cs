@@ -10,7 +10,7 @@ internal static class NavRegionBuilder
 {
     /// <summary>
     /// Regions stay within square tiles of about this many units. The search prices a region from one
-    /// entry point, which misjudges long regions (a whole street), so paths through them came out crooked.
+    /// entry point, which misjudges long regions such as a whole street and bends paths through them.
     /// </summary>
     public const float TileUnits = 8f;
 

@@ -47,9 +47,6 @@ public sealed class NavSurface
         return new NavSurface(settings, raster.layout, regions, links, cellRegion);
     }
 
-    /// <summary>How many rectangles the walkable ground was split into.</summary>
-    public int regionCount => regions.Length;
-
     /// <summary>
     /// The path from <paramref name="sourcePosition"/> to <paramref name="targetPosition"/> over the areas in
     /// the mask. False (and an invalid path) when the source is farther than the snap distance from

@@ -10,6 +10,7 @@ namespace Tetherfall.Engine.Navigation;
 public sealed class NavigationSystem : ISceneSystem
 {
     readonly NavMeshBuildSources sources = new();
+    NavMeshBuildSettings buildSettings = new();
     NavSurface? built;
     bool stale;
 
@@ -20,7 +21,16 @@ public sealed class NavigationSystem : ISceneSystem
     /// <summary>The scene's navigation system, made on first use.</summary>
     public static NavigationSystem Of(Scene scene) => scene.GetOrAddSystem(s => new NavigationSystem(s));
 
-    public NavMeshBuildSettings settings { get; set; } = new();
+    /// <summary>Build settings; changing them rebuilds the surface on next use.</summary>
+    public NavMeshBuildSettings settings
+    {
+        get => buildSettings;
+        set
+        {
+            buildSettings = value;
+            stale = true;
+        }
+    }
 
     /// <summary>The surface, built now if the sources changed since the last build; null with no walkable ground.</summary>
     public NavSurface? surface
@@ -60,7 +70,7 @@ public sealed class NavigationSystem : ISceneSystem
     public NavSurface? Build()
     {
         stale = false;
-        built = sources.walkableCount > 0 ? NavSurface.Build(sources, settings) : null;
+        built = sources.walkableCount > 0 ? NavSurface.Build(sources, buildSettings) : null;
         return built;
     }
 

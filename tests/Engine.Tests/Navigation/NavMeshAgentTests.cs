@@ -183,6 +183,23 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void Agent_walking_when_the_ground_is_rebuilt_goes_round_the_new_obstacle()
+    {
+        using var host = new GameHost();
+        var agent = AgentOnPlaza(host, West, nav => nav.AddWalkable(GroundRect.FromCenter(0f, 0f, 40f, 40f)));
+        agent.SetDestination(East);
+        host.Run(0.5f);
+
+        AddBuilding(NavigationSystem.Of(agent.gameObject.scene!), Building, 10f);
+        var crossed = false;
+        host.FrameEnded += () => crossed |= Inside(Building, agent.transform.position);
+        host.Run(20f);
+
+        Assert.False(crossed);
+        Assert.True(Vector3.Distance(agent.transform.position, East) < 0.01f);
+    }
+
+    [Fact]
     public void Agent_walks_only_on_the_areas_in_its_mask()
     {
         using var host = new GameHost();

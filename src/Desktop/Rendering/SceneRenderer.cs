@@ -55,7 +55,7 @@ public sealed class SceneRenderer : IDesktopLayer
         var active = SceneManager.GetActiveScene();
         if (active == null || lit == null || sky == null || billboards == null) return;
         if (active != scene) SwitchTo(active);
-        var settings = RenderSettings.For(active);
+        var settings = RenderSettings.Of(active);
         var view = new WorldView(camera);
         var frustum = Frustum.Of(camera, VisibilitySystem.ViewDistance(camera, settings));
         var lighting = Light(settings, frustum, view.CameraPosition);

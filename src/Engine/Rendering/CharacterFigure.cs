@@ -92,12 +92,12 @@ public sealed class CharacterFigure : Renderer
         var hips = new Vector3(0f, 0.96f, 0f) + pose.offset;
         var spine = body * Rotation.AngleAxis(pose.spineYaw, Vector3.UnitY) * Lean(pose.spinePitch);
         var head = spine * Lean(pose.headPitch);
-        var neck = hips + Vector3.Transform(new Vector3(0f, 0.6f, 0f), spine);
+        var neck = hips + Vector3.Transform(new Vector3(0f, 0.55f, 0f), spine);
 
         builder.Add(FigureBone.Pelvis, hips, body, new Vector3(0f, 0.03f, 0f), new Vector3(0.36f, 0.18f, 0.21f), trousersColor);
         builder.Add(FigureBone.Torso, hips, spine, new Vector3(0f, 0.32f, 0f), new Vector3(0.4f, 0.56f, 0.23f), shirtColor);
-        builder.Add(FigureBone.Head, neck, head, new Vector3(0f, 0.15f, 0.01f), new Vector3(0.24f, 0.27f, 0.25f), skinColor);
-        builder.Add(FigureBone.Hair, neck, head, new Vector3(0f, 0.29f, -0.02f), new Vector3(0.26f, 0.06f, 0.27f), hairColor);
+        builder.Add(FigureBone.Head, neck, head, new Vector3(0f, 0.14f, 0.01f), new Vector3(0.24f, 0.25f, 0.25f), skinColor);
+        builder.Add(FigureBone.Hair, neck, head, new Vector3(0f, 0.27f, -0.02f), new Vector3(0.26f, 0.05f, 0.27f), hairColor);
 
         Arm(ref builder, FigureBone.LeftUpperArm, hips, spine, -1f, pose.leftShoulderPitch, pose.leftShoulderRoll, pose.leftElbow);
         Arm(ref builder, FigureBone.RightUpperArm, hips, spine, 1f, pose.rightShoulderPitch, pose.rightShoulderRoll, pose.rightElbow);

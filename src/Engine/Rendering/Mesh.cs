@@ -45,8 +45,7 @@ public sealed class Mesh
         if (colors != null && colors.Length != vertices.Length) throw new ArgumentException("one colour per vertex", nameof(colors));
         if (uv != null && uv.Length != vertices.Length) throw new ArgumentException("one uv per vertex", nameof(uv));
         if (facade != null && facade.Length != vertices.Length) throw new ArgumentException("one facade point per vertex", nameof(facade));
-        foreach (var i in triangles)
-            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"index {i} is outside the {vertices.Length} vertices", nameof(triangles));
+        CheckIndices(vertices, triangles);
         this.name = name;
         this.kind = kind;
         this.vertices = vertices;
@@ -59,8 +58,17 @@ public sealed class Mesh
     }
 
     /// <summary>A mesh from game data; without normals, each vertex gets the average of its faces' normals.</summary>
-    public static Mesh Custom(string name, Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color[]? colors = null, Vector2[]? uv = null) =>
-        new(name, MeshKind.Custom, vertices, normals ?? SmoothNormals(vertices, triangles), triangles, colors, uv);
+    public static Mesh Custom(string name, Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color[]? colors = null, Vector2[]? uv = null)
+    {
+        CheckIndices(vertices, triangles);
+        return new(name, MeshKind.Custom, vertices, normals ?? SmoothNormals(vertices, triangles), triangles, colors, uv);
+    }
+
+    static void CheckIndices(Vector3[] vertices, int[] triangles)
+    {
+        foreach (var i in triangles)
+            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"index {i} is outside the {vertices.Length} vertices", nameof(triangles));
+    }
 
     public static Mesh Box => box ??= new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Quaternion.Identity, Color.White).ToMesh("Box", MeshKind.Box);
     public static Mesh Sphere => sphere ??= Primitives.Sphere();
@@ -200,7 +208,8 @@ public sealed class MeshBuilder
 /// <summary>The round primitives, built once with few segments: the game's look is low-poly.</summary>
 internal static class Primitives
 {
-    const int Segments = 10;
+    // A multiple of four, so the round shapes are exactly as wide as they are deep.
+    const int Segments = 12;
 
     /// <summary>One ring of a shape turned around Y: its radius, height, and the centre its normals point away from.</summary>
     readonly record struct Ring(float radius, float y, float normalCenterY);

@@ -25,8 +25,15 @@ public static class RenderSettings
 {
     static readonly SceneLighting outsideAnyScene = new();
 
-    /// <summary>The lighting of a given scene.</summary>
+
+    /// <summary>The lighting of a given scene, made with the defaults on first use.</summary>
     public static SceneLighting For(Scene scene) => scene.GetOrAddSystem(_ => new SceneLighting());
+
+    /// <summary>
+    /// The lighting a scene draws with, without adding it (safe while the scene runs its systems):
+    /// the defaults when game code never set any.
+    /// </summary>
+    public static SceneLighting Of(Scene scene) => scene.GetSystem<SceneLighting>() ?? outsideAnyScene;
 
     /// <summary>The scene being built, else the active one.</summary>
     static SceneLighting Current => SceneManager.SceneForNewObjects is { } scene ? For(scene) : outsideAnyScene;

@@ -79,7 +79,7 @@ public sealed class VisibilitySystem : ISceneSystem
 
     void CollectCameras()
     {
-        var lighting = RenderSettings.For(scene);
+        var lighting = RenderSettings.Of(scene);
         cameraCount = 0;
         var all = Camera.allCameras;
         for (var i = 0; i < all.Count && cameraCount < MaxCameras; i++)

@@ -159,11 +159,16 @@ public static class WindowApp
         readonly Stopwatch clock = new();
         int seen;
         int timed;
+        long allocatedAtStart;
 
         public void FrameEnded()
         {
             seen++;
-            if (seen == warmUp) clock.Restart();
+            if (seen == warmUp)
+            {
+                clock.Restart();
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
             else if (seen > warmUp) timed++;
         }
 
@@ -171,9 +176,10 @@ public static class WindowApp
         {
             var ms = timed > 0 ? clock.Elapsed.TotalMilliseconds / timed : 0;
             var fps = ms > 0 ? 1000 / ms : 0;
+            var allocated = timed > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / timed : 0;
             return $"Tetherfall bench: {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {timed} frames, " +
                    $"{ms:0.00} ms per frame ({fps:0} fps); last frame {stats.drawCalls} draw calls, {stats.triangles} triangles, " +
-                   $"{stats.chunks} chunks, {stats.instances} instances.";
+                   $"{stats.chunks} chunks, {stats.instances} instances; {allocated} bytes allocated per frame.";
         }
     }
 }

@@ -40,7 +40,7 @@ public static class RenderDemoScene
     static void Build(Scene scene)
     {
         SetLighting();
-        AddCamera(new Vector3(0f, 3.1f, -4.5f), new Vector3(0f, 2.1f, 12f));
+        AddCamera(new Vector3(0f, 2.7f, -2.8f), new Vector3(0f, 2.2f, 12f));
         var city = StaticGeometry.For(scene);
         var random = new Random(7);
         AddStreets(city);
@@ -82,12 +82,12 @@ public static class RenderDemoScene
         for (var i = -3; i <= 4; i++)
         {
             var x = (i - 0.5f) * BlockPitch;
-            for (var z = -60f; z < 190f; z += 7f) city.AddGround(new Vector3(x, 0.01f, z), new Vector2(0.25f, 3f), Marking);
+            for (var z = -60f; z < 190f; z += 9f) city.AddGround(new Vector3(x, 0.01f, z), new Vector2(0.25f, 3f), Marking);
         }
         for (var j = 0; j <= 3; j++)
         {
             var z = 22f + j * BlockPitch;
-            for (var x = -190f; x < 190f; x += 7f) city.AddGround(new Vector3(x, 0.01f, z), new Vector2(3f, 0.25f), Marking);
+            for (var x = -190f; x < 190f; x += 9f) city.AddGround(new Vector3(x, 0.01f, z), new Vector2(3f, 0.25f), Marking);
         }
         // A zebra crossing in front of the plaza.
         for (var x = -4.5f; x <= 4.5f; x += 1.5f) city.AddGround(new Vector3(x, 0.012f, 17.5f), new Vector2(0.8f, 3.5f), Marking);
@@ -153,13 +153,16 @@ public static class RenderDemoScene
     static void AddTree(StaticGeometry city, Vector3 foot)
     {
         city.AddBox(foot + new Vector3(0f, 1.1f, 0f), new Vector3(0.35f, 2.2f, 0.35f), Bark);
-        city.AddBox(foot + new Vector3(0f, 3.1f, 0f), new Vector3(2.4f, 2.2f, 2.4f), Leaves, yawDegrees: 45f);
-        city.AddBox(foot + new Vector3(0f, 4.4f, 0f), new Vector3(1.5f, 1.2f, 1.5f), Darker(Leaves, 1.12f));
+        city.AddBox(foot + new Vector3(0f, 3.3f, 0f), new Vector3(2.4f, 2.6f, 2.4f), Leaves, yawDegrees: 45f);
     }
 
     static void AddPlaza(StaticGeometry city)
     {
         city.AddGround(new Vector3(0f, 0.02f, 0f), new Vector2(BlockSize, 30f), Paving);
+        // Paving slabs in a checker, lighter and darker.
+        for (var x = -16; x < 16; x += 4)
+            for (var z = -14; z < 14; z += 4)
+                if (((x + z) / 4 & 1) == 0) city.AddGround(new Vector3(x + 2f, 0.025f, z + 2f), new Vector2(4f, 4f), Darker(Paving, 0.93f));
         city.AddBox(new Vector3(0f, 0.08f, 14.8f), new Vector3(BlockSize, 0.16f, 0.4f), Pavement);
         for (var x = -15f; x <= 15f; x += 10f) AddTree(city, new Vector3(x, 0f, 13.5f));
         // Planters and benches along the sides.
@@ -288,7 +291,7 @@ public static class RenderDemoScene
 
     static void AddEffects()
     {
-        AddEffect("Blast", ParticleKind.Burst, new Vector3(10f, 1.2f, 21f), Quaternion.Identity, replayEvery: 2.2f);
+        AddEffect("Blast", ParticleKind.Burst, new Vector3(9.5f, 1.5f, 20f), Quaternion.Identity, replayEvery: 2.2f);
         AddEffect("Web splash", ParticleKind.WebSplash, new Vector3(-2.5f, 6f, 28.8f), Rotation.Euler(0f, 180f, 0f), replayEvery: 1.4f);
         AddEffect("Fire", ParticleKind.FireThrow, new Vector3(-9f, 1.3f, 13.5f), Rotation.Euler(0f, 75f, 0f), replayEvery: 0f);
         var fall = GameObject.Find("Figure Fall");

@@ -22,12 +22,12 @@ public sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
-    /// <summary>The GL texture of a sprite; raylib's plain white one when there is none or it fails to load.</summary>
+    /// <summary>The GL texture of a sprite; 0 (drawn plain) when there is none or it failed to load.</summary>
     public uint Texture(Sprite? sprite)
     {
-        if (sprite == null) return Rlgl.GetTextureIdDefault();
+        if (sprite == null) return 0;
         if (!textures.TryGetValue(sprite, out var texture)) textures[sprite] = texture = Load(sprite);
-        return texture.Id != 0 ? texture.Id : Rlgl.GetTextureIdDefault();
+        return texture.Id;
     }
 
     static Texture2D Load(Sprite sprite)

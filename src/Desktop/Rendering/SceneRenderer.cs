@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDesktopLayer
     readonly GpuCache cache = new();
     readonly InstanceBatches batches = new();
     readonly List<(GpuMesh mesh, Bounds bounds)> chunks = new();
+    readonly List<(float distance, int index)> visibleChunks = new();
     readonly List<LineRenderer> lines = new();
     readonly List<ParticleEffect> particles = new();
     readonly List<Light> glows = new();
@@ -60,15 +61,17 @@ public sealed class SceneRenderer : IDesktopLayer
         var frustum = Frustum.Of(camera, VisibilitySystem.ViewDistance(camera, settings));
         var lighting = Light(settings, frustum, view.CameraPosition);
 
-        sky.Draw(view, Shaders.Rgb(camera.backgroundColor), settings.fog ? lighting.fogColor : Shaders.Rgb(camera.backgroundColor));
-        int drawCalls = 1, triangles = 1;
-
+        int drawCalls = 0, triangles = 0;
         Rlgl.DrawRenderBatchActive();
         lit.Begin(view, lighting);
-        var chunksDrawn = DrawChunks(active, frustum, ref drawCalls, ref triangles);
+        // Near things first and the city front to back, so hidden pixels fail the depth test before shading.
         Collect(active, camera, frustum);
         var instances = DrawBatches(ref drawCalls, ref triangles);
+        var chunksDrawn = DrawChunks(active, frustum, view.CameraPosition, ref drawCalls, ref triangles);
         LitShader.End();
+        sky.Draw(view, Shaders.Rgb(camera.backgroundColor), settings.fog ? lighting.fogColor : Shaders.Rgb(camera.backgroundColor));
+        drawCalls++;
+        triangles += 2 * SkyShader.Bands;
 
         billboards.Begin(view, lighting);
         for (var i = 0; i < shadows.Count; i++) billboards.Shadow(shadows[i].ground, shadows[i].radiusX, shadows[i].radiusZ, 0.45f);
@@ -117,24 +120,30 @@ public sealed class SceneRenderer : IDesktopLayer
         chunkVersion = -1;
     }
 
-    int DrawChunks(Scene active, in Frustum frustum, ref int drawCalls, ref int triangles)
+    int DrawChunks(Scene active, in Frustum frustum, Vector3 cameraPosition, ref int drawCalls, ref int triangles)
     {
         var geometry = active.GetSystem<StaticGeometry>();
         if (geometry == null) return 0;
-        if (geometry.version != chunkVersion || geometry.Chunks.Count != chunks.Count) UploadChunks(geometry);
-        var drawn = 0;
-        lit!.SetMaterial(true, Rlgl.GetTextureIdDefault());
+        if (geometry.version != chunkVersion) UploadChunks(geometry);
+        visibleChunks.Clear();
         for (var i = 0; i < chunks.Count; i++)
         {
-            var (mesh, bounds) = chunks[i];
-            if (!frustum.Intersects(bounds)) continue;
+            var bounds = chunks[i].bounds;
+            if (frustum.Intersects(bounds)) visibleChunks.Add((Vector3.DistanceSquared(Closest(bounds, cameraPosition), cameraPosition), i));
+        }
+        visibleChunks.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        lit!.SetMaterial(true, 0);
+        for (var i = 0; i < visibleChunks.Count; i++)
+        {
+            var mesh = chunks[visibleChunks[i].index].mesh;
             mesh.DrawInstanced(AtOrigin);
-            drawn++;
             drawCalls++;
             triangles += mesh.TriangleCount;
         }
-        return drawn;
+        return visibleChunks.Count;
     }
+
+    static Vector3 Closest(Bounds b, Vector3 p) => Vector3.Clamp(p, b.min, b.max);
 
     void UploadChunks(StaticGeometry geometry)
     {

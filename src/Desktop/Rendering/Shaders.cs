@@ -77,6 +77,7 @@ public sealed unsafe class LitShader : IDisposable
         in vec3 vWorld;
 
         uniform sampler2D uTexture;
+        uniform float uTextured;
         uniform vec3 uCameraPosition;
         uniform vec3 uFogColor;
         uniform vec2 uFogRange;
@@ -85,7 +86,8 @@ public sealed unsafe class LitShader : IDisposable
 
         void main()
         {
-            vec4 c = vColor * texture(uTexture, vUv);
+            vec4 c = vColor;
+            if (uTextured > 0.5) c *= texture(uTexture, vUv);
             if (vFacade.x >= 0.0)
             {
                 // Windows: a pane in each 2.5 m by 3 m cell above the ground floor, a few catching the sky.
@@ -102,7 +104,7 @@ public sealed unsafe class LitShader : IDisposable
         """;
 
     readonly Shader shader;
-    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, texture, cameraPosition, fogColor, fogRange;
+    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, texture, textured, cameraPosition, fogColor, fogRange;
 
     public LitShader()
     {
@@ -115,6 +117,7 @@ public sealed unsafe class LitShader : IDisposable
         pointPosition = Raylib.GetShaderLocation(shader, "uPointPosition");
         pointColor = Raylib.GetShaderLocation(shader, "uPointColor");
         texture = Raylib.GetShaderLocation(shader, "uTexture");
+        textured = Raylib.GetShaderLocation(shader, "uTextured");
         cameraPosition = Raylib.GetShaderLocation(shader, "uCameraPosition");
         fogColor = Raylib.GetShaderLocation(shader, "uFogColor");
         fogRange = Raylib.GetShaderLocation(shader, "uFogRange");
@@ -140,12 +143,14 @@ public sealed unsafe class LitShader : IDisposable
         Rlgl.SetCullFace(WorldView.CullFront);
     }
 
-    /// <summary>Sets what changes between batches: lighting on or off and the texture.</summary>
+    /// <summary>Sets what changes between batches: lighting on or off and the texture (0 for none).</summary>
     public void SetMaterial(bool isLit, uint textureId)
     {
         var value = isLit ? 1f : 0f;
         Rlgl.SetUniform(lit, &value, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.EnableTexture(textureId);
+        var hasTexture = textureId != 0 ? 1f : 0f;
+        Rlgl.SetUniform(textured, &hasTexture, (int)ShaderUniformDataType.Float, 1);
+        if (textureId != 0) Rlgl.EnableTexture(textureId);
     }
 
     public static void End()
@@ -158,36 +163,42 @@ public sealed unsafe class LitShader : IDisposable
     public void Dispose() => Raylib.UnloadShader(shader);
 }
 
-/// <summary>A gradient sky from the horizon (the fog colour) up to the camera's background colour, drawn behind everything.</summary>
+/// <summary>
+/// A gradient sky from the horizon (the fog colour) up to the camera's background colour. It is
+/// drawn after the solid world at the far plane, so only uncovered pixels are shaded, and the
+/// colour is worked out per vertex on a strip of bands down the screen, so each pixel costs nothing.
+/// </summary>
 public sealed unsafe class SkyShader : IDisposable
 {
+    public const int Bands = 24;
+
     const string Vertex = """
         #version 330
-        out vec2 vNdc;
+        uniform mat4 uInverseViewProjection;
+        uniform vec3 uZenith;
+        uniform vec3 uHorizon;
+        out vec3 vColor;
         void main()
         {
-            // One triangle that covers the screen, with no vertex data.
-            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
-            vNdc = p;
-            gl_Position = vec4(p, 0.0, 1.0);
+            // Two triangles per band, bands from the bottom of the screen to the top, no vertex data.
+            int band = gl_VertexID / 6;
+            int corner = gl_VertexID % 6;
+            float x = (corner == 1 || corner == 2 || corner == 4) ? 1.0 : -1.0;
+            float y = -1.0 + 2.0 * (float(band) + ((corner == 2 || corner == 4 || corner == 5) ? 1.0 : 0.0)) / BANDS.0;
+            vec4 near = uInverseViewProjection * vec4(x, y, -1.0, 1.0);
+            vec4 far = uInverseViewProjection * vec4(x, y, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - near.xyz / near.w);
+            vColor = mix(uHorizon, uZenith, sqrt(clamp(dir.y, 0.0, 1.0)));
+            // On the far plane, just inside it, so anything drawn before hides it.
+            gl_Position = vec4(x, y, 0.999999, 1.0);
         }
         """;
 
     const string Fragment = """
         #version 330
-        in vec2 vNdc;
-        uniform mat4 uInverseViewProjection;
-        uniform vec3 uZenith;
-        uniform vec3 uHorizon;
+        in vec3 vColor;
         out vec4 fragColor;
-        void main()
-        {
-            vec4 near = uInverseViewProjection * vec4(vNdc, -1.0, 1.0);
-            vec4 far = uInverseViewProjection * vec4(vNdc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - near.xyz / near.w);
-            float up = clamp(dir.y, 0.0, 1.0);
-            fragColor = vec4(mix(uHorizon, uZenith, sqrt(up)), 1.0);
-        }
+        void main() { fragColor = vec4(vColor, 1.0); }
         """;
 
     readonly Shader shader;
@@ -196,28 +207,27 @@ public sealed unsafe class SkyShader : IDisposable
 
     public SkyShader()
     {
-        shader = Shaders.Load(Vertex, Fragment, "sky");
+        shader = Shaders.Load(Vertex.Replace("BANDS", Bands.ToString()), Fragment, "sky");
         inverseViewProjection = Raylib.GetShaderLocation(shader, "uInverseViewProjection");
         zenith = Raylib.GetShaderLocation(shader, "uZenith");
         horizon = Raylib.GetShaderLocation(shader, "uHorizon");
         emptyVertexArray = Rlgl.LoadVertexArray();
     }
 
+    /// <summary>Draws behind everything already drawn (depth test on, nothing written).</summary>
     public void Draw(in WorldView view, Vector3 zenithColor, Vector3 horizonColor)
     {
         if (!Matrix4x4.Invert(view.ViewProjection, out var inverse)) return;
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(inverseViewProjection, Matrix4x4.Transpose(inverse));
         Shaders.Set(zenith, zenithColor);
         Shaders.Set(horizon, horizonColor);
         Rlgl.EnableVertexArray(emptyVertexArray);
-        Rlgl.DrawVertexArray(0, 3);
+        Rlgl.DrawVertexArray(0, Bands * 6);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

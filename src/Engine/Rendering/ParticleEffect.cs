@@ -64,8 +64,8 @@ public record struct ParticleSettings
         {
             capacity = 64, duration = 1.2f, burstCount = 48,
             minLifetime = 0.5f, maxLifetime = 1.1f, minSpeed = 4f, maxSpeed = 10f, spread = 180f, emitRadius = 0.4f,
-            startSize = 0.6f, endSize = 2.2f, startColor = new Color(1f, 0.8f, 0.35f), endColor = new Color(0.22f, 0.2f, 0.2f, 0f),
-            gravity = new Vector3(0f, 2f, 0f), drag = 3f,
+            startSize = 0.8f, endSize = 2.6f, startColor = new Color(1f, 0.72f, 0.28f), endColor = new Color(0.45f, 0.1f, 0.03f, 0f),
+            gravity = new Vector3(0f, 2f, 0f), drag = 3f, additive = true,
         },
         ParticleKind.WindStreaks => new ParticleSettings
         {
@@ -187,8 +187,12 @@ public sealed class ParticleEffect : Renderer
 
     public void Clear() => alive = 0;
 
-    /// <summary>Colour of a particle at its age.</summary>
-    public Color ColorOf(in Particle p) => Color.Lerp(settingsValue.startColor, settingsValue.endColor, p.life);
+    /// <summary>Colour of a particle at its age: it keeps its first colour for a while, then turns and fades.</summary>
+    public Color ColorOf(in Particle p)
+    {
+        var life = p.life;
+        return Color.Lerp(settingsValue.startColor, settingsValue.endColor, life * life);
+    }
 
     /// <summary>Size of a particle at its age.</summary>
     public float SizeOf(in Particle p) => Mathf.Lerp(settingsValue.startSize, settingsValue.endSize, p.life);

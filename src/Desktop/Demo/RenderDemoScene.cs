@@ -50,6 +50,7 @@ public static class RenderDemoScene
         AddPoliceCar(new Vector3(-13f, 0f, 21f), 90f);
         AddCar(new Vector3(15f, 0f, 24.5f), -90f, new Color(0.98f, 0.78f, 0.15f));
         AddEffects();
+        AddSign(new Vector3(-12.5f, 0f, 12f), 200f);
     }
 
     static void SetLighting()
@@ -255,6 +256,41 @@ public static class RenderDemoScene
             var wheel = AddProp(new Vector3(0f, 0.33f, z), new Vector3(0.66f, 0.06f, 0.66f), new Color(0.1f, 0.1f, 0.1f), 0f, bike.transform, Mesh.Cylinder);
             wheel.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
         }
+    }
+
+    /// <summary>A board on two legs showing a picture drawn in code: the textured path of the renderer.</summary>
+    static void AddSign(Vector3 foot, float yaw)
+    {
+        var sign = new GameObject("Sign");
+        sign.transform.position = foot;
+        sign.transform.rotation = Rotation.Euler(0f, yaw, 0f);
+        var board = AddProp(new Vector3(0f, 2.1f, 0f), new Vector3(3.2f, 1.6f, 0.12f), Color.White, 0f, sign.transform);
+        board.GetComponent<MeshRenderer>()!.material.mainTexture = Logo();
+        foreach (var x in new[] { -1.3f, 1.3f })
+            AddProp(new Vector3(x, 0.65f, 0.1f), new Vector3(0.12f, 1.3f, 0.12f), new Color(0.3f, 0.3f, 0.32f), 0f, sign.transform);
+    }
+
+    /// <summary>A hook and rope on a red ground, 16 by 8 pixels.</summary>
+    static Sprite Logo()
+    {
+        string[] rows =
+        {
+            "................",
+            "..######..##....",
+            "....##....#.#...",
+            "....##....#..#..",
+            "....##....#...#.",
+            "....##....#.##..",
+            "....##....##....",
+            "................",
+        };
+        var red = new Color(0.78f, 0.16f, 0.14f);
+        var cream = new Color(1f, 0.95f, 0.82f);
+        var pixels = new Color[16 * 8];
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 16; x++)
+                pixels[y * 16 + x] = rows[y][x] == '#' ? cream : red;
+        return new Sprite("Logo", 16, 8, pixels);
     }
 
     // ---- Vehicles and effects ----------------------------------------------------------------------

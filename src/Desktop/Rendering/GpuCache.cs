@@ -52,7 +52,8 @@ public sealed unsafe class GpuCache : IDisposable
         }
         else texture = sprite.path != null ? Raylib.LoadTexture(sprite.path) : default;
         if (texture.Id == 0) Log.Warning($"Texture {sprite.name} could not be loaded; drawing it plain.");
-        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Pictures drawn in code are pixel art and stay crisp; image files are smoothed.
+        else Raylib.SetTextureFilter(texture, sprite.pixels != null ? TextureFilter.Point : TextureFilter.Bilinear);
         return texture;
     }
 

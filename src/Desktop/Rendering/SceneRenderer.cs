@@ -59,7 +59,7 @@ public sealed class SceneRenderer : IDesktopLayer
         var settings = RenderSettings.Of(active);
         var view = new WorldView(camera);
         var frustum = Frustum.Of(camera, VisibilitySystem.ViewDistance(camera, settings));
-        var lighting = Light(settings, frustum, view.CameraPosition);
+        var lighting = LightingFor(settings, frustum, view.CameraPosition);
 
         int drawCalls = 0, triangles = 0;
         Rlgl.DrawRenderBatchActive();
@@ -174,7 +174,7 @@ public sealed class SceneRenderer : IDesktopLayer
                 if (visibility.IsVisibleTo(r, camera)) Collect(r);
             }
         }
-        var lights = Tetherfall.Engine.Rendering.Light.allLights;
+        var lights = Light.allLights;
         for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
@@ -248,7 +248,7 @@ public sealed class SceneRenderer : IDesktopLayer
     }
 
     /// <summary>The scene's lighting for the shader, with the point lights nearest the camera that can reach what it sees.</summary>
-    FrameLighting Light(SceneLighting settings, in Frustum frustum, Vector3 cameraPosition)
+    FrameLighting LightingFor(SceneLighting settings, in Frustum frustum, Vector3 cameraPosition)
     {
         var towardsSun = -Vector3.Normalize(settings.sunDirection);
         var fogColor = Shaders.Rgb(settings.fogColor);
@@ -256,7 +256,7 @@ public sealed class SceneRenderer : IDesktopLayer
         Array.Clear(pointPositions);
         Array.Clear(pointColors);
         Array.Fill(pointScores, float.MaxValue);
-        var lights = Tetherfall.Engine.Rendering.Light.allLights;
+        var lights = Light.allLights;
         for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];

@@ -125,6 +125,7 @@ public sealed class MeshBuilder
     readonly List<Vector3> positions = new();
     readonly List<Vector3> normals = new();
     readonly List<Color> colors = new();
+    readonly List<Vector2> uv = new();
     readonly List<Vector2> facade = new();
     readonly List<int> indices = new();
     bool hasFacade;
@@ -132,11 +133,12 @@ public sealed class MeshBuilder
     public int VertexCount => positions.Count;
     public int TriangleCount => indices.Count / 3;
 
-    public int AddVertex(Vector3 position, Vector3 normal, Color color, Vector2? facadePoint = null)
+    public int AddVertex(Vector3 position, Vector3 normal, Color color, Vector2 texture = default, Vector2? facadePoint = null)
     {
         positions.Add(position);
         normals.Add(normal);
         colors.Add(color);
+        uv.Add(texture);
         facade.Add(facadePoint ?? NoFacade);
         if (facadePoint != null) hasFacade = true;
         return positions.Count - 1;
@@ -150,14 +152,17 @@ public sealed class MeshBuilder
         indices.Add(c);
     }
 
-    /// <summary>A flat quad a-b-c-d, clockwise seen from the front, with one normal.</summary>
+    /// <summary>
+    /// A flat quad a-b-c-d, clockwise seen from the front starting bottom left, with one normal; a
+    /// texture is laid on it the right way up.
+    /// </summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector2[]? facadeCorners = null)
     {
         var normal = Vector3.Cross(b - a, c - a).Normalized();
-        var ia = AddVertex(a, normal, color, facadeCorners?[0]);
-        var ib = AddVertex(b, normal, color, facadeCorners?[1]);
-        var ic = AddVertex(c, normal, color, facadeCorners?[2]);
-        var id = AddVertex(d, normal, color, facadeCorners?[3]);
+        var ia = AddVertex(a, normal, color, new Vector2(0, 1), facadeCorners?[0]);
+        var ib = AddVertex(b, normal, color, new Vector2(0, 0), facadeCorners?[1]);
+        var ic = AddVertex(c, normal, color, new Vector2(1, 0), facadeCorners?[2]);
+        var id = AddVertex(d, normal, color, new Vector2(1, 1), facadeCorners?[3]);
         AddTriangle(ia, ib, ic);
         AddTriangle(ia, ic, id);
     }
@@ -192,13 +197,14 @@ public sealed class MeshBuilder
     }
 
     public Mesh ToMesh(string name, MeshKind kind = MeshKind.Custom) =>
-        new(name, kind, positions.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), null, hasFacade ? facade.ToArray() : null);
+        new(name, kind, positions.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), uv.ToArray(), hasFacade ? facade.ToArray() : null);
 
     public void Clear()
     {
         positions.Clear();
         normals.Clear();
         colors.Clear();
+        uv.Clear();
         facade.Clear();
         indices.Clear();
         hasFacade = false;
@@ -254,15 +260,17 @@ internal static class Primitives
             var bottom1 = p1 - Vector3.UnitY;
             var top0 = p0 + Vector3.UnitY;
             var top1 = p1 + Vector3.UnitY;
-            var a = b.AddVertex(bottom0, p0 * 2f, white);
-            var c = b.AddVertex(top0, p0 * 2f, white);
-            var d = b.AddVertex(top1, p1 * 2f, white);
-            var e = b.AddVertex(bottom1, p1 * 2f, white);
+            float u0 = (float)i / Segments, u1 = (i + 1f) / Segments;
+            var a = b.AddVertex(bottom0, p0 * 2f, white, new Vector2(u0, 1f));
+            var c = b.AddVertex(top0, p0 * 2f, white, new Vector2(u0, 0f));
+            var d = b.AddVertex(top1, p1 * 2f, white, new Vector2(u1, 0f));
+            var e = b.AddVertex(bottom1, p1 * 2f, white, new Vector2(u1, 1f));
             b.AddTriangle(a, d, c);
             b.AddTriangle(a, e, d);
             var up = Vector3.UnitY;
-            b.AddTriangle(b.AddVertex(up, up, white), b.AddVertex(top0, up, white), b.AddVertex(top1, up, white));
-            b.AddTriangle(b.AddVertex(-up, -up, white), b.AddVertex(bottom1, -up, white), b.AddVertex(bottom0, -up, white));
+            Vector2 Cap(Vector3 p) => new(p.X + 0.5f, 0.5f - p.Z);
+            b.AddTriangle(b.AddVertex(up, up, white, Cap(up)), b.AddVertex(top0, up, white, Cap(top0)), b.AddVertex(top1, up, white, Cap(top1)));
+            b.AddTriangle(b.AddVertex(-up, -up, white, Cap(-up)), b.AddVertex(bottom1, -up, white, Cap(bottom1)), b.AddVertex(bottom0, -up, white, Cap(bottom0)));
         }
         return b.ToMesh("Cylinder", MeshKind.Cylinder);
     }
@@ -271,12 +279,14 @@ internal static class Primitives
     static Mesh Lathe(string name, MeshKind kind, List<Ring> rings)
     {
         var b = new MeshBuilder();
-        foreach (var ring in rings)
+        for (var r = 0; r < rings.Count; r++)
         {
+            var ring = rings[r];
             for (var i = 0; i <= Segments; i++)
             {
                 var p = Circle(i) * (2f * ring.radius) + new Vector3(0, ring.y, 0);
-                b.AddVertex(p, (p - new Vector3(0, ring.normalCenterY, 0)).Normalized(), Color.White);
+                var texture = new Vector2((float)i / Segments, 1f - (float)r / (rings.Count - 1));
+                b.AddVertex(p, (p - new Vector3(0, ring.normalCenterY, 0)).Normalized(), Color.White, texture);
             }
         }
         const int stride = Segments + 1;

@@ -47,6 +47,17 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void A_box_face_shows_its_texture_upright_from_outside()
+    {
+        // The back face (facing -Z) comes first: bottom left, top left, top right, bottom right seen from outside.
+        var box = Mesh.Box;
+        Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), box.vertices[0]);
+        Assert.Equal(new Vector2(0f, 1f), box.uv![0]);
+        Assert.Equal(new Vector3(0.5f, 0.5f, -0.5f), box.vertices[2]);
+        Assert.Equal(new Vector2(1f, 0f), box.uv[2]);
+    }
+
+    [Fact]
     public void The_plane_faces_up()
     {
         var mesh = Mesh.Plane;

@@ -18,8 +18,15 @@ public static class WindowApp
     public const string Title = "Tetherfall";
     const float FixedFrame = 1f / 60f;
 
-    /// <summary>The layers in drawing order; the world renderer comes first.</summary>
-    static List<IDesktopLayer> CreateLayers(SceneRenderer renderer) => [renderer];
+    /// <summary>
+    /// The layers in drawing order: the world, the UI, then advert cards over both. Every layer's
+    /// BeginFrame runs before the host polls input, so a card takes the input before the game reads it.
+    /// </summary>
+    static List<IDesktopLayer> CreateLayers(GameHost host, SceneRenderer renderer)
+    {
+        var ads = new AdsLayer();
+        return [new InputLayer(host, () => ads.CapturesInput), renderer, new UiLayer(), new AudioLayer(), ads];
+    }
 
     public static int Run(Options options, string startScene)
     {
@@ -43,8 +50,9 @@ public static class WindowApp
             return 1;
         }
 
+        using var host = new GameHost();
         var renderer = new SceneRenderer();
-        var layers = CreateLayers(renderer);
+        var layers = CreateLayers(host, renderer);
         var opened = new List<IDesktopLayer>();
         try
         {
@@ -53,7 +61,7 @@ public static class WindowApp
                 layer.Open();
                 opened.Add(layer);
             }
-            return RunLoop(options, startScene, layers, renderer, offline);
+            return RunLoop(host, options, startScene, layers, renderer, offline);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -87,9 +95,8 @@ public static class WindowApp
         return true;
     }
 
-    static int RunLoop(Options options, string startScene, List<IDesktopLayer> layers, SceneRenderer renderer, bool offline)
+    static int RunLoop(GameHost host, Options options, string startScene, List<IDesktopLayer> layers, SceneRenderer renderer, bool offline)
     {
-        using var host = new GameHost();
         host.LoadNow(startScene);
         var screenshot = options.Screenshot != null ? Path.GetFullPath(options.Screenshot) : null;
         var frameLimit = screenshot != null ? options.Frames : options.BenchFrames;

@@ -122,9 +122,17 @@ public static class WindowApp
             }
             Raylib.EndDrawing();
             bench.FrameEnded();
-            if (last) break;
+            if (last)
+            {
+                if (options.BenchFrames > 0) Console.WriteLine(bench.Report(startScene, renderer.Stats));
+                return 0;
+            }
         }
-        if (options.BenchFrames > 0) Console.WriteLine(bench.Report(startScene, renderer.Stats));
+        if (frameLimit > 0)
+        {
+            Console.Error.WriteLine($"Tetherfall: the window closed after {frames} of {frameLimit} frames.");
+            return 1;
+        }
         return 0;
     }
 

@@ -28,6 +28,11 @@ public static class WindowApp
             Console.Error.WriteLine("Tetherfall: no display found (set DISPLAY or use --headless).");
             return 1;
         }
+        if (WindowProbe.WhyNoWindow() is { } reason)
+        {
+            Console.Error.WriteLine($"Tetherfall: {reason} (use --headless).");
+            return 1;
+        }
         var offline = options.Screenshot != null || options.BenchFrames > 0;
         try
         {
@@ -67,7 +72,7 @@ public static class WindowApp
         }
     }
 
-    /// <summary>Raylib ends the process when it finds no display, so look first.</summary>
+    /// <summary>Raylib crashes when it finds no display, so look first.</summary>
     static bool HasDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;

@@ -35,6 +35,11 @@ public static class WindowApp
             Console.Error.WriteLine("Tetherfall: no display found (set DISPLAY or use --headless).");
             return 1;
         }
+        if (WindowProbe.WhyNoWindow() is { } reason)
+        {
+            Console.Error.WriteLine($"Tetherfall: {reason} (use --headless).");
+            return 1;
+        }
         var offline = options.Screenshot != null || options.BenchFrames > 0;
         try
         {
@@ -75,7 +80,7 @@ public static class WindowApp
         }
     }
 
-    /// <summary>Raylib ends the process when it finds no display, so look first.</summary>
+    /// <summary>Raylib crashes when it finds no display, so look first.</summary>
     static bool HasDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
@@ -129,9 +134,17 @@ public static class WindowApp
             }
             Raylib.EndDrawing();
             bench.FrameEnded();
-            if (last) break;
+            if (last)
+            {
+                if (options.BenchFrames > 0) Console.WriteLine(bench.Report(startScene, renderer.Stats));
+                return 0;
+            }
         }
-        if (options.BenchFrames > 0) Console.WriteLine(bench.Report(startScene, renderer.Stats));
+        if (frameLimit > 0)
+        {
+            Console.Error.WriteLine($"Tetherfall: the window closed after {frames} of {frameLimit} frames.");
+            return 1;
+        }
         return 0;
     }
 

@@ -1,15 +1,89 @@
+using System.Numerics;
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.Rendering;
+using Input = Tetherfall.Engine.Input.Input;
 
 namespace Tetherfall.Kits.Character;
 
 /// <summary>
 /// The third-person camera: orbits its target by mouse, drag or right stick at a distance and
-/// height, and pulls in when a building is in the way.
+/// height, and pulls in when a building is in the way. Without a target it stays where it is.
 /// </summary>
 public class FollowCamera : Behaviour
 {
+    const float MinPitch = -25f;
+    const float MaxPitch = 70f;
+    const float WallGap = 0.3f;
+    const float MinDistance = 0.8f;
+
     public Transform? target;
     public float distance = 6f;
     public float height = 2f;
     public float sensitivity = 3f;
+
+    /// <summary>Degrees about the vertical axis, 0 looking north (+z).</summary>
+    public float yaw;
+
+    /// <summary>Degrees the camera looks down at its target.</summary>
+    public float pitch = 12f;
+
+    /// <summary>Layers that block the view and pull the camera in (the buildings).</summary>
+    public int collisionLayers = Physics.DefaultRaycastLayers;
+
+    /// <summary>How fast the camera gets back out after the view cleared, in metres per second.</summary>
+    public float pullOutSpeed = 8f;
+
+    float currentDistance;
+    Camera? cameraComponent;
+
+    /// <summary>The camera on this object.</summary>
+    public Camera? camera => cameraComponent ??= GetComponent<Camera>();
+
+    /// <summary>The field of view of the camera on this object.</summary>
+    public float fieldOfView
+    {
+        get => camera?.fieldOfView ?? 60f;
+        set
+        {
+            if (camera != null) camera.fieldOfView = value;
+        }
+    }
+
+    protected override void Start()
+    {
+        currentDistance = distance;
+        if (target != null) yaw = target.eulerAngles.Y;
+        Follow(snap: true);
+    }
+
+    /// <summary>Points the camera behind the target at once.</summary>
+    public void SnapBehindTarget()
+    {
+        if (target == null) return;
+        yaw = target.eulerAngles.Y;
+        Follow(snap: true);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (target == null) return;
+        yaw = Mathf.Repeat(yaw + Input.GetAxis("Mouse X") * sensitivity, 360f);
+        pitch = Mathf.Clamp(pitch - Input.GetAxis("Mouse Y") * sensitivity, MinPitch, MaxPitch);
+        Follow(snap: false);
+    }
+
+    void Follow(bool snap)
+    {
+        if (target == null) return;
+        var pivot = target.position + new Vector3(0f, height, 0f);
+        var look = Rotation.Euler(pitch, yaw, 0f);
+        var back = -Vector3.Transform(Vec3.Forward, look);
+        var allowed = distance;
+        if (Physics.Raycast(pivot, back, out var hit, distance, collisionLayers, QueryTriggerInteraction.Ignore))
+            allowed = MathF.Max(MinDistance, hit.distance - WallGap);
+        // Pull in at once so no wall ever shows from inside; ease back out.
+        currentDistance = snap || allowed < currentDistance ? allowed : Mathf.MoveTowards(currentDistance, allowed, pullOutSpeed * Time.deltaTime);
+        transform.SetPositionAndRotation(pivot + back * currentDistance, look);
+    }
 }

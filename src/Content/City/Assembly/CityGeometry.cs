@@ -1,0 +1,75 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
+
+namespace Tetherfall.Content.City.Assembly;
+
+/// <summary>The city's fixed look, added to the scene's static geometry so it draws in a few merged chunks.</summary>
+static class CityGeometry
+{
+    const float RoadLift = 0.01f;
+    const float MarkingLift = 0.02f;
+    const float PavementLift = 0.03f;
+    const float PlazaLift = 0.035f;
+    const float DashLength = 3f;
+    const float DashGap = 6f;
+    const float DashWidth = 0.25f;
+    const float LampArm = 1f;
+
+    public static void Add(StaticGeometry city, CityLayout layout)
+    {
+        var surfaces = layout.Settings.Surfaces;
+        var bounds = layout.Bounds;
+        // A margin of grass beyond the boundary wall so the edge of the world is not a cliff.
+        city.AddGround(bounds.Center, new Vector2(bounds.Width + 120f, bounds.Depth + 120f), surfaces.Ground);
+        AddRoads(city, layout, surfaces);
+        foreach (var pavement in layout.Pavements) AddPatch(city, pavement.Area, PavementLift, surfaces.Pavement);
+        AddPatch(city, layout.Plaza.Area, PlazaLift, surfaces.Plaza);
+        foreach (var feature in layout.Plaza.Features) AddPart(city, new CityPart(feature.Kind, feature.Box, feature.Color));
+        foreach (var building in layout.Buildings)
+            foreach (var part in building.Parts) AddPart(city, part);
+        foreach (var lamp in layout.Lamps) AddLamp(city, lamp, surfaces.Lamp);
+    }
+
+    static void AddRoads(StaticGeometry city, CityLayout layout, SurfaceColors surfaces)
+    {
+        foreach (var road in layout.Roads)
+        {
+            AddPatch(city, road.Area, RoadLift, surfaces.Road);
+            var (start, end) = road.CentreLine;
+            var length = Vector3.Distance(start, end);
+            var size = road.Axis == RoadAxis.NorthSouth ? new Vector2(DashWidth, DashLength) : new Vector2(DashLength, DashWidth);
+            for (var along = DashGap * 0.5f; along + DashLength <= length; along += DashLength + DashGap)
+            {
+                var centre = start + road.Direction * (along + DashLength * 0.5f);
+                city.AddGround(centre with { Y = MarkingLift }, size, surfaces.LaneMarking);
+            }
+        }
+        foreach (var crossing in layout.Intersections) AddPatch(city, crossing.Area, RoadLift, surfaces.Road);
+    }
+
+    static void AddPatch(StaticGeometry city, GroundRect area, float lift, Color color) =>
+        city.AddGround(area.Center with { Y = lift }, new Vector2(area.Width, area.Depth), color);
+
+    /// <summary>Facade masses get the renderer's window grid; roof details and plaza pieces stay plain.</summary>
+    static void AddPart(StaticGeometry city, CityPart part)
+    {
+        if (part.Kind == CityPartKind.FountainWater)
+        {
+            city.AddGround(part.Box.center with { Y = part.Box.max.Y }, new Vector2(part.Box.size.X, part.Box.size.Z), part.Color);
+            return;
+        }
+        city.AddBox(part.Box.center, part.Box.size, part.Color, facade: part.IsMassing);
+    }
+
+    static void AddLamp(StaticGeometry city, LampPost lamp, Color color)
+    {
+        var pole = lamp.PoleBox;
+        city.AddBox(pole.center, pole.size, color);
+        var top = lamp.Base + new Vector3(0f, lamp.Height, 0f);
+        var arm = top + lamp.TowardRoad * (LampArm * 0.5f);
+        var armSize = MathF.Abs(lamp.TowardRoad.X) > 0.5f ? new Vector3(LampArm, 0.12f, 0.12f) : new Vector3(0.12f, 0.12f, LampArm);
+        city.AddBox(arm, armSize, color);
+        city.AddBox(lamp.LightPosition - new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.18f, 0.5f), new Color(1f, 0.95f, 0.78f));
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
+
+namespace Tetherfall.Content.Hero;
+
+/// <summary>Keeps its object at the right hand of a posed figure, so the rope and the web leave from the hand as it moves.</summary>
+public sealed class FigureHandAnchor : Behaviour
+{
+    public CharacterFigure? figure;
+
+    protected override void LateUpdate()
+    {
+        if (figure == null) return;
+        var arm = figure.GetParts()[(int)FigureBone.RightLowerArm];
+        transform.position = arm.position + Vector3.Transform(new Vector3(0f, -arm.size.Y * 0.5f, 0f), arm.rotation);
+    }
+}

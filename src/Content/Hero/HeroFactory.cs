@@ -1,0 +1,117 @@
+using System.Numerics;
+using Tetherfall.Content.City;
+using Tetherfall.Engine.Animation;
+using Tetherfall.Engine.Audio;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.player;
+using Tetherfall.Kits.Character;
+
+namespace Tetherfall.Content.Hero;
+
+/// <summary>
+/// Builds the hero's object tree: the body (capsule, rigid body, figure in the chosen character's
+/// suit, animator), the character kit's controller, climb action and health, the rope ability, and
+/// the hand and wind-streak children the rope ability uses. The play scene then links the HUD.
+/// </summary>
+public static class HeroFactory
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>The hero's own layer: kept off the aiming mask and out of his own ground check.</summary>
+    public const int PlayerLayer = 12;
+
+    public const float Height = 1.8f;
+    public const float Radius = 0.35f;
+    public const float Mass = 70f;
+
+    public static GameObject Build(Vector3 position, Quaternion rotation, int character)
+    {
+        var hero = new GameObject("Player") { tag = PlayerTag, layer = PlayerLayer };
+        hero.transform.SetPositionAndRotation(position, rotation);
+        AddBody(hero);
+        var figure = hero.AddComponent<CharacterFigure>();
+        HeroSkins.For(character).ApplyTo(figure);
+        hero.AddComponent<Animator>().runtimeAnimatorController = HeroAnimator.Build();
+        hero.AddComponent<AudioSource>().playOnAwake = false;
+        AddCharacterKit(hero);
+        AddRopeAbility(hero, figure);
+        AddClimbHooks(hero);
+        return hero;
+    }
+
+    /// <summary>A stand-in for the shooting form: the same suit, standing, hidden until the form switch shows it.</summary>
+    public static GameObject BuildShootingForm(Vector3 position, Quaternion rotation, int character)
+    {
+        var form = new GameObject("ShootingPlayer") { layer = PlayerLayer };
+        form.transform.SetPositionAndRotation(position, rotation);
+        var figure = form.AddComponent<CharacterFigure>();
+        HeroSkins.For(character).ApplyTo(figure);
+        figure.shirtColor = new Color(figure.shirtColor.r * 0.6f, figure.shirtColor.g * 0.6f, figure.shirtColor.b * 0.6f);
+        form.SetActive(false);
+        return form;
+    }
+
+    static void AddBody(GameObject hero)
+    {
+        var body = hero.AddComponent<Rigidbody>();
+        body.mass = Mass;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        var capsule = hero.AddComponent<CapsuleCollider>();
+        capsule.radius = Radius;
+        capsule.height = Height;
+        capsule.center = new Vector3(0f, Height * 0.5f, 0f);
+    }
+
+    static void AddCharacterKit(GameObject hero)
+    {
+        var notHero = Physics.DefaultRaycastLayers & ~CityLayers.MaskOf(PlayerLayer);
+        var controller = hero.AddComponent<HeroController>();
+        controller.groundLayers = notHero;
+        controller.footstepClip = SoundBank.Get("button-click");
+        var climb = hero.AddComponent<FreeClimbAction>();
+        climb.climbLayers = CityLayers.MaskOf(CityLayers.Buildings);
+        climb.bodyRadius = Radius;
+        hero.AddComponent<CharacterHealth>();
+    }
+
+    static void AddRopeAbility(GameObject hero, CharacterFigure figure)
+    {
+        var hand = new GameObject("Hand", hero.transform) { layer = PlayerLayer };
+        hand.transform.localPosition = new Vector3(0.3f, 1.3f, 0.2f);
+        hand.AddComponent<FigureHandAnchor>().figure = figure;
+
+        var rope = hero.AddComponent<RopeBehaviour>();
+        rope.hand = hand;
+        rope.airParticles = WindStreaks(hero);
+        rope.IgnoreLayers = CityLayers.AimMask;
+        rope.grappleShoot = SoundBank.RopeThrow;
+        rope.airFlow = SoundBank.AirFlow;
+        rope.startColor = rope.endColor = new Color(0.92f, 0.93f, 0.97f);
+        rope.startWidth = 0.06f;
+        rope.endWidth = 0.04f;
+    }
+
+    static GameObject WindStreaks(GameObject hero)
+    {
+        var wind = new GameObject("AirParticles", hero.transform) { layer = PlayerLayer };
+        wind.transform.localPosition = new Vector3(0f, 1f, 0f);
+        wind.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+        var effect = wind.AddComponent<ParticleEffect>();
+        effect.kind = ParticleKind.WindStreaks;
+        effect.playOnAwake = true;
+        wind.SetActive(false);
+        return wind;
+    }
+
+    // LEAD: the climb hooks (HeroClimbHooks, written with the rope ability) link FreeClimbAction.host
+    // in their own Awake. Until that type is on main it is looked up by name so this builds either
+    // way; once it is, replace the look-up with hero.AddComponent<HeroClimbHooks>().
+    static void AddClimbHooks(GameObject hero)
+    {
+        var hooks = typeof(RopeBehaviour).Assembly.GetType("Tetherfall.Game.player.HeroClimbHooks");
+        if (hooks != null) hero.AddComponent(hooks);
+        else Log.Warning("The hero has no climb hooks yet: climbing will not lock the buttons or tell the hub.");
+    }
+}

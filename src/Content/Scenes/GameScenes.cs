@@ -1,3 +1,4 @@
+using Tetherfall.Content.Scenes.GamePlay;
 using Tetherfall.Content.Scenes.SplashBootstrap;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
@@ -18,8 +19,15 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        foreach (var (name, index) in All) SceneManager.Register(name, index, name == StartScene ? BuildSplashScreen : BuildPlaceholder);
+        foreach (var (name, index) in All) SceneManager.Register(name, index, BuilderOf(name));
     }
+
+    static Action<Scene> BuilderOf(string name) => name switch
+    {
+        StartScene => BuildSplashScreen,
+        GamePlayScene.Name => GamePlayScene.Build,
+        _ => BuildPlaceholder,
+    };
 
     /// <summary>The first scene of a run loads the save data, so every later screen finds it ready.</summary>
     static void BuildSplashScreen(Scene scene)

@@ -17,12 +17,12 @@ public static class DailyRewardsPanelBuilder
 {
     public const string RootName = "DailyRewards";
 
-    static readonly Vector2 WindowSize = new(1120f, 600f);
-    static readonly Vector2 CardSize = new(140f, 200f);
-    static readonly Vector2 FinalCardSize = new(170f, 220f);
+    static readonly Vector2 WindowSize = new(1060f, 600f);
+    static readonly Vector2 CardSize = new(132f, 190f);
+    static readonly Vector2 FinalCardSize = new(150f, 200f);
     const float CardGap = 12f;
 
-    static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.72f);
+    static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.55f);
     static readonly Color WindowEdge = Color.FromHex("#f5c542");
     static readonly Color WindowFill = Color.FromHex("#141b2d");
     static readonly Color Strip = new(0f, 0f, 0f, 0.32f);
@@ -49,8 +49,8 @@ public static class DailyRewardsPanelBuilder
         var close = CloseButton(window, () => panel.gameObject.SetActive(false));
         CardRow(window, settings, rewards);
         rewards.rewardOfDayFinal = TodayCard(window, settings.TodayColor);
-        rewards.timeDueText = UIBuilder.Text(window, "Text Time Due", "", Anchor.Bottom.Offset(120, 190), new(700, 60), 30, bold: true);
-        rewards.claimBtn = UIBuilder.Button(window, "Claim Button", "CLAIM", Anchor.Bottom.Offset(120, 90), new(340, 88), rewards.ClaimReward, ClaimColor);
+        rewards.timeDueText = UIBuilder.Text(window, "Text Time Due", "", At(120, 410), new(780, 60), 27, bold: true);
+        rewards.claimBtn = UIBuilder.Button(window, "Claim Button", "CLAIM", At(120, 495), new(340, 88), rewards.ClaimReward, ClaimColor);
         rewards.dailyRewardsPanel = panel.gameObject;
 
         rewards.rewardCollectPanel = CollectPanel(root.transform, close);
@@ -67,15 +67,18 @@ public static class DailyRewardsPanelBuilder
         return root;
     }
 
+    /// <summary>A widget centred <paramref name="x"/> right of the window's middle and <paramref name="fromTop"/> below its top edge.</summary>
+    static Anchor At(float x, float fromTop) => Anchor.Top.WithPivot(0.5f, 0.5f).Offset(x, -fromTop);
+
     static Image Window(Image panel)
     {
         var edge = UIBuilder.Panel(panel, "Window Edge", Anchor.Center, WindowSize + new Vector2(8f, 8f), WindowEdge);
         edge.cornerRadius = 26f;
         var window = UIBuilder.Panel(edge, "Window", Anchor.Center, WindowSize, WindowFill);
         window.cornerRadius = 22f;
-        var title = UIBuilder.Text(window, "Title", "DAILY REWARDS", Anchor.Top.Offset(0, -48), new(700, 64), 50, color: WindowEdge, bold: true);
+        var title = UIBuilder.Text(window, "Title", "DAILY REWARDS", At(0, 56), new(700, 64), 50, color: WindowEdge, bold: true);
         title.shadow = true;
-        UIBuilder.Text(window, "Subtitle", "A new prize every 24 hours. Don't miss a day!", Anchor.Top.Offset(0, -96), new(800, 34), 22, color: Subtle);
+        UIBuilder.Text(window, "Subtitle", "A new prize every 24 hours. Don't miss a day!", At(0, 102), new(800, 34), 22, color: Subtle);
         return window;
     }
 
@@ -94,7 +97,7 @@ public static class DailyRewardsPanelBuilder
         for (var i = 0; i < count; i++)
         {
             var card = settings.Cards[i];
-            var shown = Card(window, $"Card {card.Day}", Anchor.Top.Offset(left + step * i, -128 - CardSize.Y * 0.5f), CardSize, settings.LockedColor);
+            var shown = Card(window, $"Card {card.Day}", At(left + step * i, 228), CardSize, settings.LockedColor);
             rewards.rewards.Add(new Zavo_RewardItem
             {
                 day = card.Day,
@@ -111,9 +114,9 @@ public static class DailyRewardsPanelBuilder
     /// <summary>Today's card, large, under a caption: the row's card copied in by the component.</summary>
     static GameObject TodayCard(Image window, Color colour)
     {
-        var anchor = Anchor.BottomLeft.Offset(150 + FinalCardSize.X * 0.5f, 28 + FinalCardSize.Y * 0.5f);
-        UIBuilder.Text(window, "Today Caption", "TODAY", anchor.Offset(0, FinalCardSize.Y * 0.5f + 18), new(FinalCardSize.X, 30), 22, color: Subtle, bold: true);
-        var glow = UIBuilder.Image(window, "Today Glow", anchor, FinalCardSize + new Vector2(16, 16), colour.WithAlpha(0.3f));
+        var anchor = At(-320, 478);
+        UIBuilder.Text(window, "Today Caption", "YOUR NEXT PRIZE", At(-320, 355), new(260, 30), 22, color: Subtle, bold: true);
+        var glow = UIBuilder.Image(window, "Today Glow", anchor, FinalCardSize + new Vector2(14, 14), colour.WithAlpha(0.55f));
         glow.cornerRadius = 24f;
         glow.raycastTarget = false;
         var card = Card(window, "Reward Of The Day", anchor, FinalCardSize, colour);
@@ -148,7 +151,7 @@ public static class DailyRewardsPanelBuilder
         var dialog = UIBuilder.Panel(edge, "Dialog", Anchor.Center, new(580, 460), WindowFill);
         dialog.cornerRadius = 22f;
         UIBuilder.Text(dialog, "Title", "REWARD COLLECTED!", Anchor.Top.Offset(0, -50), new(540, 60), 40, color: WindowEdge, bold: true).shadow = true;
-        var halo = UIBuilder.Image(dialog, "Halo", Anchor.Center.Offset(0, 40), new(190, 190), WindowEdge.WithAlpha(0.18f));
+        var halo = UIBuilder.Image(dialog, "Halo", Anchor.Center.Offset(0, 40), new(190, 190), new(1f, 1f, 1f, 0.07f));
         halo.cornerRadius = 95f;
         var picture = UIBuilder.Image(dialog, "Image Reward", Anchor.Center.Offset(0, 40), new(150, 150), Color.White);
         picture.preserveAspect = true;

@@ -154,7 +154,8 @@ public sealed class Scene
     internal void RunFixedStep(float dt)
     {
         fixedList.ForEach(static b => b.CallFixedUpdate());
-        foreach (var s in systems) s.FixedStep(dt);
+        // Indexed: a system may be made on first use by another system's step (sound from an animation event).
+        for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(dt);
         Scheduler.RunFixedStep();
     }
 
@@ -167,13 +168,13 @@ public sealed class Scene
 
     internal void RunAfterUpdate(float dt)
     {
-        foreach (var s in systems) s.AfterUpdate(dt);
+        for (var i = 0; i < systems.Count; i++) systems[i].AfterUpdate(dt);
     }
 
     internal void RunLateUpdate()
     {
         lateList.ForEach(static b => b.CallLateUpdate());
-        foreach (var s in systems) s.FrameEnd();
+        for (var i = 0; i < systems.Count; i++) systems[i].FrameEnd();
     }
 
     // ---- Destruction -------------------------------------------------------------------------
@@ -220,7 +221,7 @@ public sealed class Scene
     {
         foreach (var root in roots.ToArray()) root.DestroyNow();
         Scheduler.Clear();
-        foreach (var s in systems) s.Unload();
+        for (var i = 0; i < systems.Count; i++) systems[i].Unload();
         systems.Clear();
         isLoaded = false;
     }

@@ -54,6 +54,8 @@ static class GamePlayHudBuilder
         var (heroRoot, hero) = Controls(canvas, "PlayerControls",
             ControlBindings.Jump, ControlBindings.Rope, ControlBindings.Pull, ControlBindings.Web, ControlBindings.Punch,
             ControlBindings.SuperPunch, ControlBindings.Drop, ControlBindings.Run, ControlBindings.FormSwitch);
+        // The let-go button shows only while the hero clings to a wall.
+        hero[ControlBindings.Drop].gameObject.SetActive(false);
         var (shooterRoot, shooter) = Controls(canvas, "ShootingPlayerControls", ControlBindings.Jump, ControlBindings.Fire, ControlBindings.FormSwitch);
         shooterRoot.SetActive(false);
         var crossHair = CrossHair(canvas);

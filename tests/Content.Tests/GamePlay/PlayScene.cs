@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tetherfall.Content.City;
+using Tetherfall.Content.Scenes;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Input;
+using Tetherfall.Engine.Physics;
+using Tetherfall.Game.level;
+using Tetherfall.Game.player;
+using Tetherfall.Game.state;
+using Tetherfall.Kits.Character;
+
+namespace Tetherfall.Content.Tests.GamePlay;
+
+/// <summary>
+/// The real play scene, loaded headless with a fresh data folder and scripted input, and the
+/// player's steps the scenario tests repeat.
+/// </summary>
+sealed class PlayScene : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    readonly string dataFolder = Directory.CreateTempSubdirectory("tetherfall-play-").FullName;
+
+    public GameHost Host { get; } = new();
+    public ScriptedInput Input { get; }
+    public GameObject Hero { get; }
+    public CityLayout Layout { get; }
+
+    public HeroController Controller => Hero.GetComponent<HeroController>()!;
+    public FreeClimbAction Climb => Hero.GetComponent<FreeClimbAction>()!;
+    public RopeBehaviour Rope => Hero.GetComponent<RopeBehaviour>()!;
+    public Vector3 Position => Hero.transform.position;
+
+    public PlayScene()
+    {
+        Storage.SetOverride(dataFolder);
+        Prefs.Reload();
+        GameManager.Instance.Initialized = false;
+        SaveData.Instance = null;
+        Input = ScriptedInput.Attach(Host);
+        GameScenes.RegisterAll();
+        Host.LoadNow("GamePlay");
+        Hero = GameObject.FindGameObjectWithTag("Player")!;
+        Layout = CityGenerator.Generate(CitySettingsFile.Load());
+        Host.Run(0.5f, Frame);
+    }
+
+    public void Run(float seconds) => Host.Run(seconds, Frame);
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds, Frame);
+
+    public void Hold(KeyCode key, float seconds)
+    {
+        Input.Press(key);
+        Run(seconds);
+        Input.Release(key);
+        Host.Step(Frame);
+    }
+
+    public void Tap(KeyCode key)
+    {
+        Input.Tap(key);
+        Host.Step(Frame);
+    }
+
+    /// <summary>The building nearest the hero's start, and a spot on the pavement just south of its body.</summary>
+    public (Building building, Vector3 foot) NearestBuildingFace()
+    {
+        var start = Layout.HeroStart.Position;
+        var building = Layout.Buildings.OrderBy(b => Vector3.DistanceSquared(b.Parts[0].Box.center.Flat(), start.Flat())).First();
+        var body = building.Parts[0].Box;
+        return (building, new Vector3(body.center.X, 0.05f, body.min.Z - 0.8f));
+    }
+
+    /// <summary>Puts the hero somewhere at once, at rest.</summary>
+    public void Teleport(Vector3 position, float heading)
+    {
+        Hero.transform.SetPositionAndRotation(position, Rotation.Euler(0f, heading, 0f));
+        Hero.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
+        Run(0.4f);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameManager.Instance.Initialized = false;
+        SaveData.Instance = null;
+        Storage.SetOverride(null);
+        Prefs.Reload();
+    }
+}

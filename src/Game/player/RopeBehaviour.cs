@@ -120,7 +120,7 @@ public partial class RopeBehaviour : Behaviour
         line.positionCount = 2;
         PressOneTime = PressTwoTime = PressThreeTime = false;
         DropButton?.SetActive(false);
-        foreach (var volume in collider) volume.SetActive(false);
+        SetAllActive(collider, false);
     }
 
     protected override void FixedUpdate()
@@ -253,13 +253,6 @@ public partial class RopeBehaviour : Behaviour
         airParticles?.SetActive(value);
     }
 
-    /// <summary>Makes the button on that object interactable again once the super punch has cooled down.</summary>
-    public IEnumerator EnableGameObj(GameObject button)
-    {
-        yield return new WaitForSeconds(SuperPunchCooldown);
-        SetInteractable(button, true);
-    }
-
     // ---- Rope flight -------------------------------------------------------------------------------
 
     void FollowRope()
@@ -314,5 +307,10 @@ public partial class RopeBehaviour : Behaviour
     static void SetInteractable(GameObject button, bool value)
     {
         if (button.GetComponent<Button>() is { } widget) widget.interactable = value;
+    }
+
+    static void SetAllActive(GameObject[] objects, bool active)
+    {
+        foreach (var o in objects) o.SetActive(active);
     }
 }

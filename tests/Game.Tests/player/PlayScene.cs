@@ -220,6 +220,15 @@ sealed class PlayScene : IDisposable
         var grapple = c.AddState("Grapple", 0.5f).AddEvent(nameof(RopeBehaviour.CheckForRopeRaycast), 0.4f);
         foreach (var move in new[] { grapple, c.AddState("Pulling", 0.8f), c.AddState("WebFiring", 0.6f), c.AddState("SuperPunch", 0.9f) })
             move.AddTransition(idle, 0.1f).WithExitTime(1f);
+        c.AddBool("SmallKick");
+        c.AddBool("Punch");
+        c.AddTrigger("MediumKick");
+        c.AddTrigger("BigKick");
+        var small = c.AddState("SmallKick", 0.6f);
+        idle.AddTransition(small, 0.1f).If("SmallKick");
+        small.AddTransition(idle, 0.1f).WithExitTime(1f);
+        foreach (var kick in new[] { "MediumKick", "BigKick" })
+            c.AddAnyStateTransition(c.AddState(kick, 0.6f), 0.1f).If(kick).destination.AddTransition(idle, 0.1f).WithExitTime(1f);
         return c;
     }
 

@@ -58,8 +58,6 @@ public partial class RopeBehaviour : Behaviour
     public Rigidbody[] rbRagdoll = Array.Empty<Rigidbody>();
     public Collider? MeleeAttackCollider;
 
-    public const string FreeClimbTag = "FreeClimb";
-
     /// <summary>Within this distance of the hook point the flight is over.</summary>
     public const float ArrivalDistance = 1.5f;
 
@@ -145,7 +143,7 @@ public partial class RopeBehaviour : Behaviour
     public void ShootRope()
     {
         if (!IsGrounded || !CastAimingRay(out var hit)) return;
-        if (!hit.collider.CompareTag(FreeClimbTag)) PullingRope();
+        if (!hit.collider.CompareTag(FreeClimbAction.ClimbableTag)) PullingRope();
         else if (CanStartMove) anim?.CrossFadeInFixedTime("Grapple", MoveCrossFade);
     }
 
@@ -177,7 +175,7 @@ public partial class RopeBehaviour : Behaviour
         voice?.PlayOneShot(grappleShoot);
         if (!CastAimingRay(out var hit)) return;
         hitPosition = hit.point;
-        if (hit.collider.CompareTag(FreeClimbTag))
+        if (hit.collider.CompareTag(FreeClimbAction.ClimbableTag))
         {
             Shoot(true);
             return;

@@ -154,7 +154,7 @@ public sealed class Scene
     internal void RunFixedStep(float dt)
     {
         fixedList.ForEach(static b => b.CallFixedUpdate());
-        // Indexed: a system may be made on first use by another system's step (sound from an animation event).
+        // By index: a system's step may make a new system (the first sound played by an animation event).
         for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(dt);
         Scheduler.RunFixedStep();
     }
@@ -221,7 +221,7 @@ public sealed class Scene
     {
         foreach (var root in roots.ToArray()) root.DestroyNow();
         Scheduler.Clear();
-        for (var i = 0; i < systems.Count; i++) systems[i].Unload();
+        foreach (var s in systems) s.Unload();
         systems.Clear();
         isLoaded = false;
     }

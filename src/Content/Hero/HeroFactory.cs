@@ -37,7 +37,8 @@ public static class HeroFactory
         hero.AddComponent<AudioSource>().playOnAwake = false;
         AddCharacterKit(hero);
         AddRopeAbility(hero, figure);
-        AddClimbHooks(hero);
+        // The hooks link the climb action to the rope ability and the hub in their own Awake.
+        hero.AddComponent<HeroClimbHooks>();
         return hero;
     }
 
@@ -103,15 +104,5 @@ public static class HeroFactory
         effect.playOnAwake = true;
         wind.SetActive(false);
         return wind;
-    }
-
-    // LEAD: the climb hooks (HeroClimbHooks, written with the rope ability) link FreeClimbAction.host
-    // in their own Awake. Until that type is on main it is looked up by name so this builds either
-    // way; once it is, replace the look-up with hero.AddComponent<HeroClimbHooks>().
-    static void AddClimbHooks(GameObject hero)
-    {
-        var hooks = typeof(RopeBehaviour).Assembly.GetType("Tetherfall.Game.player.HeroClimbHooks");
-        if (hooks != null) hero.AddComponent(hooks);
-        else Log.Warning("The hero has no climb hooks yet: climbing will not lock the buttons or tell the hub.");
     }
 }

@@ -83,15 +83,17 @@ public class FreeClimbAction : Behaviour
         animator = GetComponent<Animator>();
     }
 
+    // The probe runs once per frame after the physics steps, so whoever reads it in Update sees
+    // where the character is now (a rope flight covers metres in one step).
     protected override void Update()
     {
         if (host != null && host.isClimbEntr && !isClimbing) NotifyClimbEnded();
+        if (!isClimbing) canGrab = Probe(out _, out _);
     }
 
     protected override void FixedUpdate()
     {
         if (isClimbing) Climb(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"), Time.fixedDeltaTime);
-        else canGrab = Probe(out _, out _);
     }
 
     /// <summary>Starts a climb on the wall in reach; false (and nothing happens) when there is none.</summary>
@@ -106,8 +108,9 @@ public class FreeClimbAction : Behaviour
         isClimbing = true;
         if (body != null)
         {
+            // Kinematic, so gravity and contacts leave the climber where the climb puts him; the
+            // gravity switch itself is the rope flight's, which turns it back on as it hands over.
             body.velocity = Vector3.Zero;
-            body.useGravity = false;
             body.isKinematic = true;
         }
         HoldWall(point, normal);

@@ -74,4 +74,37 @@ public class GamePlaySceneTests
         Assert.True(play.Position.Y > roof - 0.2f, $"at {play.Position.Y:0.0} m, the roof is at {roof:0.0} m");
         Assert.True(play.Controller.isGrounded);
     }
+
+    [Fact]
+    public void Throws_the_rope_at_a_building_flies_to_it_and_climbs_onto_the_roof()
+    {
+        using var play = new PlayScene();
+        var (building, street) = play.BuildingAcrossTheStreet();
+        play.Teleport(street, 0f);
+        play.LookAlong(0f, 8f);
+
+        // Throw the rope.
+        play.Tap(KeyCode.E);
+        Assert.True(play.RunUntil(() => play.Rope.isUsingRope, 2f), "the rope never hooked");
+        play.Host.Step(PlayScene.Frame);
+        Assert.True(play.Rope.line!.enabled);
+        Assert.False(play.Rope.crossHair!.activeSelf);
+        var hook = play.Rope.hitPosition;
+        Assert.Equal(building.Parts[0].Box.min.Z, hook.Z, 1);
+
+        // Fly and arrive at the wall.
+        Assert.True(play.RunUntil(() => !play.Rope.isUsingRope, 3f), "the flight never ended");
+        Assert.True(Vector3.Distance(play.Position, hook) <= 1.5f);
+
+        // Climbing from where the rope left him, up and over onto the roof.
+        Assert.True(play.Climb.isClimbing);
+        Assert.True(play.Rope.DropButton!.activeSelf);
+        play.Input.Press(KeyCode.W);
+        Assert.True(play.RunUntil(() => !play.Climb.isClimbing, building.Height / play.Climb.climbSpeed + 5f), $"still climbing at {play.Position}");
+        play.Input.Release(KeyCode.W);
+        play.Run(0.5f);
+        Assert.True(play.Position.Y > building.Parts[0].Box.max.Y - 0.2f);
+        Assert.False(play.Rope.DropButton.activeSelf);
+        Assert.True(play.Rope.AllAcionButton.All(b => b.GetComponent<Tetherfall.Engine.UI.Button>()!.interactable));
+    }
 }

@@ -4,6 +4,7 @@ using Tetherfall.Content.Scenes;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.Rendering;
 using Tetherfall.Game.level;
 using Tetherfall.Game.player;
 using Tetherfall.Game.state;
@@ -70,6 +71,32 @@ sealed class PlayScene : IDisposable
         var building = Layout.Buildings.OrderBy(b => Vector3.DistanceSquared(b.Parts[0].Box.center.Flat(), start.Flat())).First();
         var body = building.Parts[0].Box;
         return (building, new Vector3(body.center.X, 0.05f, body.min.Z - 0.8f));
+    }
+
+    /// <summary>A building whose south wall faces a road, and a spot in the middle of that road in front of it with nothing between.</summary>
+    public (Building building, Vector3 street) BuildingAcrossTheStreet()
+    {
+        var start = Layout.HeroStart.Position;
+        foreach (var building in Layout.Buildings.OrderBy(b => Vector3.DistanceSquared(b.Footprint.Center, start)))
+        {
+            var body = building.Parts[0].Box;
+            for (var back = 8f; back <= 14f; back += 1f)
+            {
+                var spot = new Vector3(body.center.X, 0.05f, body.min.Z - back);
+                var between = new GroundRect(spot.X - 1f, spot.Z, spot.X + 1f, body.min.Z - 0.1f);
+                if (Layout.IsOnRoad(spot) && !Layout.Buildings.Any(b => b.Footprint.Overlaps(between))) return (building, spot);
+            }
+        }
+        throw new InvalidOperationException("no building faces a road");
+    }
+
+    /// <summary>Turns the follow camera to look along a heading, tilted up by <paramref name="lookUp"/> degrees.</summary>
+    public void LookAlong(float heading, float lookUp)
+    {
+        var follow = Camera.main!.GetComponent<FollowCamera>()!;
+        follow.yaw = heading;
+        follow.pitch = -lookUp;
+        Host.Step(Frame);
     }
 
     /// <summary>Puts the hero somewhere at once, at rest.</summary>

@@ -34,7 +34,9 @@ public class FreeClimbActionTests
         Assert.True(yard.Climb.isClimbing);
         Assert.True(yard.Hooks.isClimbing);
         Assert.True(yard.Body.isKinematic);
-        Assert.False(yard.Body.useGravity);
+        var held = yard.Character.transform.position;
+        yard.Run(0.5f);
+        Assert.Equal(held, yard.Character.transform.position);
         Assert.True(yard.Animator.GetCurrentAnimatorStateInfo(0).IsName("Climb") || yard.Animator.GetNextAnimatorStateInfo(0).IsName("Climb"));
         Assert.True(Vector3.Dot(yard.Character.transform.forward, Vector3.UnitZ) > 0.99f, "faces the wall");
     }

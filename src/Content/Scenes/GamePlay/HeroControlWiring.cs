@@ -17,23 +17,21 @@ static class HeroControlWiring
         var health = hero.GetComponent<CharacterHealth>()!;
 
         var controls = hud.heroControls;
-        // LEAD: Grapple, WebFire_ and SuperPunch of HeroController, PullingRope, Punchit and Run of
-        // RopeBehaviour and SwitchPlayer of Handler are called by name until their code is on main;
-        // then call them directly.
-        On(controls, ControlBindings.Rope, () => controller.Invoke("Grapple", 0f));
-        On(controls, ControlBindings.Pull, () => rope.Invoke("PullingRope", 0f));
-        On(controls, ControlBindings.Web, () => controller.Invoke("WebFire_", 0f));
-        On(controls, ControlBindings.SuperPunch, () => controller.Invoke("SuperPunch", 0f));
-        On(controls, ControlBindings.Punch, () => rope.Invoke("Punchit", 0f));
+        On(controls, ControlBindings.Rope, controller.Grapple);
+        On(controls, ControlBindings.Pull, rope.PullingRope);
+        On(controls, ControlBindings.Web, controller.WebFire_);
+        On(controls, ControlBindings.SuperPunch, controller.SuperPunch);
+        On(controls, ControlBindings.Punch, rope.Punchit);
         On(controls, ControlBindings.Jump, controller.Jump);
         On(controls, ControlBindings.Drop, climb.Drop);
+        // The run control is a switch: tap to run, tap again to walk.
         On(controls, ControlBindings.Run, () =>
         {
             controller.runHeld = !controller.runHeld;
-            hero.SendMessage("Run", controller.runHeld, requireReceiver: false);
+            rope.Run(controller.runHeld);
         });
-        On(controls, ControlBindings.FormSwitch, () => hub.Invoke("SwitchPlayer", 0f));
-        On(hud.shooterControls, ControlBindings.FormSwitch, () => hub.Invoke("SwitchPlayer", 0f));
+        On(controls, ControlBindings.FormSwitch, hub.SwitchPlayer);
+        On(hud.shooterControls, ControlBindings.FormSwitch, hub.SwitchPlayer);
         On(hud.shooterControls, ControlBindings.Jump, controller.Jump);
 
         rope.crossHair = hud.crossHair;

@@ -89,9 +89,9 @@ public static class HeroFactory
         rope.IgnoreLayers = CityLayers.AimMask;
         rope.grappleShoot = SoundBank.RopeThrow;
         rope.airFlow = SoundBank.AirFlow;
-        rope.startColor = rope.endColor = new Color(0.92f, 0.93f, 0.97f);
-        rope.startWidth = 0.06f;
-        rope.endWidth = 0.04f;
+        rope.startColor = rope.endColor = new Color(0.12f, 0.12f, 0.14f);
+        rope.startWidth = 0.08f;
+        rope.endWidth = 0.05f;
     }
 
     static GameObject WindStreaks(GameObject hero)

@@ -20,6 +20,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         foreach (var (name, index) in All) SceneManager.Register(name, index, BuilderOf(name));
+        GamePlayShowcase.Register();
     }
 
     static Action<Scene> BuilderOf(string name) => name switch

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Scenes;
+using Tetherfall.Content.Scenes.GamePlay;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
@@ -73,22 +74,7 @@ sealed class PlayScene : IDisposable
         return (building, new Vector3(body.center.X, 0.05f, body.min.Z - 0.8f));
     }
 
-    /// <summary>A building whose south wall faces a road, and a spot in the middle of that road in front of it with nothing between.</summary>
-    public (Building building, Vector3 street) BuildingAcrossTheStreet()
-    {
-        var start = Layout.HeroStart.Position;
-        foreach (var building in Layout.Buildings.OrderBy(b => Vector3.DistanceSquared(b.Footprint.Center, start)))
-        {
-            var body = building.Parts[0].Box;
-            for (var back = 8f; back <= 14f; back += 1f)
-            {
-                var spot = new Vector3(body.center.X, 0.05f, body.min.Z - back);
-                var between = new GroundRect(spot.X - 1f, spot.Z, spot.X + 1f, body.min.Z - 0.1f);
-                if (Layout.IsOnRoad(spot) && !Layout.Buildings.Any(b => b.Footprint.Overlaps(between))) return (building, spot);
-            }
-        }
-        throw new InvalidOperationException("no building faces a road");
-    }
+    public (Building building, Vector3 street) BuildingAcrossTheStreet() => GamePlayShowcase.BuildingAcrossTheStreet(Layout);
 
     /// <summary>Turns the follow camera to look along a heading, tilted up by <paramref name="lookUp"/> degrees.</summary>
     public void LookAlong(float heading, float lookUp)

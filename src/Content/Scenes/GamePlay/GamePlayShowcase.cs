@@ -1,0 +1,117 @@
+using System.Numerics;
+using Tetherfall.Content.City;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.player;
+using Tetherfall.Kits.Character;
+using Input = Tetherfall.Engine.Input.Input;
+
+namespace Tetherfall.Content.Scenes.GamePlay;
+
+/// <summary>
+/// The play scene with the hero already doing something, for pictures of the game: "GamePlayFlight"
+/// throws the rope at a building across the street and slows time in mid-flight, "GamePlayClimb"
+/// climbs a wall. The window's --screenshot takes them as any other scene.
+/// </summary>
+public static class GamePlayShowcase
+{
+    public const string FlightName = "GamePlayFlight";
+    public const string ClimbName = "GamePlayClimb";
+
+    public static void Register()
+    {
+        SceneManager.Register(FlightName, 120, scene => Build(scene, ShowcaseMove.Flight));
+        SceneManager.Register(ClimbName, 121, scene => Build(scene, ShowcaseMove.Climb));
+    }
+
+    static void Build(Scene scene, ShowcaseMove move)
+    {
+        GamePlayScene.Build(scene);
+        new GameObject("Showcase").AddComponent<ShowcaseDirector>().move = move;
+    }
+
+    /// <summary>A building whose south wall faces a road, and a spot in the road in front of it with nothing between.</summary>
+    public static (Building building, Vector3 street) BuildingAcrossTheStreet(CityLayout layout, float minBack = 8f, float maxBack = 14f)
+    {
+        var start = layout.HeroStart.Position;
+        foreach (var building in layout.Buildings.OrderBy(b => Vector3.DistanceSquared(b.Footprint.Center, start)))
+        {
+            var body = building.Parts[0].Box;
+            for (var back = maxBack; back >= minBack; back -= 1f)
+            {
+                var spot = new Vector3(body.center.X, 0.05f, body.min.Z - back);
+                var between = new GroundRect(spot.X - 1f, spot.Z, spot.X + 1f, body.min.Z - 0.1f);
+                if (layout.IsOnRoad(spot) && !layout.Buildings.Any(b => b.Footprint.Overlaps(between))) return (building, spot);
+            }
+        }
+        throw new InvalidOperationException("No building of the city faces a road.");
+    }
+}
+
+public enum ShowcaseMove { Flight, Climb }
+
+/// <summary>Stages the showcase: places the hero and the camera, then starts the move.</summary>
+public sealed class ShowcaseDirector : Behaviour
+{
+    const float SlowMotion = 0.04f;
+
+    public ShowcaseMove move;
+
+    GameObject? hero;
+    bool slowed;
+
+    protected override void Start()
+    {
+        hero = GameObject.FindGameObjectWithTag("Player");
+        if (hero == null) return;
+        var layout = CityGenerator.Generate(CitySettingsFile.Load());
+        var (building, street) = GamePlayShowcase.BuildingAcrossTheStreet(layout);
+        var follow = Camera.main?.GetComponent<FollowCamera>();
+        if (move == ShowcaseMove.Flight)
+        {
+            Place(street, follow, yaw: 0f, pitch: -9f);
+            Invoke(nameof(Throw), 0.6f);
+        }
+        else
+        {
+            var wall = building.Parts[0].Box;
+            Place(new Vector3(street.X + 2f, 0.05f, wall.min.Z - 0.8f), follow, yaw: 38f, pitch: 6f);
+            Invoke(nameof(Climb), 0.3f);
+        }
+    }
+
+    void Place(Vector3 feet, FollowCamera? follow, float yaw, float pitch)
+    {
+        hero!.transform.SetPositionAndRotation(feet, Quaternion.Identity);
+        if (hero.GetComponent<Rigidbody>() is { } body) body.velocity = Vector3.Zero;
+        if (follow == null) return;
+        follow.yaw = yaw;
+        follow.pitch = pitch;
+    }
+
+    void Throw() => hero?.GetComponent<HeroController>()?.Grapple();
+
+    void Climb()
+    {
+        if (hero?.GetComponent<FreeClimbAction>() is not { } climb || !climb.EnterClimb()) return;
+        // As a rope arrival does: the let-go button shows while the hero clings on.
+        RopeBehaviour.instance?.DropButton?.SetActive(true);
+        Input.SetVirtualAxis("Vertical", 1f);
+    }
+
+    protected override void Update()
+    {
+        if (slowed || move != ShowcaseMove.Flight || RopeBehaviour.instance is not { isUsingRope: true }) return;
+        // The flight takes a few frames at full speed; slowed, the picture catches it on the way.
+        Time.timeScale = SlowMotion;
+        slowed = true;
+        // Swing the camera round to the side, so the rope shows along its length.
+        if (Camera.main?.GetComponent<FollowCamera>() is { } follow)
+        {
+            follow.yaw = -50f;
+            follow.pitch = 4f;
+            follow.distance = 7.5f;
+        }
+    }
+}

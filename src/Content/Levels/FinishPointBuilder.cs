@@ -1,23 +1,30 @@
 using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.Rendering;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 
 namespace Tetherfall.Content.Levels;
 
 /// <summary>
-/// A finish point: a trigger volume the hero walks, flies or drives into, which reports the
-/// objective as done through the level events, exactly as a designer would wire it by hand.
+/// A finish point: a glowing ring with a column of light above it, seen from across the city, and
+/// a trigger volume the hero walks, flies or drives into, which reports the objective as done
+/// through the level events, exactly as a designer would wire it by hand.
 /// </summary>
 internal static class FinishPointBuilder
 {
     /// <summary>Half the width of the zone: generous, so a hero swinging past on the rope still counts.</summary>
     public const float Radius = 3f;
     public const float Height = 5f;
+    const float BeamHeight = 14f;
 
     /// <summary>Triggers ignore the aiming ray on this layer.</summary>
     const int IgnoreRaycastLayer = 2;
+
+    static readonly Color Glow = Color.FromHex("#FFC83D");
+    static readonly Material RingMaterial = new(Glow, "FinishRing") { lit = false };
+    static readonly Material BeamMaterial = new(Glow.WithAlpha(0.28f), "FinishBeam") { lit = false };
 
     public static GameObject Build(Transform parent, string name, Vector3 position)
     {
@@ -29,6 +36,30 @@ internal static class FinishPointBuilder
         zone.center = new Vector3(0f, Height / 2f, 0f);
         var levelEvents = point.AddComponent<ZavoDemo>();
         point.AddComponent<PlayerTrigger>().onPlayerEnter.AddListener(levelEvents.TaskComplete);
+        AddLook(point.transform);
         return point;
+    }
+
+    static void AddLook(Transform point)
+    {
+        // The shared cylinder is 2 m tall with a 0.5 m radius, standing on its middle.
+        Part(point, "Ring", new Vector3(0f, 0.04f, 0f), new Vector3(Radius * 2f, 0.04f, Radius * 2f), RingMaterial);
+        Part(point, "Beam", new Vector3(0f, BeamHeight / 2f, 0f), new Vector3(2.2f, BeamHeight / 2f, 2.2f), BeamMaterial);
+        var light = new GameObject("Glow", point) { layer = point.gameObject.layer };
+        light.transform.localPosition = new Vector3(0f, 1.5f, 0f);
+        var glow = light.AddComponent<Light>();
+        glow.color = Glow;
+        glow.range = 12f;
+        glow.intensity = 1.6f;
+    }
+
+    static void Part(Transform point, string name, Vector3 at, Vector3 scale, Material material)
+    {
+        var part = new GameObject(name, point) { layer = point.gameObject.layer };
+        part.transform.localPosition = at;
+        part.transform.localScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.mesh = Mesh.Cylinder;
+        renderer.material = material;
     }
 }

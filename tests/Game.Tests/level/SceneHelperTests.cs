@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
 using Tetherfall.Game.level;
 
 namespace Tetherfall.Game.Tests.level;
@@ -78,6 +80,36 @@ public sealed class SceneHelperTests : IDisposable
 
         Assert.Equal(2, enabled);
         Assert.Equal(2, disabled);
+    }
+
+    [Fact]
+    public void ActiveDeactive_logs_when_its_renderer_comes_into_and_out_of_view()
+    {
+        var log = new CaptureLogSink();
+        Log.AddSink(log);
+        try
+        {
+            GameObject watched = null!;
+            host.LoadEmpty("View", _ =>
+            {
+                new GameObject("Camera").AddComponent<Camera>();
+                watched = new GameObject("Sign");
+                watched.transform.position = new Vector3(0f, 0f, 10f);
+                watched.AddComponent<MeshRenderer>();
+                watched.AddComponent<ActiveDeactive>();
+            });
+            host.Step(Frame);
+            Assert.True(log.Contains(LogLevel.Info, "Visible"));
+
+            watched.transform.position = new Vector3(0f, 0f, -10f);
+            host.Step(Frame);
+
+            Assert.Equal(new[] { "Visible", "Invisible" }, log.Entries.Where(e => e.Message.EndsWith("isible")).Select(e => e.Message));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
     }
 
     static void Switch(Behaviour b, string how, bool on)

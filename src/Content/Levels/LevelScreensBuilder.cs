@@ -51,13 +51,13 @@ internal sealed class LevelScreensBuilder
     {
         // The last level's screen has one more line, praise for finishing them all.
         var extra = final ? 40f : 0f;
-        var (screen, card) = LevelUi.Dialog(canvas, name, title, accent, new Vector2(640f, 500f + extra));
+        var (screen, card) = LevelUi.Dialog(canvas, name, title, accent, new Vector2(640f, 516f + extra));
         var view = screen.AddComponent<LevelResultView>();
         view.controller = controller;
         view.levelTitles = levelTitles.ToList();
         view.levelText = LevelUi.Line(card, "LevelName", "", 112f, 30, Color.White, bold: true);
         if (final) LevelUi.Line(card, "Praise", "Every level done. The city owes you one!", 152f, 24, LevelUi.Gold);
-        view.timeText = LevelUi.Line(card, "TimeLeft", "", 158f + extra, 26, LevelUi.Muted);
+        view.timeText = LevelUi.Line(card, "TimeLeft", "", 156f + extra, 27, LevelUi.Gold);
         BuildRewards(card, view, 200f + extra);
 
         var buttons = final
@@ -74,16 +74,19 @@ internal sealed class LevelScreensBuilder
 
     void BuildRewards(Image card, LevelResultView view, float fromTop)
     {
-        var group = UIBuilder.Group(card, "Rewards", Anchor.StretchTop.Offset(0f, -fromTop), new Vector2(-64f, 190f));
+        var group = UIBuilder.Group(card, "Rewards", Anchor.StretchTop.Offset(0f, -fromTop), new Vector2(-64f, 184f));
         var well = UIBuilder.Image(group, "Well", Anchor.Stretch, Vector2.Zero, new Color(1f, 1f, 1f, 0.05f));
         well.cornerRadius = 16f;
         well.raycastTarget = false;
         UIBuilder.Text(group, "Heading", "REWARDS", Anchor.StretchTop.Offset(0f, -10f), new Vector2(0f, 30f), 20, color: LevelUi.Muted, bold: true);
+        // Icons in one column and amounts left-aligned beside them, the pair centred in the well.
+        const float textLeft = 232f, iconCentre = 206f;
         for (var i = 0; i < MaxRewardRows; i++)
         {
-            var row = UIBuilder.Text(group, $"Reward{i + 1}", "", Anchor.StretchTop.Offset(24f, -46f - i * 46f), new Vector2(-48f, 44f), 32,
-                TextAnchor.MiddleCenter, Color.White, bold: true);
-            var icon = UIBuilder.Image(row, "Icon", Anchor.Left.WithPivot(0.5f, 0.5f).Offset(150f, 0f), new Vector2(38f, 38f), Color.White);
+            var across = new Anchor(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(textLeft / 2f, 0f));
+            var row = UIBuilder.Text(group, $"Reward{i + 1}", "", across, new Vector2(-textLeft, 44f), 32,
+                TextAnchor.MiddleLeft, Color.White, bold: true);
+            var icon = UIBuilder.Image(row, "Icon", Anchor.Left.WithPivot(0.5f, 0.5f).Offset(iconCentre - textLeft, 0f), new Vector2(38f, 38f), Color.White);
             icon.raycastTarget = false;
             icon.preserveAspect = true;
             view.rewardLines.Add(row);
@@ -91,6 +94,8 @@ internal sealed class LevelScreensBuilder
         }
         view.noRewardText = UIBuilder.Text(group, "NoReward", "Too slow for a reward this time", Anchor.Center.Offset(0f, -12f), new Vector2(520f, 44f), 26, color: LevelUi.Muted);
         view.rewardsGroup = group.gameObject;
+        view.rowPitch = 46f;
+        view.rowsCentre = -14f;
         view.coinIcon = LevelIcons.Coin;
         view.otherIcon = LevelIcons.Star;
     }

@@ -21,8 +21,8 @@ internal static class LevelTutorialBuilder
         var frame = UIBuilder.Panel(canvas, "MsgPanel", Anchor.Bottom.Offset(0f, 150f), new Vector2(760f, 230f), LevelUi.Card);
         frame.cornerRadius = 20f;
         frame.gameObject.SetActive(false);
-        var band = UIBuilder.Image(frame, "Band", Anchor.StretchLeft, new Vector2(12f, 0f), LevelUi.Gold);
-        band.cornerRadius = 6f;
+        var band = UIBuilder.Image(frame, "Band", Anchor.StretchLeft.Offset(14f, 0f), new Vector2(8f, -40f), LevelUi.Gold);
+        band.cornerRadius = 4f;
         band.raycastTarget = false;
         UIBuilder.Text(frame, "From", "HQ BRIEFING", Anchor.StretchTop.Offset(0f, -16f), new Vector2(-80f, 30f), 20, TextAnchor.MiddleLeft, LevelUi.Gold, bold: true);
 

@@ -24,6 +24,11 @@ public sealed class LevelResultView : Behaviour
 
     /// <summary>Rows of reward lines with their icons, filled from the top; spare rows are hidden.</summary>
     public List<Text> rewardLines = new();
+
+    /// <summary>Distance between reward rows, and where the middle of the shown rows sits, in canvas units from the group's centre.</summary>
+    public float rowPitch = 46f;
+    public float rowsCentre;
+
     public List<Image> rewardIcons = new();
     public Sprite? coinIcon;
     public Sprite? otherIcon;
@@ -67,6 +72,9 @@ public sealed class LevelResultView : Behaviour
             if (!shown) continue;
             var entry = earned[i];
             rewardLines[i].text = Describe(entry);
+            var layout = rewardLines[i].GetComponent<RectLayout>();
+            var shownRows = Math.Min(earned.Count, rewardLines.Count);
+            if (layout != null) layout.anchoredPosition = layout.anchoredPosition with { Y = rowsCentre + ((shownRows - 1) / 2f - i) * rowPitch };
             if (i < rewardIcons.Count) rewardIcons[i].sprite = entry.RewardType == RewardTypes.Coins ? coinIcon : otherIcon;
         }
     }

@@ -1,4 +1,5 @@
 using Tetherfall.Content.Levels;
+using Tetherfall.Content.Levels.Demo;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
@@ -106,5 +107,18 @@ public sealed class LevelRunTests : IDisposable
         Assert.True(play.controller.gameOverIcon!.gameObject.activeSelf);
         Assert.Same(LevelIcons.Clock, play.controller.gameOverIcon.sprite);
         Assert.Equal("RetryBtn", play.Selected!.name);
+    }
+
+    [Fact]
+    public void The_level_demo_runs_level_1_by_itself_to_the_complete_screen()
+    {
+        LevelDemoScene.Register();
+        play.State.CurrentLevel = 1;
+        play.host.LoadNow(LevelDemoScene.Name);
+
+        var controller = GameObject.FindWithTag(Game.state.GameManager.LevelControllerTag)!.GetComponent<GameController>()!;
+
+        Assert.True(play.RunUntil(() => controller.Game_Elements.LevelComplete!.activeSelf, 60f));
+        Assert.NotEmpty(controller.earnedRewards);
     }
 }

@@ -32,17 +32,17 @@ public partial class GameController
     {
         CancelInvoke();
         State.PauseTimer();
-        SetActive(SFX_Elements.CountDown, false);
+        SFX_Elements.CountDown.Switch(false);
         if (IsLost)
         {
             yield return new WaitForSeconds(GameLooseDelay);
-            SetActive(Game_Elements.LevelFailed, true);
+            Game_Elements.LevelFailed.Switch(true);
         }
         else
         {
             UpdateLevel();
             yield return new WaitForSeconds(GameWinDelay);
-            SetActive(currentLevel == PlayableLevels ? Game_Elements.FinalComplete : Game_Elements.LevelComplete, true);
+            (currentLevel == PlayableLevels ? Game_Elements.FinalComplete : Game_Elements.LevelComplete).Switch(true);
         }
         Time.timeScale = ResultTimeScale;
         yield return new WaitForSecondsRealtime(AdvertDelay);
@@ -88,7 +88,7 @@ public partial class GameController
     /// <summary>Switches the background music off.</summary>
     public void DisableAudio()
     {
-        foreach (var loop in SFX_Elements.BGMusicLoops) SetActive(loop, false);
+        foreach (var loop in SFX_Elements.BGMusicLoops) loop.Switch(false);
     }
 
     /// <summary>Puts the reason's picture and text on the lost panel.</summary>
@@ -113,8 +113,8 @@ public partial class GameController
     {
         Log.Info("Game Fail");
         State.PauseTimer();
-        SetActive(SFX_Elements.CountDown, false);
-        SetActive(Game_Elements.LevelFailed, true);
+        SFX_Elements.CountDown.Switch(false);
+        Game_Elements.LevelFailed.Switch(true);
         Time.timeScale = ResultTimeScale;
         Ads.Service.ShowInterstitial();
     }
@@ -124,21 +124,21 @@ public partial class GameController
     {
         if (currentLevel == PlayableLevels) return;
         State.CurrentLevel++;
-        SetActive(Game_Elements.LoadingScreen, true);
+        Game_Elements.LoadingScreen.Switch(true);
         SceneManager.LoadScene(NextScene.ToString());
     }
 
     /// <summary>Plays the same level again from the start.</summary>
     public void RetryLevel()
     {
-        SetActive(Game_Elements.LoadingScreen, true);
+        Game_Elements.LoadingScreen.Switch(true);
         var scene = gameObject.scene ?? SceneManager.GetActiveScene();
         if (scene != null) SceneManager.LoadScene(scene.buildIndex);
     }
 
     public void MainMenu()
     {
-        SetActive(Game_Elements.LoadingScreen, true);
+        Game_Elements.LoadingScreen.Switch(true);
         SceneManager.LoadScene(PreviousScene.ToString());
     }
 }

@@ -153,13 +153,13 @@ public partial class GameController : Behaviour
     void HidePanels()
     {
         var ui = Game_Elements;
-        SetActive(ui.LevelComplete, false);
-        SetActive(ui.FinalComplete, false);
-        SetActive(ui.LevelFailed, false);
-        SetActive(ui.GameExit, false);
-        SetActive(ui.LoadingScreen, false);
-        SetActive(ui.PauseMenu, false);
-        SetActive(ui.HelpScreen, false);
+        ui.LevelComplete.Switch(false);
+        ui.FinalComplete.Switch(false);
+        ui.LevelFailed.Switch(false);
+        ui.GameExit.Switch(false);
+        ui.LoadingScreen.Switch(false);
+        ui.PauseMenu.Switch(false);
+        ui.HelpScreen.Switch(false);
     }
 
     void CheckObjectives(Level_Data level)
@@ -172,7 +172,7 @@ public partial class GameController : Behaviour
         for (var i = 0; i < level.Objectives.Count; i++)
         {
             var objective = level.Objectives[i];
-            SetActive(objective.FinishPoint, false);
+            objective.FinishPoint.Switch(false);
             if (string.IsNullOrEmpty(objective.Instruction))
                 Log.Warning("Please write insctruction for Level->" + State.CurrentLevel + " Objective->" + (i + 1) + " in the inspector !");
         }
@@ -210,7 +210,7 @@ public partial class GameController : Behaviour
     {
         if (level.Objectives.Count > 0) ActivateFinishPoint();
         isTimerEnabled = level.isTimeBased;
-        SetActive(Game_Elements.Timer, isTimerEnabled);
+        Game_Elements.Timer.Switch(isTimerEnabled);
         if (isTimerEnabled) InvokeRepeating(nameof(GameTimer), 0f, 1f);
     }
 
@@ -232,17 +232,17 @@ public partial class GameController : Behaviour
         if (objectives == null || objectives.Count == 0) return;
         if (FinishCount == 0)
         {
-            SetActive(objectives[0].FinishPoint, true);
+            objectives[0].FinishPoint.Switch(true);
             ShowInstruction();
         }
         else if (FinishCount >= objectives.Count)
         {
-            SetActive(objectives[^1].FinishPoint, false);
+            objectives[^1].FinishPoint.Switch(false);
         }
         else
         {
-            SetActive(objectives[FinishCount - 1].FinishPoint, false);
-            SetActive(objectives[FinishCount].FinishPoint, true);
+            objectives[FinishCount - 1].FinishPoint.Switch(false);
+            objectives[FinishCount].FinishPoint.Switch(true);
             ShowInstruction();
         }
     }
@@ -263,7 +263,7 @@ public partial class GameController : Behaviour
     /// <summary>Free play without a level: no countdown, and no level's content.</summary>
     public void ActivateFreeMode()
     {
-        SetActive(Game_Elements.Timer, false);
+        Game_Elements.Timer.Switch(false);
         foreach (var level in Levels) Destroy(level.LevelObject);
     }
 
@@ -321,12 +321,12 @@ public partial class GameController : Behaviour
         if (LevelTime > 0f && LevelTime <= CountdownWarningSeconds)
         {
             if (text != null) text.color = Color.Red;
-            SetActive(SFX_Elements.CountDown, true);
-            if (open <= 0) SetActive(SFX_Elements.CountDown, false);
+            SFX_Elements.CountDown.Switch(true);
+            if (open <= 0) SFX_Elements.CountDown.Switch(false);
         }
         else if (LevelTime == 0f && !IsLost && open >= 1)
         {
-            SetActive(SFX_Elements.CountDown, false);
+            SFX_Elements.CountDown.Switch(false);
             State.GameLoose(LevelLostReason.TimeRanOut);
         }
     }
@@ -345,10 +345,5 @@ public partial class GameController : Behaviour
     {
         Time.timeScale = 1f;
         AudioListener.pause = false;
-    }
-
-    static void SetActive(GameObject? target, bool active)
-    {
-        if (target.Exists()) target!.SetActive(active);
     }
 }

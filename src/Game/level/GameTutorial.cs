@@ -27,8 +27,8 @@ public sealed class GameTutorial : Behaviour
 
     protected override void Start()
     {
-        Show(MsgPanel, true);
-        if (Instruction.Count > 0) Show(Instruction[0], true);
+        MsgPanel.Switch(true);
+        if (Instruction.Count > 0) Instruction[0].Switch(true);
         nextMsg = true;
         x = 1;
     }
@@ -39,8 +39,8 @@ public sealed class GameTutorial : Behaviour
         if (!nextMsg || x != count) return;
         x = count + 1;
         Time.timeScale = 1f;
-        Show(MsgPanel, false);
-        if (count >= 1 && count <= Instruction.Count) Show(Instruction[count - 1], false);
+        MsgPanel.Switch(false);
+        if (count >= 1 && count <= Instruction.Count) Instruction[count - 1].Switch(false);
         nextMsg = false;
         StartCoroutine(AfterAcknowledged(count));
     }
@@ -53,13 +53,8 @@ public sealed class GameTutorial : Behaviour
             GameManager.Instance.TaskComplete();
             yield break;
         }
-        Show(MsgPanel, true);
-        Show(Instruction[count], true);
+        MsgPanel.Switch(true);
+        Instruction[count].Switch(true);
         nextMsg = true;
-    }
-
-    static void Show(GameObject? target, bool on)
-    {
-        if (target.Exists()) target!.SetActive(on);
     }
 }

@@ -12,14 +12,17 @@ public sealed class LevelMenus : Behaviour
 {
     public GameController? controller;
 
+    int pausedFrame = -1;
+
     Game_Dialogues? Panels => controller?.Game_Elements;
 
     protected override void Update()
     {
         if (controller == null) return;
         if (Input.GetKeyDown(KeyCode.Escape)) Back();
-        // The pause button's own key is blocked by the menu over it, so it resumes from here.
-        else if (IsShowing(Panels!.PauseMenu) && (Input.GetKeyDown(KeyCode.P) || Input.GetButtonDown(GamepadButton.Start))) ClosePause();
+        // The pause button's own key is blocked by the menu over it, so it resumes from here; not in
+        // the frame that key opened the menu, whichever of the two heard it first.
+        else if (Panels!.PauseMenu.IsShowing() && pausedFrame != Time.frameCount && (Input.GetKeyDown(KeyCode.P) || Input.GetButtonDown(GamepadButton.Start))) ClosePause();
     }
 
     /// <summary>What the device back key does on the screen that is showing.</summary>
@@ -27,16 +30,17 @@ public sealed class LevelMenus : Behaviour
     {
         var panels = Panels;
         if (panels == null) return;
-        if (IsShowing(panels.HelpScreen) || IsShowing(panels.GameExit)) ReturnToPause();
-        else if (IsShowing(panels.PauseMenu)) ClosePause();
+        if (panels.HelpScreen.IsShowing() || panels.GameExit.IsShowing()) ReturnToPause();
+        else if (panels.PauseMenu.IsShowing()) ClosePause();
         else if (!IsLevelOver(panels)) OpenPause();
     }
 
     public void OpenPause()
     {
         var panels = Panels;
-        if (panels == null || IsLevelOver(panels) || IsShowing(panels.PauseMenu)) return;
-        SetShown(panels.PauseMenu, true);
+        if (panels == null || IsLevelOver(panels) || panels.PauseMenu.IsShowing()) return;
+        panels.PauseMenu.Switch(true);
+        pausedFrame = Time.frameCount;
         controller!.PauseGame();
     }
 
@@ -44,9 +48,9 @@ public sealed class LevelMenus : Behaviour
     {
         var panels = Panels;
         if (panels == null) return;
-        SetShown(panels.PauseMenu, false);
-        SetShown(panels.HelpScreen, false);
-        SetShown(panels.GameExit, false);
+        panels.PauseMenu.Switch(false);
+        panels.HelpScreen.Switch(false);
+        panels.GameExit.Switch(false);
         controller!.ResumeGame();
     }
 
@@ -58,25 +62,18 @@ public sealed class LevelMenus : Behaviour
     {
         var panels = Panels;
         if (panels == null) return;
-        SetShown(panels.HelpScreen, false);
-        SetShown(panels.GameExit, false);
-        SetShown(panels.PauseMenu, true);
+        panels.HelpScreen.Switch(false);
+        panels.GameExit.Switch(false);
+        panels.PauseMenu.Switch(true);
     }
 
     void SwapFromPause(GameObject? screen)
     {
-        SetShown(Panels?.PauseMenu, false);
-        SetShown(screen, true);
+        Panels?.PauseMenu.Switch(false);
+        screen.Switch(true);
     }
 
     /// <summary>Once a result or the loading screen shows, the level is over and there is nothing to pause.</summary>
     static bool IsLevelOver(Game_Dialogues panels) =>
-        IsShowing(panels.LevelComplete) || IsShowing(panels.FinalComplete) || IsShowing(panels.LevelFailed) || IsShowing(panels.LoadingScreen);
-
-    static bool IsShowing(GameObject? panel) => panel.Exists() && panel!.activeSelf;
-
-    static void SetShown(GameObject? panel, bool shown)
-    {
-        if (panel.Exists()) panel!.SetActive(shown);
-    }
+        panels.LevelComplete.IsShowing() || panels.FinalComplete.IsShowing() || panels.LevelFailed.IsShowing() || panels.LoadingScreen.IsShowing();
 }

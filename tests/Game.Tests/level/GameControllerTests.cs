@@ -36,7 +36,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void A_90_second_level_counts_from_01_29_turns_red_at_00_15_and_is_lost_with_reason_0_at_00_00()
     {
-        level.Start(1, LevelSpec.WithObjectives(2) with { Timed = true, Minutes = 1, Seconds = 30 });
+        level.Start(1, TestLevel.WithObjectives(2) with { Timed = true, Minutes = 1, Seconds = 30 });
         Controller.ReasonBased = true;
 
         var shown = WatchCountdown(92f);
@@ -54,7 +54,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void The_countdown_sound_ticks_through_the_last_15_seconds()
     {
-        level.Start(1, LevelSpec.WithObjectives(1) with { Timed = true, Seconds = 20 });
+        level.Start(1, TestLevel.WithObjectives(1) with { Timed = true, Seconds = 20 });
 
         level.RunUntil(() => Controller.LevelTime == 16f, 10f);
         Assert.False(level.countdownSound.activeSelf);
@@ -66,7 +66,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void A_level_without_a_countdown_hides_the_display_and_never_runs_out_of_time()
     {
-        level.Start(1, LevelSpec.WithObjectives(1) with { Minutes = 1 });
+        level.Start(1, TestLevel.WithObjectives(1) with { Minutes = 1 });
 
         level.Run(200f);
 
@@ -78,7 +78,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void Finishing_the_last_objective_with_10_seconds_left_stops_the_countdown_and_its_sound()
     {
-        level.Start(1, LevelSpec.WithObjectives(1) with { Timed = true, Seconds = 30 });
+        level.Start(1, TestLevel.WithObjectives(1) with { Timed = true, Seconds = 30 });
         level.RunUntil(() => Controller.LevelTime == 10f, 30f);
         Assert.True(level.countdownSound.activeSelf);
 
@@ -94,7 +94,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void Three_objectives_switch_their_finish_points_in_order_and_the_third_completes_the_level()
     {
-        level.Start(1, LevelSpec.WithObjectives(3));
+        level.Start(1, TestLevel.WithObjectives(3));
         bool[] Shown() => level.finishPoints[0].Select(p => p!.activeSelf).ToArray();
 
         Assert.Equal(new[] { true, false, false }, Shown());
@@ -118,7 +118,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void An_objective_without_a_finish_point_shows_only_its_instruction_and_its_neighbours_still_switch()
     {
-        level.Start(1, new LevelSpec { Objectives = new ObjectiveSpec[] { new(true, "Reach the roof"), new(false, "Wait for the signal"), new(true, "Get back down") } });
+        level.Start(1, new TestLevel { Objectives = new TestObjective[] { new(true, "Reach the roof"), new(false, "Wait for the signal"), new(true, "Get back down") } });
 
         level.State.TaskComplete();
         Assert.False(level.FinishPoint(1, 0)!.activeSelf);
@@ -133,7 +133,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void A_level_whose_objectives_all_lack_finish_points_runs_through_its_instructions()
     {
-        level.Start(1, new LevelSpec { Objectives = new ObjectiveSpec[] { new(false, "Look around"), new(false, "Take a breath") } });
+        level.Start(1, new TestLevel { Objectives = new TestObjective[] { new(false, "Look around"), new(false, "Take a breath") } });
         Assert.Equal("Look around", level.instructionText.text);
 
         level.State.TaskComplete();
@@ -146,7 +146,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void Starting_level_2_of_4_keeps_its_content_and_destroys_the_others()
     {
-        var any = LevelSpec.WithObjectives(1);
+        var any = TestLevel.WithObjectives(1);
         level.Start(2, any, any, any, any);
 
         Assert.True(level.levelRoots[1].activeInHierarchy);
@@ -158,7 +158,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void The_start_places_the_items_at_their_spawn_points()
     {
-        level.Start(1, LevelSpec.WithObjectives(1) with { Items = 2 });
+        level.Start(1, TestLevel.WithObjectives(1) with { Items = 2 });
 
         foreach (var (item, spawn) in level.items[0])
         {
@@ -171,7 +171,7 @@ public sealed class GameControllerTests : IDisposable
     public void The_start_hides_every_panel_resets_the_run_and_makes_the_effects_source_under_SFXController()
     {
         level.State.GameStatus = GameManager.LooseStatus;
-        level.Start(1, LevelSpec.WithObjectives(1));
+        level.Start(1, TestLevel.WithObjectives(1));
 
         var panels = level.Panels;
         Assert.All(new[] { panels.LevelComplete, panels.FinalComplete, panels.LevelFailed, panels.GameExit, panels.PauseMenu, panels.HelpScreen, panels.LoadingScreen },
@@ -192,7 +192,7 @@ public sealed class GameControllerTests : IDisposable
         level.State.Initialized = true;
         SaveData.Instance = new SaveData { MusicVol = 0.25f, SoundVol = 0.75f };
 
-        level.Start(1, LevelSpec.WithObjectives(1));
+        level.Start(1, TestLevel.WithObjectives(1));
 
         Assert.Equal(0.25f, Controller.sound!.volume);
         Assert.Equal(0.75f, Controller.music!.volume);
@@ -201,7 +201,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void Pausing_stops_time_and_sound_and_resuming_carries_the_countdown_on_where_it_stopped()
     {
-        level.Start(1, LevelSpec.WithObjectives(1) with { Timed = true, Minutes = 2 });
+        level.Start(1, TestLevel.WithObjectives(1) with { Timed = true, Minutes = 2 });
         level.Run(10f);
         var before = level.timerText.text;
         var left = Controller.LevelTime;
@@ -223,7 +223,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void A_paused_timer_neither_counts_nor_redraws()
     {
-        level.Start(1, LevelSpec.WithObjectives(1) with { Timed = true, Minutes = 1 });
+        level.Start(1, TestLevel.WithObjectives(1) with { Timed = true, Minutes = 1 });
         level.Run(5f);
         var before = (level.timerText.text, Controller.LevelTime);
 
@@ -239,7 +239,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void Free_mode_hides_the_countdown_and_removes_every_level()
     {
-        level.Start(1, LevelSpec.WithObjectives(1) with { Timed = true, Minutes = 1 }, LevelSpec.WithObjectives(1));
+        level.Start(1, TestLevel.WithObjectives(1) with { Timed = true, Minutes = 1 }, TestLevel.WithObjectives(1));
 
         Controller.ActivateFreeMode();
         level.Step();
@@ -251,8 +251,8 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void An_objective_without_instruction_is_reported_by_level_and_objective_number()
     {
-        var any = LevelSpec.WithObjectives(1);
-        level.Start(3, any, any, new LevelSpec { Objectives = new ObjectiveSpec[] { new(true, "Fine"), new(true, "") } });
+        var any = TestLevel.WithObjectives(1);
+        level.Start(3, any, any, new TestLevel { Objectives = new TestObjective[] { new(true, "Fine"), new(true, "") } });
 
         Assert.True(level.Log.Contains(LogLevel.Warning, "Please write insctruction for Level->3 Objective->2 in the inspector !"));
     }
@@ -260,7 +260,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void A_level_without_objectives_is_reported_and_its_first_task_completes_it()
     {
-        level.Start(1, new LevelSpec { Objectives = Array.Empty<ObjectiveSpec>() });
+        level.Start(1, new TestLevel { Objectives = Array.Empty<TestObjective>() });
         Assert.True(level.Log.Contains(LogLevel.Error, "No Objectives have been defined in the inspector !"));
 
         level.State.TaskComplete();
@@ -272,7 +272,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void A_reward_level_without_brackets_is_reported_at_start_and_gives_nothing()
     {
-        level.Start(1, LevelSpec.WithObjectives(1) with { GiveReward = true, Minutes = 1 });
+        level.Start(1, TestLevel.WithObjectives(1) with { GiveReward = true, Minutes = 1 });
         Assert.True(level.Log.Contains(LogLevel.Error, "No Rewards have been defined in the inspector !"));
 
         level.State.TaskComplete();
@@ -284,7 +284,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void A_level_number_with_no_definition_is_reported_and_the_scene_still_runs()
     {
-        level.Start(5, LevelSpec.WithObjectives(1));
+        level.Start(5, TestLevel.WithObjectives(1));
         level.Run(1f);
 
         Assert.True(level.Log.ContainsPart(LogLevel.Error, "in the inspector !"));

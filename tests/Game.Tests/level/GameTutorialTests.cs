@@ -13,7 +13,7 @@ public sealed class GameTutorialTests : IDisposable
     public GameTutorialTests()
     {
         // A level whose one task is to read three panels.
-        level.Start(1, new LevelSpec { Objectives = new ObjectiveSpec[] { new(false, "Read the briefing") } }, LevelSpec.WithObjectives(1));
+        level.Start(1, new TestLevel { Objectives = new TestObjective[] { new(false, "Read the briefing") } }, TestLevel.WithObjectives(1));
         frame = new GameObject("MsgPanel");
         frame.SetActive(false);
         panels = Enumerable.Range(1, 3).Select(i => Hidden($"Tip{i}")).ToArray();

@@ -10,12 +10,12 @@ using Tetherfall.Kits.Ads;
 namespace Tetherfall.Game.Tests.level;
 
 /// <summary>One objective of a test level: with or without a finish point, and its instruction.</summary>
-sealed record ObjectiveSpec(bool HasFinishPoint = true, string? Instruction = "Go");
+sealed record TestObjective(bool HasFinishPoint = true, string? Instruction = "Go");
 
 /// <summary>A test level, filled into a <see cref="Level_Data"/> when the fixture scene is built.</summary>
-sealed record LevelSpec
+sealed record TestLevel
 {
-    public ObjectiveSpec[] Objectives { get; init; } = { new() };
+    public TestObjective[] Objectives { get; init; } = { new() };
     public bool Timed { get; init; }
     public int Minutes { get; init; }
     public int Seconds { get; init; }
@@ -23,7 +23,7 @@ sealed record LevelSpec
     public bool GiveReward { get; init; }
     public int Items { get; init; }
 
-    public static LevelSpec WithObjectives(int count) => new() { Objectives = Enumerable.Range(1, count).Select(i => new ObjectiveSpec(true, $"Objective {i}")).ToArray() };
+    public static TestLevel WithObjectives(int count) => new() { Objectives = Enumerable.Range(1, count).Select(i => new TestObjective(true, $"Objective {i}")).ToArray() };
 }
 
 /// <summary>
@@ -47,7 +47,7 @@ sealed class LevelFixture : IDisposable
     readonly IAdsService previousAds = Ads.Service;
     readonly IAudioBackend previousAudio = AudioSettings.Backend;
 
-    LevelSpec[] specs = Array.Empty<LevelSpec>();
+    TestLevel[] plans = Array.Empty<TestLevel>();
     public GameController controller = null!;
     public GameObject effectsParent = null!;
     public GameObject musicLoop = null!;
@@ -79,9 +79,9 @@ sealed class LevelFixture : IDisposable
     public SaveData Save => SaveData.Instance!;
 
     /// <summary>Registers the fixture scene under the play scene's name and loads it with the given level chosen.</summary>
-    public void Start(int currentLevel, params LevelSpec[] levels)
+    public void Start(int currentLevel, params TestLevel[] levels)
     {
-        specs = levels;
+        plans = levels;
         State.CurrentLevel = currentLevel;
         SceneManager.Register(SceneName, SceneIndex, _ => BuildScene());
         SceneManager.Register(nameof(Scenes.MainMenu), (int)Scenes.MainMenu, _ => new GameObject("Menu"));
@@ -108,7 +108,7 @@ sealed class LevelFixture : IDisposable
 
         var holder = new GameObject("GameController") { tag = GameManager.LevelControllerTag };
         controller = holder.AddComponent<GameController>();
-        controller.PlayableLevels = specs.Length;
+        controller.PlayableLevels = plans.Length;
         controller.GameWinDelay = WinDelay;
         controller.GameLooseDelay = LooseDelay;
         controller.sound = new GameObject("Sound").AddComponent<AudioSource>();
@@ -122,7 +122,7 @@ sealed class LevelFixture : IDisposable
             new() { Reason = "Time is up!", Icon = new Sprite("clock", 1, 1, new[] { Color.White }) },
             new() { Reason = "You were caught!" },
         };
-        for (var i = 0; i < specs.Length; i++) controller.Levels.Add(BuildLevel(i + 1, specs[i]));
+        for (var i = 0; i < plans.Length; i++) controller.Levels.Add(BuildLevel(i + 1, plans[i]));
     }
 
     Game_Dialogues BuildPanels()
@@ -165,7 +165,7 @@ sealed class LevelFixture : IDisposable
         };
     }
 
-    Level_Data BuildLevel(int number, LevelSpec spec)
+    Level_Data BuildLevel(int number, TestLevel plan)
     {
         var root = new GameObject($"Level{number}");
         root.SetActive(false);
@@ -174,22 +174,22 @@ sealed class LevelFixture : IDisposable
         var level = new Level_Data
         {
             LevelObject = root,
-            isTimeBased = spec.Timed,
-            Minutes = spec.Minutes,
-            Seconds = spec.Seconds,
-            GiveReward = spec.GiveReward,
-            RewardLevels = spec.Rewards.ToList(),
+            isTimeBased = plan.Timed,
+            Minutes = plan.Minutes,
+            Seconds = plan.Seconds,
+            GiveReward = plan.GiveReward,
+            RewardLevels = plan.Rewards.ToList(),
         };
-        for (var i = 0; i < spec.Objectives.Length; i++)
+        for (var i = 0; i < plan.Objectives.Length; i++)
         {
-            var objective = spec.Objectives[i];
+            var objective = plan.Objectives[i];
             var point = objective.HasFinishPoint ? new GameObject($"Level{number}Finish{i + 1}", root.transform) : null;
             points.Add(point);
             level.Objectives.Add(new Objectives_Info { FinishPoint = point, Instruction = objective.Instruction });
         }
         finishPoints.Add(points);
         var placed = new List<(GameObject, GameObject)>();
-        for (var i = 0; i < spec.Items; i++)
+        for (var i = 0; i < plan.Items; i++)
         {
             var item = new GameObject($"Level{number}Item{i + 1}", root.transform);
             var spawn = new GameObject($"Level{number}Spawn{i + 1}", root.transform);

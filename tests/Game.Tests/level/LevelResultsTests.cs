@@ -13,7 +13,7 @@ public sealed class LevelResultsTests : IDisposable
 
     GameController Controller => level.controller;
 
-    static LevelSpec Plain => LevelSpec.WithObjectives(1);
+    static TestLevel Plain => TestLevel.WithObjectives(1);
 
     static Reward_Data Bracket(int min, int max, params (RewardTypes type, int amount)[] rewards) => new()
     {
@@ -22,8 +22,8 @@ public sealed class LevelResultsTests : IDisposable
         RewardInfo = rewards.Select(r => new Reward_Info { RewardType = r.type, RewardAmount = r.amount }).ToList(),
     };
 
-    void StartLevel(int number, int ofLevels, LevelSpec? spec = null) =>
-        level.Start(number, Enumerable.Range(1, ofLevels).Select(_ => spec ?? Plain).ToArray());
+    void StartLevel(int number, int ofLevels, TestLevel? plan = null) =>
+        level.Start(number, Enumerable.Range(1, ofLevels).Select(_ => plan ?? Plain).ToArray());
 
     void CompleteAndWaitForThePanel()
     {
@@ -273,7 +273,7 @@ public sealed class LevelResultsTests : IDisposable
     [Fact]
     public void Retry_after_a_loss_starts_the_same_level_with_full_time_and_every_objective_open()
     {
-        StartLevel(2, 3, LevelSpec.WithObjectives(2) with { Timed = true, Minutes = 1 });
+        StartLevel(2, 3, TestLevel.WithObjectives(2) with { Timed = true, Minutes = 1 });
         level.State.TaskComplete();
         level.State.GameLoose(0);
         Assert.True(level.RunUntil(() => level.Panels.LevelFailed!.activeSelf, 5f));

@@ -124,7 +124,8 @@ internal sealed class PhysicsQueries
 
     bool Accepts(IDynamicTreeProxy proxy) => PhysicsBody.ColliderOf(proxy) is { } c && Accepts(c);
 
-    bool Accepts(Collider c) => (mask & (1 << c.gameObject.layer)) != 0 && (hitTriggers || !c.isTrigger);
+    // An every-layer query need not look at the collider's object at all.
+    bool Accepts(Collider c) => (hitTriggers || !c.isTrigger) && (mask == Physics.AllLayers || (mask & (1 << c.gameObject.layer)) != 0);
 
     static RaycastHit Hit(Collider c, Vector3 point, Vector3 normal, float distance) =>
         new() { collider = c, point = point, normal = normal, distance = distance };

@@ -32,6 +32,9 @@ public sealed class PhysicsWorld : ISceneSystem
         contacts = new ContactTracker(world);
         queries = new PhysicsQueries(this, world);
         world.BroadPhaseFilter = contacts;
+        // Extra contact points on first touch halve the solver's speed; the contacts kept from
+        // step to step hold resting cars and crates steady enough without them.
+        world.EnableAuxiliaryContactPoints = false;
         SetGravity(Physics.gravity);
     }
 
@@ -304,8 +307,7 @@ public sealed class PhysicsWorld : ISceneSystem
         var shape = c.CreateShape(c.builtScale = Vector3.Abs(c.transform.lossyScale));
         jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         jitter.MotionType = MotionType.Static;
-        var body = new PhysicsBody(jitter, owner: null);
-        body.colliders.Add(c);
+        var body = new PhysicsBody(jitter, scenery: c);
         c.body = body;
         c.shape = shape;
         PlaceStatic(jitter, c);
@@ -314,8 +316,11 @@ public sealed class PhysicsWorld : ISceneSystem
     static void PlaceStatic(Jitter2.Dynamics.RigidBody jitter, Collider c)
     {
         var t = c.transform;
-        jitter.Position = t.TransformPoint(c.center).ToJitter();
-        jitter.Orientation = (t.rotation * c.shapeRotation).ToJitter();
+        c.sceneryCentre = t.TransformPoint(c.center);
+        var turn = t.rotation * c.shapeRotation;
+        c.sceneryToLocal = Quaternion.Conjugate(turn);
+        jitter.Position = c.sceneryCentre.ToJitter();
+        jitter.Orientation = turn.ToJitter();
     }
 
     void AddToBody(Collider c, PhysicsBody body)

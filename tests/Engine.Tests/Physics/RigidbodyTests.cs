@@ -226,4 +226,65 @@ public sealed class RigidbodyTests : HostFixture
         var middle = body.transform.TransformPoint(new Vector3(0f, 1f, 0f));
         Assert.True(Vector3.Distance(new Vector3(0f, 1f, 0f), middle) < 0.01f, $"the box's middle stays put (at {middle})");
     }
+
+    [Fact]
+    public void An_explosion_pushes_away_weaker_with_distance_and_not_at_all_beyond_its_radius()
+    {
+        var balls = new Dictionary<float, Rigidbody>();
+        Build(() =>
+        {
+            foreach (var distance in new[] { 2f, 6f, 9.5f, 12f })
+            {
+                var b = PhysicsScene.Ball($"At{distance}", new Vector3(distance, 0f, 0f));
+                b.useGravity = false;
+                balls[distance] = b;
+            }
+        });
+        host.Step(FixedFrame);
+
+        foreach (var b in balls.Values) b.AddExplosionForce(500f, Vector3.Zero, 10f);
+        host.Step(FixedFrame);
+
+        var speed = balls.ToDictionary(p => p.Key, p => p.Value.velocity.X);
+        Assert.True(speed[2f] > speed[6f] && speed[6f] > speed[9.5f] && speed[9.5f] > 0f, string.Join(", ", speed));
+        Assert.Equal(500f * (1f - 0.2f) * FixedFrame, speed[2f], 3);
+        Assert.Equal(Vector3.Zero, balls[12f].velocity);
+        Assert.All(balls.Values, b => Assert.Equal(0f, b.velocity.Y, 4));
+    }
+
+    [Fact]
+    public void An_explosion_with_an_upwards_modifier_lifts_what_it_pushes()
+    {
+        FloatingBall();
+        body.transform.position = new Vector3(3f, 0f, 0f);
+        host.Step(FixedFrame);
+
+        body.AddExplosionForce(100f, Vector3.Zero, 10f, upwardsModifier: 3f, ForceMode.Impulse);
+
+        Assert.True(body.velocity.X > 0f);
+        Assert.Equal(body.velocity.X, body.velocity.Y, 3);
+    }
+
+    [Fact]
+    public void The_same_scene_runs_the_same_way_every_time()
+    {
+        string Run()
+        {
+            var crates = new List<Rigidbody>();
+            Build(() =>
+            {
+                PhysicsScene.Ground();
+                for (var i = 0; i < 12; i++)
+                {
+                    var crate = PhysicsScene.Crate($"Crate{i}", new Vector3((i % 3) * 0.4f, 1f + i * 1.1f, (i % 2) * 0.3f), Vector3.One);
+                    crate.transform.rotation = Rotation.Euler(i * 7f, i * 13f, 0f);
+                    crates.Add(crate);
+                }
+            });
+            host.Run(4f, FixedFrame);
+            return string.Join(";", crates.Select(c => $"{c.transform.position:F5}{c.transform.rotation:F5}"));
+        }
+
+        Assert.Equal(Run(), Run());
+    }
 }

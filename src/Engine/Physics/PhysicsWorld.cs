@@ -56,8 +56,8 @@ public sealed class PhysicsWorld : ISceneSystem
         ApplyQueuedBodies(deltaTime);
         contacts.BeginStep();
         world.Step(deltaTime, multiThread: false);
-        StopKinematicMoves();
         WriteBack();
+        StopKinematicMoves();
         contacts.ResolveTriggers();
         contacts.Dispatch();
     }
@@ -393,11 +393,18 @@ public sealed class PhysicsWorld : ISceneSystem
         movingKinematics.Clear();
     }
 
-    /// <summary>Every awake body's pose goes to its transform; sleeping and static bodies have not moved.</summary>
+    /// <summary>
+    /// Every awake body's pose goes to its transform. Sleeping and static bodies have not moved, nor
+    /// has a kinematic body without a velocity: it stands where its transform put it.
+    /// </summary>
     void WriteBack()
     {
         foreach (var jitter in world.RigidBodies.Active)
-            if (jitter.Tag is PhysicsBody { owner: not null } body) WritePose(body);
+        {
+            if (jitter.Tag is not PhysicsBody { owner: not null } body) continue;
+            if (body.owner.isKinematic && jitter.Velocity == JVector.Zero && jitter.AngularVelocity == JVector.Zero) continue;
+            WritePose(body);
+        }
     }
 
     /// <summary>Moves the transform to its body; children it carries along learn that the simulation moved them.</summary>

@@ -287,4 +287,53 @@ public sealed class RigidbodyTests : HostFixture
 
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void A_kinematic_body_on_a_moving_body_is_carried_along()
+    {
+        Rigidbody bone = null!;
+        Build(() =>
+        {
+            PhysicsScene.Ground();
+            body = PhysicsScene.Ball("Hero", new Vector3(0f, 4f, 0f));
+            var hand = new GameObject("Hand", body.transform);
+            hand.transform.localPosition = new Vector3(2f, 0f, 0f);
+            hand.AddComponent<SphereCollider>().radius = 0.2f;
+            bone = hand.AddComponent<Rigidbody>();
+            bone.isKinematic = true;
+        });
+
+        host.Run(2f, FixedFrame);
+
+        Assert.True(body.transform.position.Y < 0.6f, "the hero fell");
+        Assert.True(Engine.Physics.Physics.Raycast(bone.transform.position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(bone, hit.rigidbody);
+        Assert.Equal(bone.transform.position.Y + 0.2f, hit.point.Y, 2);
+    }
+
+    [Fact]
+    public void Adding_a_rigid_body_puts_existing_colliders_under_physics_and_removing_it_leaves_them_as_scenery()
+    {
+        GameObject crate = null!;
+        Build(() =>
+        {
+            PhysicsScene.Ground();
+            crate = PhysicsScene.StaticBox("Crate", new Vector3(0f, 3f, 0f), Vector3.One).gameObject;
+        });
+        host.Run(0.5f, FixedFrame);
+        Assert.Equal(3f, crate.transform.position.Y);
+
+        body = crate.AddComponent<Rigidbody>();
+        host.Run(0.5f, FixedFrame);
+        Assert.True(crate.transform.position.Y < 2.5f, "it falls once it has a body");
+
+        Component.Destroy(body);
+        host.Step(FixedFrame);
+        var stoppedAt = crate.transform.position.Y;
+        host.Run(0.5f, FixedFrame);
+        Assert.Equal(stoppedAt, crate.transform.position.Y);
+        Assert.Null(crate.GetComponent<Collider>()!.attachedRigidbody);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Crate", hit.collider.name);
+    }
 }

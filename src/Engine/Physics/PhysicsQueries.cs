@@ -26,7 +26,6 @@ internal sealed class PhysicsQueries
     int mask;
     bool hitTriggers;
 
-    static readonly Comparison<Collider> byId = static (a, b) => a.id.CompareTo(b.id);
     static readonly Comparison<RaycastHit> byDistance = static (a, b) => a.distance.CompareTo(b.distance);
 
     public PhysicsQueries(PhysicsWorld owner, Jitter2.World world)
@@ -101,8 +100,24 @@ internal sealed class PhysicsQueries
             var c = PhysicsBody.ColliderOf(proxy);
             if (c != null && Accepts(c) && c.OverlapsSphere(centre, radius)) overlapping.Add(c);
         }
-        overlapping.Sort(byId);
+        SortById(overlapping);
         return overlapping;
+    }
+
+    /// <summary>An insertion sort: overlaps find a few dozen colliders, for which it beats a general sort.</summary>
+    static void SortById(List<Collider> colliders)
+    {
+        for (var i = 1; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var j = i - 1;
+            while (j >= 0 && colliders[j].id > c.id)
+            {
+                colliders[j + 1] = colliders[j];
+                j--;
+            }
+            colliders[j + 1] = c;
+        }
     }
 
     bool Begin(ref Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)

@@ -302,4 +302,27 @@ public sealed class QueryTests : HostFixture
         Assert.Single(Physics.OverlapSphere(axis * 2.4f, 0.5f));
         Assert.Empty(Physics.OverlapSphere(across * 1.1f + axis * 1.5f, 0.5f));
     }
+
+    [Fact]
+    public void A_colliders_bounds_box_its_turned_and_scaled_shape()
+    {
+        BoxCollider box = null!;
+        SphereCollider ball = null!;
+        CapsuleCollider capsule = null!;
+        Build(() =>
+        {
+            box = PhysicsScene.StaticBox("Box", new Vector3(1f, 2f, 3f), new Vector3(2f, 2f, 2f));
+            box.transform.rotation = Rotation.Euler(0f, 45f, 0f);
+            ball = new GameObject("Ball").AddComponent<SphereCollider>();
+            ball.transform.localScale = new Vector3(1f, 3f, 1f);
+            capsule = new GameObject("Capsule").AddComponent<CapsuleCollider>();
+            capsule.transform.rotation = Rotation.Euler(0f, 0f, 90f);
+        });
+
+        var b = box.bounds;
+        Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), b.center) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(2f * MathF.Sqrt(2f), 2f, 2f * MathF.Sqrt(2f)), b.size) < 1e-4f, $"{b.size}");
+        Assert.Equal(new Vector3(3f, 3f, 3f), ball.bounds.size);
+        Assert.True(Vector3.Distance(new Vector3(2f, 1f, 1f), capsule.bounds.size) < 1e-4f, $"{capsule.bounds.size}");
+    }
 }

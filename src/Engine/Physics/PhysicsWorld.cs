@@ -109,8 +109,8 @@ public sealed class PhysicsWorld : ISceneSystem
         rb.transform.SimulationVersion = rb.transform.version;
         if (!rb.isKinematic)
         {
-            jitter.Velocity = rb.rememberedVelocity.ToJitter();
-            jitter.AngularVelocity = rb.rememberedAngularVelocity.ToJitter();
+            jitter.Velocity = rb.storedVelocity.ToJitter();
+            jitter.AngularVelocity = rb.storedAngularVelocity.ToJitter();
         }
         if (rb.sleepRequested)
         {
@@ -128,7 +128,8 @@ public sealed class PhysicsWorld : ISceneSystem
     internal void Remove(Rigidbody rb)
     {
         var body = rb.body!;
-        rb.RememberMotion(body.jitter.Velocity.ToNumerics(), body.jitter.AngularVelocity.ToNumerics());
+        rb.storedVelocity = body.jitter.Velocity.ToNumerics();
+        rb.storedAngularVelocity = body.jitter.AngularVelocity.ToNumerics();
         // Its colliders find their place again: a body further up, static scenery, or nothing while it is disabled.
         foreach (var c in body.colliders)
         {

@@ -4,6 +4,7 @@ using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Tests.Core;
 
 namespace Tetherfall.Engine.Tests.Physics;
+using Physics = Tetherfall.Engine.Physics.Physics;
 
 public sealed class RigidbodyTests : HostFixture
 {
@@ -174,7 +175,8 @@ public sealed class RigidbodyTests : HostFixture
         body.enabled = false;
         host.Run(0.5f, FixedFrame);
         Assert.Equal(1, world.bodyCount);
-        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit) && hit.collider.name == "Ball");
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Ground", hit.collider.name);
 
         body.enabled = true;
         host.Run(2f, FixedFrame);
@@ -201,7 +203,7 @@ public sealed class RigidbodyTests : HostFixture
         Assert.True(body.transform.position.Y < 1.5f, "the whole body fell");
         var world = host.ActiveScene!.GetSystem<PhysicsWorld>()!;
         Assert.Equal(2, world.bodyCount);
-        Assert.True(Engine.Physics.Physics.Raycast(arm.transform.position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(arm.transform.position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(arm, hit.collider);
         Assert.Same(body, hit.rigidbody);
         Assert.Same(body.transform, hit.transform);
@@ -306,7 +308,7 @@ public sealed class RigidbodyTests : HostFixture
         host.Run(2f, FixedFrame);
 
         Assert.True(body.transform.position.Y < 0.6f, "the hero fell");
-        Assert.True(Engine.Physics.Physics.Raycast(bone.transform.position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(bone.transform.position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(bone, hit.rigidbody);
         Assert.Equal(bone.transform.position.Y + 0.2f, hit.point.Y, 2);
     }
@@ -333,7 +335,7 @@ public sealed class RigidbodyTests : HostFixture
         host.Run(0.5f, FixedFrame);
         Assert.Equal(stoppedAt, crate.transform.position.Y);
         Assert.Null(crate.GetComponent<Collider>()!.attachedRigidbody);
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal("Crate", hit.collider.name);
     }
 }

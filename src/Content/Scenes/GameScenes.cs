@@ -1,3 +1,4 @@
+using Tetherfall.Content.Levels.Demo;
 using Tetherfall.Content.Scenes.GamePlay;
 using Tetherfall.Content.Scenes.SplashBootstrap;
 using Tetherfall.Engine.Core;
@@ -21,6 +22,7 @@ public static class GameScenes
     {
         foreach (var (name, index) in All) SceneManager.Register(name, index, BuilderOf(name));
         GamePlayShowcase.Register();
+        LevelDemoScene.Register();
     }
 
     static Action<Scene> BuilderOf(string name) => name switch

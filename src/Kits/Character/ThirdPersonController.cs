@@ -81,8 +81,6 @@ public class ThirdPersonController : Behaviour
     FreeClimbAction? climb;
     bool jumpRequested;
 
-    public Rigidbody? rigidbody => body;
-
     protected override void Awake()
     {
         body = GetComponent<Rigidbody>();

@@ -21,8 +21,8 @@ public static class GamePlayShowcase
 
     public static void Register()
     {
-        SceneManager.Register(FlightName, 120, scene => Build(scene, ShowcaseMove.Flight));
-        SceneManager.Register(ClimbName, 121, scene => Build(scene, ShowcaseMove.Climb));
+        SceneManager.Register(FlightName, 130, scene => Build(scene, ShowcaseMove.Flight));
+        SceneManager.Register(ClimbName, 131, scene => Build(scene, ShowcaseMove.Climb));
     }
 
     static void Build(Scene scene, ShowcaseMove move)

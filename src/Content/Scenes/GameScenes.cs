@@ -19,6 +19,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         foreach (var (name, index) in All) SceneManager.Register(name, index, name == StartScene ? BuildSplashScreen : BuildPlaceholder);
+        Missions.MissionPreviewScene.Register();
     }
 
     /// <summary>The first scene of a run loads the save data, so every later screen finds it ready.</summary>

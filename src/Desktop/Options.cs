@@ -12,6 +12,7 @@ public sealed record Options
     public string? Screenshot { get; init; }
     public int Frames { get; init; } = 120;
     public int BenchFrames { get; init; }
+    public bool ProbeWindow { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -25,6 +26,8 @@ public sealed record Options
           --screenshot FILE     draw some frames, save a PNG to FILE and exit
           --frames N            with --screenshot: how many frames to draw first (default 120)
           --bench-frames N      draw N frames as fast as possible and print the average frame time
+          --probe-window        open a hidden window, close it and exit 0 if that worked
+                                (the game checks this way first, as raylib cannot fail softly)
           --help                show this text
         """;
 
@@ -40,6 +43,7 @@ public sealed record Options
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
+                case "--probe-window": o = o with { ProbeWindow = true }; break;
                 case "--data-dir":
                     var dir = Value();
                     if (dir == null) return (null, "--data-dir needs a folder");

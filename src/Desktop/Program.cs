@@ -19,6 +19,7 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (options.ProbeWindow) return WindowProbe.Run();
 
         Storage.SetOverride(options.DataDir);
         Log.AddSink(new ConsoleLogSink());

@@ -18,14 +18,26 @@ public static class WindowApp
     public const string Title = "Tetherfall";
     const float FixedFrame = 1f / 60f;
 
-    /// <summary>The layers in drawing order; the world renderer comes first.</summary>
-    static List<IDesktopLayer> CreateLayers(SceneRenderer renderer) => [renderer];
+    /// <summary>
+    /// The layers in drawing order: the world, the UI, then advert cards over both. Every layer's
+    /// BeginFrame runs before the host polls input, so a card takes the input before the game reads it.
+    /// </summary>
+    static List<IDesktopLayer> CreateLayers(GameHost host, SceneRenderer renderer)
+    {
+        var ads = new AdsLayer();
+        return [new InputLayer(host, () => ads.CapturesInput), renderer, new UiLayer(), new AudioLayer(), ads];
+    }
 
     public static int Run(Options options, string startScene)
     {
         if (!HasDisplay())
         {
             Console.Error.WriteLine("Tetherfall: no display found (set DISPLAY or use --headless).");
+            return 1;
+        }
+        if (WindowProbe.WhyNoWindow() is { } reason)
+        {
+            Console.Error.WriteLine($"Tetherfall: {reason} (use --headless).");
             return 1;
         }
         var offline = options.Screenshot != null || options.BenchFrames > 0;
@@ -43,8 +55,9 @@ public static class WindowApp
             return 1;
         }
 
+        using var host = new GameHost();
         var renderer = new SceneRenderer();
-        var layers = CreateLayers(renderer);
+        var layers = CreateLayers(host, renderer);
         var opened = new List<IDesktopLayer>();
         try
         {
@@ -53,7 +66,7 @@ public static class WindowApp
                 layer.Open();
                 opened.Add(layer);
             }
-            return RunLoop(options, startScene, layers, renderer, offline);
+            return RunLoop(host, options, startScene, layers, renderer, offline);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -67,7 +80,7 @@ public static class WindowApp
         }
     }
 
-    /// <summary>Raylib ends the process when it finds no display, so look first.</summary>
+    /// <summary>Raylib crashes when it finds no display, so look first.</summary>
     static bool HasDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
@@ -87,9 +100,8 @@ public static class WindowApp
         return true;
     }
 
-    static int RunLoop(Options options, string startScene, List<IDesktopLayer> layers, SceneRenderer renderer, bool offline)
+    static int RunLoop(GameHost host, Options options, string startScene, List<IDesktopLayer> layers, SceneRenderer renderer, bool offline)
     {
-        using var host = new GameHost();
         host.LoadNow(startScene);
         var screenshot = options.Screenshot != null ? Path.GetFullPath(options.Screenshot) : null;
         var frameLimit = screenshot != null ? options.Frames : options.BenchFrames;
@@ -122,9 +134,17 @@ public static class WindowApp
             }
             Raylib.EndDrawing();
             bench.FrameEnded();
-            if (last) break;
+            if (last)
+            {
+                if (options.BenchFrames > 0) Console.WriteLine(bench.Report(startScene, renderer.Stats));
+                return 0;
+            }
         }
-        if (options.BenchFrames > 0) Console.WriteLine(bench.Report(startScene, renderer.Stats));
+        if (frameLimit > 0)
+        {
+            Console.Error.WriteLine($"Tetherfall: the window closed after {frames} of {frameLimit} frames.");
+            return 1;
+        }
         return 0;
     }
 

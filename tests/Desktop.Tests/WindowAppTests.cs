@@ -70,6 +70,16 @@ public sealed class WindowAppTests : IDisposable
     }
 
     [Fact]
+    public void A_display_that_cannot_be_reached_is_reported_in_one_line_instead_of_a_crash()
+    {
+        var run = GameProcess.Run(["--scene", "RenderDemo", "--data-dir", Path.Combine(folder, "data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = ":4321", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.exitCode);
+        Assert.Equal("Tetherfall: could not open an OpenGL 3.3 window on display :4321 (use --headless).", run.error.Trim());
+    }
+
+    [Fact]
     public void Headless_runs_the_demo_scene_without_a_window()
     {
         var run = GameProcess.Run(["--headless", "--seconds", "1", "--scene", "RenderDemo", "--data-dir", Path.Combine(folder, "data")],

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Engine.UI;
 
 namespace Tetherfall.Desktop.Demo;
 
@@ -51,6 +52,18 @@ public static class RenderDemoScene
         AddCar(new Vector3(15f, 0f, 24.5f), -90f, new Color(0.98f, 0.78f, 0.15f));
         AddEffects();
         AddSign(new Vector3(-12.5f, 0f, 12f), 200f);
+        AddPanel();
+    }
+
+    /// <summary>A small settings panel, to see the widgets drawn over the world.</summary>
+    static void AddPanel()
+    {
+        var canvas = UIBuilder.Canvas("DemoCanvas");
+        var panel = UIBuilder.Panel(canvas, "Panel", Anchor.TopLeft.Offset(24f, -24f), new Vector2(340f, 210f));
+        UIBuilder.Text(panel, "Title", "SETTINGS", Anchor.Top.Offset(0f, -16f), new Vector2(300f, 40f));
+        UIBuilder.Slider(panel, "Music", Anchor.Top.Offset(0f, -80f), new Vector2(280f, 28f), 0.7f);
+        UIBuilder.Button(panel, "Play", "PLAY", Anchor.Bottom.Offset(-75f, 22f), new Vector2(130f, 52f));
+        UIBuilder.Button(panel, "Back", "BACK", Anchor.Bottom.Offset(75f, 22f), new Vector2(130f, 52f));
     }
 
     static void SetLighting()

@@ -11,8 +11,9 @@ namespace Tetherfall.Desktop.Rendering;
 public readonly record struct RenderStats(int drawCalls, int triangles, int chunks, int instances);
 
 /// <summary>
-/// Draws the active scene from a camera: sky, static city chunks (uploaded once), every visible
-/// mesh and figure as instanced batches, then shadows, ropes, particles and light glows.
+/// Draws the active scene from a camera: every visible mesh and figure as instanced batches, the
+/// static city chunks (uploaded once) front to back, the sky behind them, then shadows, ropes,
+/// particles and light glows.
 /// What is visible comes from the scene's <see cref="VisibilitySystem"/>, the same answer a
 /// headless run gets; static chunks past the view distance or outside the frustum are skipped.
 /// </summary>

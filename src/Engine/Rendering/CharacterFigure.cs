@@ -46,7 +46,12 @@ public sealed class CharacterFigure : Renderer
     /// <summary>Where the pose comes from; by default the object's own <see cref="IPoseSource"/> (its animator).</summary>
     public IPoseSource? poseSource
     {
-        get => source ??= GetComponent<IPoseSource>();
+        get
+        {
+            // Looked up until one turns up (the animator may be added after the figure), and again if it goes.
+            if (source == null || source is Component { destroyed: true }) source = GetComponent<IPoseSource>();
+            return source;
+        }
         set => source = value;
     }
 

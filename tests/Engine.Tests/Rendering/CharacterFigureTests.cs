@@ -99,6 +99,29 @@ public sealed class CharacterFigureTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_pose_source_it_stands_idle_and_finds_one_added_later()
+    {
+        CharacterFigure figure = null!;
+        host.LoadEmpty("Figure", _ => figure = new GameObject("Person").AddComponent<CharacterFigure>());
+        host.Step(1 / 60f);
+        Assert.Equal(FigurePoses.Sample(PoseSample.Idle), Pose(figure));
+
+        var source = figure.gameObject.AddComponent<TestPoseSource>();
+        source.pose = new PoseSample("Run", 0.25f, null, 0f, 1f);
+        Assert.Equal(FigurePoses.Sample("Run", 0.25f), Pose(figure));
+
+        GameObject.Destroy(source);
+        host.Step(1 / 60f);
+        Assert.Equal(FigurePoses.Sample(PoseSample.Idle), Pose(figure));
+    }
+
+    static FigurePose Pose(CharacterFigure figure)
+    {
+        figure.GetParts();
+        return figure.currentPose;
+    }
+
+    [Fact]
     public void A_cross_fade_poses_the_figure_between_the_two_states()
     {
         var (figure, source) = LoadFigure();

@@ -12,7 +12,7 @@ public class PickAbleItem : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if ((_Mask.value & (1 << other.gameObject.layer)) == 0) return;
-        Handler.Instance?.gameObject.SendMessage("PickSound", null, requireReceiver: false);
+        Handler.Instance?.PickSound();
         if (CompareTag("Health")) gameObject.SetActive(false);
     }
 }

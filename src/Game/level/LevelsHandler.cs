@@ -122,7 +122,7 @@ public class LevelsHandler : Behaviour
     IEnumerator CurrentLevelComplete()
     {
         yield return new WaitForSeconds(2f);
-        Handler.Instance?.gameObject.SendMessage("MissionComplete", null, requireReceiver: false);
+        Handler.Instance?.MissionComplete();
         yield return new WaitForSeconds(4f);
 
         var save = SaveData.Instance ??= new SaveData();

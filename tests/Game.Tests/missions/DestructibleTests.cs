@@ -142,7 +142,7 @@ public sealed class DestructibleTests : MissionFixture
 
         MoveHeroTo(new Vector3(10f, 0f, 0f));
 
-        Assert.Equal(sounds ? 1 : 0, hubCalls.Count("PickSound"));
+        Assert.Equal(sounds ? 1 : 0, Played(PickClip));
         Assert.Equal(staysShown, pickup.activeSelf);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.UI;
@@ -11,17 +12,6 @@ using Tetherfall.Kits.Minimap;
 
 namespace Tetherfall.Game.Tests.missions;
 
-/// <summary>Listens on the hub's object for the by-name calls the mission parts make.</summary>
-public sealed class HubCalls : Behaviour
-{
-    public readonly List<(string call, float time)> calls = new();
-
-    public void MissionComplete() => calls.Add((nameof(MissionComplete), Time.time));
-    public void PickSound() => calls.Add((nameof(PickSound), Time.time));
-
-    public int Count(string call) => calls.Count(c => c.call == call);
-}
-
 /// <summary>
 /// A small play scene for the mission parts: ground, a hub with an off-screen indicator and the
 /// girl, a hero stand-in tagged "Player" with the ability component and a fade, and a mission flow
@@ -30,6 +20,11 @@ public sealed class HubCalls : Behaviour
 public abstract class MissionFixture : IDisposable
 {
     protected const float Frame = Time.FixedStep;
+    protected const string WinClip = "Win";
+    protected const string PickClip = "Pick";
+
+    /// <summary>How many times the hub played a clip: the win sound marks a mission completion.</summary>
+    protected static int Played(string clip) => ((HeadlessAudioBackend)AudioSettings.Backend).CountPlayed(clip);
 
     readonly TempDataFolder data = new();
     protected readonly GameHost host = new();
@@ -37,7 +32,6 @@ public abstract class MissionFixture : IDisposable
     readonly IAdsService previousAds = Ads.Service;
 
     protected Handler hub = null!;
-    protected HubCalls hubCalls = null!;
     protected OffScreenIndicator indicator = null!;
     protected LevelsHandler flow = null!;
     protected GameObject hero = null!;
@@ -59,14 +53,18 @@ public abstract class MissionFixture : IDisposable
     }
 
     /// <summary>Builds the scene; <paramref name="extra"/> adds the test's own objects; the flow starts off unless asked.</summary>
-    protected void BuildScene(int[]? totals = null, bool flowActive = false, Action? extra = null) => host.LoadEmpty("GamePlay", _ =>
+    protected void BuildScene(int[]? totals = null, bool flowActive = false, Action? extra = null)
     {
-        Ground();
-        BuildHub();
-        BuildHero(new Vector3(0f, 0f, -30f));
-        BuildFlow(totals ?? Enumerable.Repeat(1, LevelsHandler.MissionCount).ToArray(), flowActive);
-        extra?.Invoke();
-    });
+        host.LoadEmpty("GamePlay", _ =>
+        {
+            Ground();
+            BuildHub();
+            BuildHero(new Vector3(0f, 0f, -30f));
+            BuildFlow(totals ?? Enumerable.Repeat(1, LevelsHandler.MissionCount).ToArray(), flowActive);
+            extra?.Invoke();
+        });
+        ((HeadlessAudioBackend)AudioSettings.Backend).Clear();
+    }
 
     static void Ground()
     {
@@ -79,7 +77,9 @@ public abstract class MissionFixture : IDisposable
     {
         var holder = new GameObject("Handler");
         hub = holder.AddComponent<Handler>();
-        hubCalls = holder.AddComponent<HubCalls>();
+        hub.audios = holder.AddComponent<AudioSource>();
+        hub.winSound = new AudioClip(WinClip, 8000, new float[800]);
+        hub.pickSound = new AudioClip(PickClip, 8000, new float[800]);
         indicator = new GameObject("Indicator").AddComponent<OffScreenIndicator>();
         hub.indicator = indicator;
         hub.girl = new GameObject("CarriedGirl");

@@ -100,11 +100,11 @@ public sealed class MissionFlowTests : MissionFixture
 
         ReportTargets(2);
         Run(12f);
-        Assert.Equal(0, hubCalls.Count("MissionComplete"));
+        Assert.Equal(0, Played(WinClip));
 
         ReportTargets(1);
         var completedAt = Time.time;
-        RunUntil(() => hubCalls.Count("MissionComplete") == 1);
+        RunUntil(() => Played(WinClip) == 1);
         Assert.InRange(Time.time - completedAt, 2f - Tolerance, 2f + Tolerance);
         flow.Quest!.SetActive(false);
         RunUntil(() => flow.Quest.activeSelf);
@@ -130,7 +130,7 @@ public sealed class MissionFlowTests : MissionFixture
         ReportTargets(1);
         Run(CompletionToQuest + 5f);
 
-        Assert.Equal(1, hubCalls.Count("MissionComplete"));
+        Assert.Equal(1, Played(WinClip));
         Assert.Equal(1, SaveData.Instance!.CurrentLevel);
     }
 

@@ -22,6 +22,7 @@ public static class MissionPreviewScene
 
     static readonly Color Asphalt = new(0.3f, 0.31f, 0.34f);
     static readonly Color Paving = new(0.72f, 0.71f, 0.68f);
+    static readonly Color PlazaPaving = new(0.84f, 0.8f, 0.72f);
     static readonly Color Grass = new(0.42f, 0.55f, 0.36f);
 
     public static void Register()
@@ -92,17 +93,21 @@ public static class MissionPreviewScene
         hero.transform.rotation = Rotation.Euler(0f, start.Heading, 0f);
         if (stage == Stage.Briefing && missions.Missions.Count > 0 && city.StreetTargets.Count > 0)
         {
-            // Half-way along the trip, facing away from the target, so its arrow sits at the screen edge.
+            // Part-way along the trip, looking down the street with the target behind, so its arrow sits at the screen edge.
             var goal = city.StreetTargets[missions.Missions[0].Street % city.StreetTargets.Count];
-            hero.transform.position = city.NearestPavementPoint(Vector3.Lerp(start.Position, goal, 0.45f));
-            var away = (hero.transform.position - goal).Flat();
-            hero.transform.rotation = Rotation.LookRotation(Vector3.Normalize(away) + new Vector3(0.6f, 0f, 0f), Vector3.UnitY);
+            var at = city.NearestPavementPoint(Vector3.Lerp(start.Position, goal, 0.5f));
+            var road = city.Roads.MinBy(r => Vector3.DistanceSquared(r.Area.ClosestPoint(at), at))!;
+            var forward = Vector3.Dot(goal - at, road.Direction) > 0f ? -road.Direction : road.Direction;
+            hero.transform.position = at;
+            hero.transform.rotation = Rotation.LookRotation(forward, Vector3.UnitY);
         }
         CarModels.Part(hero.transform, "Body", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 1.8f, 0.6f), Color.FromHex("#C62828"), Mesh.Capsule);
         CarModels.Part(hero.transform, "Head", new Vector3(0f, 1.95f, 0f), new Vector3(0.42f, 0.42f, 0.42f), Color.FromHex("#1E3A8A"), Mesh.Sphere);
         hero.AddComponent<CapsuleCollider>().center = new Vector3(0f, 0.9f, 0f);
         hero.AddComponent<Rigidbody>().isKinematic = true;
         var rope = hero.AddComponent<RopeBehaviour>();
+        rope.hand = new GameObject("Hand", hero.transform);
+        rope.hand.transform.localPosition = new Vector3(0.35f, 1.3f, 0.2f);
         rope.fade = new GameObject("Fade");
         rope.fade.SetActive(false);
         hero.AddComponent<Kits.Minimap.MinimapIcon>().color = Color.FromHex("#4FC3F7");
@@ -125,6 +130,8 @@ public static class MissionPreviewScene
         foreach (var road in city.Roads) Ground(geometry, road.Area, Asphalt, 0f);
         foreach (var crossing in city.Intersections) Ground(geometry, crossing.Area, Asphalt, 0f);
         foreach (var pavement in city.Pavements) Ground(geometry, pavement.Area, Paving, 0.02f);
+        Ground(geometry, city.Plaza.Area, PlazaPaving, 0.01f);
+        foreach (var feature in city.Plaza.Features) geometry.AddBox(feature.Box.center, feature.Box.size, feature.Color);
         foreach (var building in city.Buildings)
             foreach (var part in building.Parts)
                 geometry.AddBox(part.Box.center, part.Box.size, part.Color, facade: part.IsMassing);

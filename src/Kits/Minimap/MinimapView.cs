@@ -50,7 +50,6 @@ public class MinimapView : Behaviour
         view.mapSize = size - 2f * Border;
         var ground = UIBuilder.Image(frame, "Map", Anchor.Center, new Vector2(view.mapSize, view.mapSize), GroundColor);
         ground.raycastTarget = false;
-        ground.cornerRadius = UIStyle.CornerRadius - Border * 0.5f;
         view.mapArea = ground.GetComponent<RectLayout>();
         view.blockLayer = UIBuilder.Group(ground, "Blocks", Anchor.Stretch, Vector2.Zero);
         view.roadLayer = UIBuilder.Group(ground, "Roads", Anchor.Stretch, Vector2.Zero);

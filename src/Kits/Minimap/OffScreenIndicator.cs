@@ -21,8 +21,11 @@ public class OffScreenIndicator : Behaviour
     /// <summary>Distances are measured from here (the hero); from the camera when unset.</summary>
     public Transform? distanceFrom;
 
-    /// <summary>How far from the screen edge an arrow stays, as a share of the screen.</summary>
-    public float edgeMargin = 0.06f;
+    /// <summary>How far from the screen edges an arrow stays, as a share of the screen's width and height.</summary>
+    public Vector2 edgeMargin = new(0.05f, 0.12f);
+
+    /// <summary>Badges closer than this (share of the screen height) to one already drawn are left out, so a cluster reads as one.</summary>
+    public float mergeDistance = 0.08f;
 
     /// <summary>Colour of each indicator type's badge; type 0 is the objective.</summary>
     public Color[] typeColors = { UIStyle.AccentColor, Color.FromHex("#FF5A4E"), Color.FromHex("#4FC3F7") };
@@ -59,9 +62,26 @@ public class OffScreenIndicator : Behaviour
                 continue;
             }
             var (target, type) = targets[i];
-            var from = distanceFrom ?? camera!.transform;
-            marks[i].Place(target, Place(camera!, target.position), Vector3.Distance(from.position, target.position), ColorOf(type));
+            var placement = Place(camera!, target.position);
+            if (CoveredByEarlier(i, placement.point, camera!.aspect))
+            {
+                marks[i].Hide();
+                continue;
+            }
+            var from = distanceFrom ?? camera.transform;
+            marks[i].Place(target, placement, Vector3.Distance(from.position, target.position), ColorOf(type));
         }
+    }
+
+    bool CoveredByEarlier(int index, Vector2 point, float aspect)
+    {
+        for (var j = 0; j < index; j++)
+        {
+            if (!marks[j].visible) continue;
+            var gap = (marks[j].viewportPoint - point) * new Vector2(aspect, 1f);
+            if (gap.LengthSquared() < mergeDistance * mergeDistance) return true;
+        }
+        return false;
     }
 
     Color ColorOf(int type) => typeColors.Length == 0 ? UIStyle.AccentColor : typeColors[Math.Clamp(type, 0, typeColors.Length - 1)];
@@ -73,20 +93,21 @@ public class OffScreenIndicator : Behaviour
         var inFront = viewport.Z > 0f;
         var point = new Vector2(viewport.X, viewport.Y);
         var low = edgeMargin;
-        var high = 1f - edgeMargin;
-        if (inFront && point.X >= low && point.X <= high && point.Y >= low && point.Y <= high)
+        var high = Vector2.One - edgeMargin;
+        if (inFront && point.X >= low.X && point.X <= high.X && point.Y >= low.Y && point.Y <= high.Y)
             return (point, ArrowDirection.None);
 
-        // Behind the camera the projection mirrors, so turn the direction round.
-        var direction = (point - new Vector2(0.5f)) * (inFront ? 1f : -1f);
+        // Behind the camera the projection mirrors, so turn the direction round. The edge is found
+        // in screen proportions, so the arrow points where the target really is.
+        var aspect = camera.aspect;
+        var direction = (point - new Vector2(0.5f)) * (inFront ? 1f : -1f) * new Vector2(aspect, 1f);
         if (direction.LengthSquared() < 1e-8f) direction = new Vector2(0f, -1f);
-        var reach = 0.5f - edgeMargin;
-        var scale = MathF.Min(
-            MathF.Abs(direction.X) > 1e-6f ? reach / MathF.Abs(direction.X) : float.MaxValue,
-            MathF.Abs(direction.Y) > 1e-6f ? reach / MathF.Abs(direction.Y) : float.MaxValue);
-        var edge = new Vector2(0.5f) + direction * scale;
-        var horizontal = MathF.Abs(direction.X) * camera.aspect >= MathF.Abs(direction.Y);
-        var arrow = horizontal
+        var reach = (new Vector2(0.5f) - edgeMargin) * new Vector2(aspect, 1f);
+        var toSide = MathF.Abs(direction.X) > 1e-6f ? reach.X / MathF.Abs(direction.X) : float.MaxValue;
+        var toTopOrBottom = MathF.Abs(direction.Y) > 1e-6f ? reach.Y / MathF.Abs(direction.Y) : float.MaxValue;
+        var scale = MathF.Min(toSide, toTopOrBottom);
+        var edge = new Vector2(0.5f) + direction * scale / new Vector2(aspect, 1f);
+        var arrow = toSide <= toTopOrBottom
             ? direction.X > 0f ? ArrowDirection.Right : ArrowDirection.Left
             : direction.Y > 0f ? ArrowDirection.Up : ArrowDirection.Down;
         return (edge, arrow);

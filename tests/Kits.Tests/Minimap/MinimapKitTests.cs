@@ -78,10 +78,24 @@ public sealed class MinimapKitTests : IDisposable
         Assert.Equal(expected, mark.arrow);
         var p = mark.viewportPoint;
         var margin = indicator.edgeMargin;
-        Assert.InRange(p.X, margin - 1e-4f, 1f - margin + 1e-4f);
-        Assert.InRange(p.Y, margin - 1e-4f, 1f - margin + 1e-4f);
+        Assert.InRange(p.X, margin.X - 1e-4f, 1f - margin.X + 1e-4f);
+        Assert.InRange(p.Y, margin.Y - 1e-4f, 1f - margin.Y + 1e-4f);
         if (expected == ArrowDirection.None) Assert.Equal(new Vector2(0.5f, 0.5f), p);
-        else Assert.True(MathF.Abs(p.X - 0.5f) > 0.5f - margin - 1e-3f || MathF.Abs(p.Y - 0.5f) > 0.5f - margin - 1e-3f);
+        else Assert.True(MathF.Abs(p.X - 0.5f) > 0.5f - margin.X - 1e-3f || MathF.Abs(p.Y - 0.5f) > 0.5f - margin.Y - 1e-3f);
+    }
+
+    [Fact]
+    public void Badges_of_targets_standing_together_are_drawn_once()
+    {
+        BuildScene();
+        var indicator = Indicator();
+        indicator.AddIndicator(Spot("Target", new Vector3(100f, 0f, 10f)), 0);
+        indicator.AddIndicator(Spot("Evidence", new Vector3(101f, 0f, 11f)), 0);
+        indicator.AddIndicator(Spot("Far side", new Vector3(-100f, 0f, 10f)), 0);
+
+        host.Run(Frame, Frame);
+
+        Assert.Equal(new[] { true, false, true }, indicator.Marks.Select(m => m.visible));
     }
 
     [Fact]

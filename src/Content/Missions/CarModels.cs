@@ -48,7 +48,7 @@ public static class CarModels
         return body;
     }
 
-    /// <summary>The wheel's cylinder lies on its side, axle along X.</summary>
+    /// <summary>The wheel's cylinder (two units tall) lies on its side, axle along X, 0.28 m wide.</summary>
     public static readonly Vector3 WheelTurn = new(0f, 0f, 90f);
-    public static readonly Vector3 WheelSize = new(WheelRadius * 2f, 0.28f, WheelRadius * 2f);
+    public static readonly Vector3 WheelSize = new(WheelRadius * 2f, 0.14f, WheelRadius * 2f);
 }

@@ -35,7 +35,7 @@ public static class MissionPanels
     {
         var card = UIBuilder.Panel(canvas, "Quest", Anchor.Top.Offset(0f, -96f).WithPivot(0.5f, 1f), new Vector2(520f, 150f), CardColor);
         card.raycastTarget = false;
-        UIBuilder.Image(card, "Accent", Anchor.StretchLeft, new Vector2(8f, -24f), UIStyle.AccentColor).raycastTarget = false;
+        UIBuilder.Image(card, "Accent", Anchor.StretchLeft.Offset(14f, 0f), new Vector2(6f, -40f), UIStyle.AccentColor).raycastTarget = false;
         UIBuilder.Text(card, "Title", QuestTitle, Anchor.TopLeft.Offset(36f, -22f).WithPivot(0f, 1f), new Vector2(320f, 44f), 36, TextAnchor.MiddleLeft, UIStyle.AccentColor, bold: true);
         UIBuilder.Text(card, "Info", "A call is coming in\u2026", Anchor.BottomLeft.Offset(36f, 26f).WithPivot(0f, 0f), new Vector2(320f, 40f), 26, TextAnchor.MiddleLeft, SubtleText);
         var dial = UIBuilder.Image(card, "Dial", Anchor.Right.Offset(-28f, 0f).WithPivot(1f, 0.5f), new Vector2(104f, 104f), UIStyle.AccentColor);

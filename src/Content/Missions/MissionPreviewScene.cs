@@ -4,6 +4,7 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Navigation;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.city;
 using Tetherfall.Game.level;
 using Tetherfall.Game.player;
 
@@ -19,6 +20,7 @@ public static class MissionPreviewScene
     public const string Name = "MissionPreview";
     public const string CallName = "MissionPreviewCall";
     public const string BriefingName = "MissionPreviewBriefing";
+    public const string WreckName = "MissionPreviewWreck";
 
     static readonly Color Asphalt = new(0.3f, 0.31f, 0.34f);
     static readonly Color Paving = new(0.72f, 0.71f, 0.68f);
@@ -30,20 +32,30 @@ public static class MissionPreviewScene
         SceneManager.Register(Name, 110, scene => Build(scene, Stage.FromStart));
         SceneManager.Register(CallName, 111, scene => Build(scene, Stage.Call));
         SceneManager.Register(BriefingName, 112, scene => Build(scene, Stage.Briefing));
+        SceneManager.Register(WreckName, 113, scene => Build(scene, Stage.Wreck));
     }
 
-    enum Stage { FromStart, Call, Briefing }
+    enum Stage { FromStart, Call, Briefing, Wreck }
 
     /// <summary>Opens the chain at the staged moment instead of waiting for it.</summary>
     sealed class Stager : Behaviour
     {
         public LevelsHandler? flow;
+        public DestroyGameObject? car;
         internal Stage stage;
+
+        // Wrecks the show car a moment after the scene opens, once its pieces have settled.
+        void WreckCar() => car?.ReplaceBody();
 
         protected override void Start()
         {
             if (flow == null || stage == Stage.FromStart) return;
             flow.CancelInvoke();
+            if (stage == Stage.Wreck)
+            {
+                Invoke(nameof(WreckCar), 0.5f);
+                return;
+            }
             if (stage == Stage.Call)
             {
                 flow.Call?.SetActive(true);
@@ -81,6 +93,11 @@ public static class MissionPreviewScene
         var stager = new GameObject("Stage").AddComponent<Stager>();
         stager.flow = runtime.Flow;
         stager.stage = stage;
+        if (stage == Stage.Wreck)
+        {
+            var front = hero.transform.position + hero.transform.forward * 9f + hero.transform.right * 1.5f;
+            stager.car = MissionTargets.WreckableCar(stager.transform, "ShowCar", front, 70f, runtime.Flow, police: false).GetComponent<DestroyGameObject>();
+        }
         ChaseCamera(hero.transform);
     }
 
@@ -101,7 +118,7 @@ public static class MissionPreviewScene
             hero.transform.position = at;
             hero.transform.rotation = Rotation.LookRotation(forward, Vector3.UnitY);
         }
-        CarModels.Part(hero.transform, "Body", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 1.8f, 0.6f), Color.FromHex("#C62828"), Mesh.Capsule);
+        CarModels.Part(hero.transform, "Body", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f), Color.FromHex("#C62828"), Mesh.Capsule);
         CarModels.Part(hero.transform, "Head", new Vector3(0f, 1.95f, 0f), new Vector3(0.42f, 0.42f, 0.42f), Color.FromHex("#1E3A8A"), Mesh.Sphere);
         hero.AddComponent<CapsuleCollider>().center = new Vector3(0f, 0.9f, 0f);
         hero.AddComponent<Rigidbody>().isKinematic = true;

@@ -53,7 +53,7 @@ public static class MissionTargets
     /// <summary>The girl's model inside a pick-up or drop-off marker.</summary>
     public static GameObject GirlModel(GameObject marker, bool shown)
     {
-        var girl = Part(marker.transform, "Girl", new Vector3(0f, 0.9f, 0f), new Vector3(0.5f, 1.8f, 0.5f), GirlColor, Mesh.Capsule);
+        var girl = Part(marker.transform, "Girl", new Vector3(0f, 0.9f, 0f), new Vector3(0.5f, 0.85f, 0.5f), GirlColor, Mesh.Capsule);
         girl.AddComponent<Girl>();
         girl.SetActive(shown);
         return girl;
@@ -91,7 +91,7 @@ public static class MissionTargets
     {
         var enemy = new GameObject(name, parent) { tag = "Enemy" };
         enemy.transform.position = position;
-        Part(enemy.transform, "Body", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 1.8f, 0.6f), EnemyColor, Mesh.Capsule);
+        Part(enemy.transform, "Body", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f), EnemyColor, Mesh.Capsule);
         enemy.AddComponent<MinimapIcon>().color = EnemyColor;
         enemy.SetActive(false);
         return enemy;
@@ -101,8 +101,8 @@ public static class MissionTargets
     {
         var marker = new GameObject(name, parent) { tag = tag };
         marker.transform.position = position;
-        Part(marker.transform, "Ring", new Vector3(0f, 0.04f, 0f), new Vector3(radius * 2f, 0.06f, radius * 2f), color with { a = 0.6f }, Mesh.Cylinder);
-        Part(marker.transform, "Beacon", new Vector3(0f, 2.5f, 0f), new Vector3(0.25f, 5f, 0.25f), color, Mesh.Cylinder);
+        Part(marker.transform, "Ring", new Vector3(0f, 0.04f, 0f), new Vector3(radius * 2f, 0.03f, radius * 2f), color with { a = 0.6f }, Mesh.Cylinder);
+        Part(marker.transform, "Beacon", new Vector3(0f, 2.5f, 0f), new Vector3(0.25f, 2.5f, 0.25f), color, Mesh.Cylinder);
         var zone = marker.AddComponent<BoxCollider>();
         zone.isTrigger = true;
         zone.size = new Vector3(radius * 2f, 3f, radius * 2f);

@@ -115,7 +115,8 @@ public static class MissionPreviewScene
             var at = city.NearestPavementPoint(Vector3.Lerp(start.Position, goal, 0.5f));
             var road = city.Roads.MinBy(r => Vector3.DistanceSquared(r.Area.ClosestPoint(at), at))!;
             var forward = Vector3.Dot(goal - at, road.Direction) > 0f ? -road.Direction : road.Direction;
-            hero.transform.position = at;
+            // Out on the kerb, so the street opens up ahead rather than a wall.
+            hero.transform.position = Vector3.Lerp(at, road.Area.ClosestPoint(at), 0.8f);
             hero.transform.rotation = Rotation.LookRotation(forward, Vector3.UnitY);
         }
         CarModels.Part(hero.transform, "Body", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f), Color.FromHex("#C62828"), Mesh.Capsule);
@@ -135,7 +136,7 @@ public static class MissionPreviewScene
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.fieldOfView = 60f;
-        camera.transform.position = hero.position - hero.forward * 7f + new Vector3(0f, 3.6f, 0f);
+        camera.transform.position = hero.position - hero.forward * 7f + new Vector3(0f, 4.2f, 0f);
         camera.transform.LookAt(hero.position + hero.forward * 6f + new Vector3(0f, 1.2f, 0f));
     }
 

@@ -5,6 +5,7 @@ using Tetherfall.Engine.UI;
 using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 using Tetherfall.Kits.Minimap;
+using Mission = Tetherfall.Game.level.Levels;
 
 namespace Tetherfall.Content.Missions;
 
@@ -38,7 +39,7 @@ public static class MissionRuntimeBuilder
         if (data.Missions.Count < LevelsHandler.MissionCount)
             Log.Error($"The mission chain needs {LevelsHandler.MissionCount} missions but has {data.Missions.Count}; add them in the inspector !");
         for (var i = 0; i < data.Missions.Count; i++)
-            flow.level.Add(Mission(flow, i, data.Missions[i], SpotFor(data.Missions[i].Street, streetTargets)));
+            flow.level.Add(BuildMission(flow, i, data.Missions[i], SpotFor(data.Missions[i].Street, streetTargets)));
 
         if (active) holder.SetActive(true);
         return new MissionRuntime(flow, canvas, flow.navigation);
@@ -47,7 +48,7 @@ public static class MissionRuntimeBuilder
     static Vector3 SpotFor(int street, IReadOnlyList<Vector3> spots) =>
         spots.Count == 0 ? Vector3.Zero : spots[((street % spots.Count) + spots.Count) % spots.Count];
 
-    static Levels Mission(LevelsHandler flow, int number, MissionData data, Vector3 spot)
+    static Mission BuildMission(LevelsHandler flow, int number, MissionData data, Vector3 spot)
     {
         var name = string.IsNullOrEmpty(data.Name) ? $"Mission{number + 1:00}" : data.Name;
         if (data.Instructions.Count != 2)
@@ -61,7 +62,7 @@ public static class MissionRuntimeBuilder
         var enemies = new List<GameObject>(data.Enemies.Count);
         for (var i = 0; i < data.Enemies.Count; i++)
             enemies.Add(MissionTargets.EnemyStandIn(root.transform, $"{name}_Enemy{i + 1}", spot + MissionFile.ToVector(data.Enemies[i])));
-        return new Levels
+        return new Mission
         {
             levelData = root,
             targetPoint = MissionTargets.TargetPoint(flow.transform, name + "_Target", spot),

@@ -1,3 +1,4 @@
+using Tetherfall.Content.Levels.Demo;
 using Tetherfall.Content.Scenes.SplashBootstrap;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
@@ -19,6 +20,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         foreach (var (name, index) in All) SceneManager.Register(name, index, name == StartScene ? BuildSplashScreen : BuildPlaceholder);
+        LevelDemoScene.Register();
         Missions.MissionPreviewScene.Register();
     }
 

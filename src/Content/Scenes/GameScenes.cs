@@ -23,6 +23,7 @@ public static class GameScenes
         foreach (var (name, index) in All) SceneManager.Register(name, index, BuilderOf(name));
         GamePlayShowcase.Register();
         LevelDemoScene.Register();
+        Missions.MissionPreviewScene.Register();
     }
 
     static Action<Scene> BuilderOf(string name) => name switch

@@ -35,6 +35,7 @@ static class GamePlayHub
         hub.minimapTarget = hud.minimap;
         hud.compass.target = hero.transform;
         hud.minimap.target = hero;
+        hud.indicator.distanceFrom = hero.transform;
         for (var i = 0; i < BlastCount; i++) hub.Blast_Particle.Add(Blast(o, i));
         hub.trafficCrashCash = hud.trafficCrashCash;
         hub.enemyKillCash = hud.enemyKillCash;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.City;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Kits.Minimap;
@@ -47,7 +48,7 @@ static class GamePlayHudBuilder
     static readonly Color Badge = new(0.08f, 0.1f, 0.16f, 0.7f);
     static readonly Color HealthRed = new(0.9f, 0.22f, 0.2f);
 
-    public static GamePlayHud Build()
+    public static GamePlayHud Build(CityLayout layout)
     {
         var canvas = UIBuilder.Canvas("HUD");
         var indicator = UIBuilder.Group(canvas, "OffScreenIndicator", Anchor.Stretch, Vector2.Zero).gameObject.AddComponent<OffScreenIndicator>();
@@ -61,12 +62,20 @@ static class GamePlayHudBuilder
         var crossHair = CrossHair(canvas);
         var coins = CoinBadge(canvas);
         var health = UIBuilder.FillBar(canvas, "HealthBar", Anchor.TopLeft.WithPivot(0f, 1f).Offset(24f, -84f), new Vector2(240f, 18f), HealthRed, 1f);
-        var minimap = UIBuilder.Panel(canvas, "Minimap", Anchor.TopLeft.WithPivot(0f, 1f).Offset(24f, -116f), new Vector2(200f, 200f), Badge).gameObject.AddComponent<MinimapView>();
-        var compass = UIBuilder.Panel(canvas, "Compass", Anchor.Top.WithPivot(0.5f, 1f).Offset(0f, -20f), new Vector2(360f, 34f), Badge).gameObject.AddComponent<Compass>();
+        var minimap = MinimapView.Build(canvas, Anchor.TopLeft.WithPivot(0f, 1f).Offset(24f, -116f), 200f);
+        minimap.SetMap(Streets(layout), Buildings(layout));
+        var compass = Compass.Build(canvas, Anchor.Top.WithPivot(0.5f, 1f).Offset(0f, -20f), new Vector2(420f, 40f));
         return new GamePlayHud(canvas, hero, heroRoot, shooter, shooterRoot, crossHair, health, coins,
             CashPopUp(canvas, "TrafficCrashCash", "+10"), CashPopUp(canvas, "EnemyKillCash", "+100"), MissionComplete(canvas),
             compass, minimap, indicator);
     }
+
+    static List<MapRect> Streets(CityLayout layout) =>
+        layout.Roads.Select(r => r.Area).Concat(layout.Intersections.Select(i => i.Area)).Append(layout.Plaza.Area).Select(ToMap).ToList();
+
+    static List<MapRect> Buildings(CityLayout layout) => layout.Buildings.Select(b => ToMap(b.Footprint)).ToList();
+
+    static MapRect ToMap(City.GroundRect area) => new(area.MinX, area.MinZ, area.MaxX, area.MaxZ);
 
     static (GameObject root, TouchControlSet set) Controls(Canvas canvas, string name, params ControlBinding[] actions)
     {

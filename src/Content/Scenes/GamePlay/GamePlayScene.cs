@@ -32,7 +32,7 @@ public static class GamePlayScene
         var shootingForm = HeroFactory.BuildShootingForm(start.Position, start.Rotation, character);
         var (camera, followCamera) = AddCamera(hero, shootingForm);
 
-        var hud = GamePlayHudBuilder.Build();
+        var hud = GamePlayHudBuilder.Build(layout);
         var hub = GamePlayHub.Build(hero, shootingForm, followCamera, hud);
         HeroControlWiring.Wire(hud, hero, hub);
         AddLevelRuntime(new GamePlayContext(scene, layout, city, hero, shootingForm, camera, followCamera, hud, hub));

@@ -6,9 +6,10 @@ using Tetherfall.Kits.Character;
 
 namespace Tetherfall.Content.Scenes.GamePlay;
 
-/// <summary>What the play scene's builder made, for the parts built after it (the level runtime, the city life).</summary>
+/// <summary>What the play scene's builder made, for the parts built after it (the level and mission runtimes, the city life).</summary>
 public sealed record GamePlayContext(
     Scene scene,
+    CitySettings settings,
     CityLayout layout,
     GameObject city,
     GameObject hero,

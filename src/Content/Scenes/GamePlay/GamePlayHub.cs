@@ -7,7 +7,7 @@ using Tetherfall.Kits.Character;
 
 namespace Tetherfall.Content.Scenes.GamePlay;
 
-/// <summary>The gameplay hub's object and the shared objects it hands out: effects, placeholders for mission content, sounds.</summary>
+/// <summary>The gameplay hub's object and the shared objects it hands out: effects, placeholders for what is not built yet, sounds.</summary>
 static class GamePlayHub
 {
     public const int BlastCount = 5;
@@ -20,9 +20,7 @@ static class GamePlayHub
         hub.shootingPlayer = shootingForm;
         hub.playerControls = new List<GameObject> { hud.heroControlsRoot };
         hub.shootingPlayer_Control = new List<GameObject> { hud.shooterControlsRoot };
-        hub.levels = Placeholder(o, "Levels", active: false);
         hub.rocket = Placeholder(o, "Rocket", active: false);
-        hub.demageBodyPolice = new Prefab("PoliceWreck", PoliceWreck);
         hub.girl = Placeholder(o, "Girl", active: false);
         hub.tutorial = Placeholder(o, "Tutorial", active: false);
         hub.vehicle = Placeholder(o, "VehicleTarget", active: false);
@@ -71,28 +69,5 @@ static class GamePlayHub
         hub.hitSound = SoundBank.Punch;
         hub.winSound = SoundBank.MissionWin;
         hub.failSound = SoundBank.LevelFail;
-    }
-
-    /// <summary>A burnt-out police car: a dark body, a caved-in cabin and its roof bar, on the ground.</summary>
-    static GameObject PoliceWreck()
-    {
-        var wreck = new GameObject("PoliceWreck");
-        Box(wreck, new Vector3(0f, 0.7f, 0f), new Vector3(1.9f, 0.7f, 4.4f), new Color(0.16f, 0.16f, 0.17f));
-        Box(wreck, new Vector3(0f, 1.2f, -0.2f), new Vector3(1.6f, 0.35f, 2.1f), new Color(0.1f, 0.1f, 0.11f));
-        Box(wreck, new Vector3(0f, 1.43f, -0.2f), new Vector3(1f, 0.12f, 0.3f), new Color(0.3f, 0.08f, 0.08f));
-        var body = wreck.AddComponent<Tetherfall.Engine.Physics.BoxCollider>();
-        body.size = new Vector3(1.9f, 1.4f, 4.4f);
-        body.center = new Vector3(0f, 0.7f, 0f);
-        return wreck;
-    }
-
-    static void Box(GameObject parent, Vector3 position, Vector3 size, Color color)
-    {
-        var o = new GameObject("Part", parent.transform);
-        o.transform.localPosition = position;
-        o.transform.localScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.mesh = Mesh.Box;
-        r.material = new Material(color);
     }
 }

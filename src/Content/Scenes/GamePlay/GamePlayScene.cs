@@ -23,7 +23,8 @@ public static class GamePlayScene
     {
         GameStateBootstrap.InitializeIfNeeded();
         CityAssembler.SetLighting();
-        var layout = CityGenerator.Generate(CitySettingsFile.Load());
+        var settings = CitySettingsFile.Load();
+        var layout = CityGenerator.Generate(settings);
         var city = CityAssembler.Build(scene, layout);
 
         var character = GameManager.Instance.CurrentPlayer;
@@ -35,7 +36,7 @@ public static class GamePlayScene
         var hud = GamePlayHudBuilder.Build(layout);
         var hub = GamePlayHub.Build(hero, shootingForm, followCamera, hud);
         HeroControlWiring.Wire(hud, hero, hub);
-        AddLevelRuntime(new GamePlayContext(scene, layout, city, hero, shootingForm, camera, followCamera, hud, hub));
+        GamePlayRuntime.AddLevelsAndMissions(new GamePlayContext(scene, settings, layout, city, hero, shootingForm, camera, followCamera, hud, hub));
     }
 
     static (Camera camera, FollowCamera follow) AddCamera(GameObject hero, GameObject shootingForm)
@@ -55,15 +56,5 @@ public static class GamePlayScene
         shooter.enabled = false;
         o.transform.position = hero.transform.position + new System.Numerics.Vector3(0f, 3f, -6f);
         return (camera, follow);
-    }
-
-    /// <summary>
-    /// LEAD: the level controller's object (tagged "GameController") and the rest of the level
-    /// runtime are added here, once their builder is on main; everything the play scene made is in
-    /// <paramref name="context"/>.
-    /// </summary>
-    static void AddLevelRuntime(GamePlayContext context)
-    {
-        _ = context;
     }
 }

@@ -1,0 +1,46 @@
+using Tetherfall.Content.Levels;
+using Tetherfall.Content.Missions;
+using Tetherfall.Game.level;
+using Tetherfall.Game.state;
+
+namespace Tetherfall.Content.Scenes.GamePlay;
+
+/// <summary>
+/// What is played in the city: the numbered level chosen in level selection (with its HUD pieces
+/// and result screens) and, beside it, the open-city mission chain the hub switches on.
+/// </summary>
+static class GamePlayRuntime
+{
+    public static void AddLevelsAndMissions(GamePlayContext context)
+    {
+        AddLevel(context);
+        AddMissions(context);
+    }
+
+    static void AddLevel(GamePlayContext context)
+    {
+        var controller = LevelRuntimeBuilder.Build(new LevelRuntimeContext { City = context.settings });
+        if (IsLevelChosen(controller)) return;
+        // No numbered level to run (a city-only visit): free play, so no countdown, no level
+        // content, no empty objective banner, and nothing for the controller to start.
+        controller.ActivateFreeMode();
+        controller.Game_Elements.InstructionText?.transform.parent?.gameObject.SetActive(false);
+        controller.enabled = false;
+    }
+
+    /// <summary>Level selection writes a number from 1; anything outside the defined levels means no level.</summary>
+    static bool IsLevelChosen(GameController controller) =>
+        GameManager.Instance.CurrentLevel >= 1 && GameManager.Instance.CurrentLevel <= controller.Levels.Count;
+
+    static void AddMissions(GamePlayContext context)
+    {
+        var hud = context.hud;
+        var hub = context.hub;
+        // Left off here: the hub shows it when it wakes on later plays, the tutorial on the first.
+        var runtime = MissionRuntimeBuilder.Build(MissionFile.Load(), context.layout.StreetTargets, hud.indicator,
+            hud.heroControls.stick.gameObject, hud.heroControls.dragArea.gameObject, active: false);
+        hub.levels = runtime.Flow.gameObject;
+        hub.demageBodyPolice = WreckTemplates.PoliceCar();
+        if (hub.tutorial != null) hub.tutorial.AddComponent<TutorialStandIn>().missions = runtime.Flow.gameObject;
+    }
+}

@@ -21,6 +21,9 @@ sealed class PlayScene : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>A coarser frame for the long scripted runs, where only game seconds matter.</summary>
+    public const float CoarseFrame = 0.05f;
+
     readonly string dataFolder = Directory.CreateTempSubdirectory("tetherfall-play-").FullName;
 
     public GameHost Host { get; } = new();
@@ -33,10 +36,14 @@ sealed class PlayScene : IDisposable
     public RopeBehaviour Rope => Hero.GetComponent<RopeBehaviour>()!;
     public Vector3 Position => Hero.transform.position;
 
-    public PlayScene()
+    /// <param name="level">The number level selection would have written; 0 for a visit with no level.</param>
+    /// <param name="firstPlay">False marks the first play as already had, as after the tutorial.</param>
+    public PlayScene(int level = 1, bool firstPlay = true)
     {
         Storage.SetOverride(dataFolder);
         Prefs.Reload();
+        if (!firstPlay) Prefs.SetInt(PrefKeys.IsFirtsTime, 2);
+        GameManager.Instance.CurrentLevel = level;
         GameManager.Instance.Initialized = false;
         SaveData.Instance = null;
         Input = ScriptedInput.Attach(Host);
@@ -48,6 +55,11 @@ sealed class PlayScene : IDisposable
     }
 
     public void Run(float seconds) => Host.Run(seconds, Frame);
+
+    /// <summary>Lets game time pass in coarse frames.</summary>
+    public void Wait(float seconds) => Host.Run(seconds, CoarseFrame);
+
+    public bool WaitUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds, CoarseFrame);
 
     public bool RunUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds, Frame);
 
@@ -93,12 +105,22 @@ sealed class PlayScene : IDisposable
         Run(0.4f);
     }
 
+    /// <summary>Puts the hero onto a spot at rest and lets physics see him there.</summary>
+    public void StepOnto(Vector3 position)
+    {
+        Hero.transform.position = position;
+        Hero.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
+        Host.Run(0.2f, CoarseFrame);
+    }
+
     public void Dispose()
     {
         Host.Dispose();
+        GameManager.Instance.CurrentLevel = 1;
         GameManager.Instance.Initialized = false;
         SaveData.Instance = null;
         Storage.SetOverride(null);
         Prefs.Reload();
+        Directory.Delete(dataFolder, recursive: true);
     }
 }

@@ -1,0 +1,123 @@
+using Tetherfall.Content.Scenes.GamePlay;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.UI;
+using Tetherfall.Game.city;
+using Tetherfall.Game.level;
+using Tetherfall.Game.state;
+using Tetherfall.Kits.TouchControls;
+
+namespace Tetherfall.Content.Tests.GamePlay;
+
+/// <summary>The numbered level and the mission chain as they run in the real play scene.</summary>
+public class GamePlayRuntimeTests
+{
+    static GameController Controller => GameObject.FindWithTag(GameManager.LevelControllerTag)!.GetComponent<GameController>()!;
+
+    static Handler Hub => Handler.Instance!;
+
+    static LevelsHandler Flow => Hub.levels!.GetComponent<LevelsHandler>()!;
+
+    static void Press(GameObject? panel) => panel!.GetComponentInChildren<Button>()!.onClick.Invoke();
+
+    [Fact]
+    public void Level_1_chosen_in_level_selection_runs_to_its_complete_screen_and_unlocks_level_2()
+    {
+        using var play = new PlayScene(level: 1, firstPlay: false);
+        var controller = Controller;
+        var reached = SaveData.Instance!.Level;
+        Assert.Equal(1, controller.currentLevel);
+        Assert.True(controller.Game_Elements.Timer!.activeSelf);
+
+        foreach (var objective in controller.CurrentLevelData!.Objectives)
+        {
+            Assert.True(objective.FinishPoint!.activeInHierarchy);
+            play.StepOnto(objective.FinishPoint.transform.position);
+        }
+
+        Assert.True(play.WaitUntil(() => controller.Game_Elements.LevelComplete!.activeSelf, 10f));
+        Assert.Equal(reached + 1, SaveData.Instance!.Level);
+        Assert.Equal(reached + 1, SavedOnDisk().Level);
+    }
+
+    [Fact]
+    public void A_visit_without_a_chosen_level_is_free_play_in_the_city()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: false);
+        var controller = Controller;
+
+        Assert.False(controller.enabled);
+        Assert.False(controller.Game_Elements.Timer!.activeSelf);
+        Assert.All(controller.Levels, l => Assert.False(l.LevelObject.Exists()));
+        Assert.True(Flow.gameObject.activeSelf);
+        Assert.True(play.WaitUntil(() => Flow.Quest!.activeSelf, 6f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_mission_chain_starts_on_the_first_play_and_on_later_ones(bool firstPlay)
+    {
+        using var play = new PlayScene(firstPlay: firstPlay);
+
+        Assert.True(Flow.gameObject.activeSelf);
+        Assert.Equal(firstPlay, Hub.tutorial!.activeSelf);
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.IsFirtsTime));
+        Assert.Same(Hub.indicator, Flow.indicator);
+        Assert.NotNull(Flow.joystick!.GetComponent<MovementStick>());
+        Assert.NotNull(Flow.dragScren!.GetComponent<CameraDragArea>());
+    }
+
+    [Fact]
+    public void Only_the_level_display_has_a_pause_button()
+    {
+        using var play = new PlayScene();
+
+        var pauses = GameObject.FindObjectsOfType<TouchButton>(includeInactive: true).Where(b => b.binding == ControlBindings.Pause);
+
+        Assert.Single(pauses);
+    }
+
+    [Fact]
+    public void Mission_0_is_played_from_the_quest_call_to_completion_in_the_city()
+    {
+        using var play = new PlayScene(firstPlay: true);
+        var flow = Flow;
+        var mission = flow.level[0];
+        Assert.Equal(0, SaveData.Instance!.CurrentLevel);
+
+        // The quest counts down, then the call comes in; answered, it gives the briefing.
+        Assert.True(play.WaitUntil(() => flow.Quest!.activeSelf, 6f));
+        Assert.True(play.WaitUntil(() => flow.Call!.activeSelf, LevelsHandler.QuestSeconds + 2f));
+        Press(flow.Call);
+        Assert.True(flow.Objective!.activeSelf);
+
+        // The trip to the target point, which gives the order; confirmed, the enemies come out.
+        Press(flow.Objective);
+        Assert.True(mission.targetPoint!.activeSelf);
+        play.StepOnto(mission.targetPoint.transform.position);
+        Assert.True(play.WaitUntil(() => flow.ObjFinal!.activeSelf, 2f));
+        Press(flow.ObjFinal);
+        Assert.All(mission.enemies, e => Assert.True(e.activeSelf));
+
+        // The targets: the evidence picked up by walking onto it, the getaway car wrecked.
+        var evidence = GameObject.FindGameObjectsWithTag("Evidence").Single(e => e.transform.IsChildOf(mission.levelData!.transform));
+        play.StepOnto(evidence.transform.position);
+        Assert.Equal(1, flow.targetGained);
+        var car = mission.levelData!.GetComponentInChildren<DestroyGameObject>()!;
+        car.ReplaceBody();
+        Assert.Equal(2, flow.targetGained);
+
+        // Completion: the hub's message, then the next mission saved.
+        Assert.True(play.WaitUntil(() => Hub.missionCompleteText!.activeSelf, 4f));
+        Assert.True(play.WaitUntil(() => SaveData.Instance!.CurrentLevel == 1, 8f));
+        Assert.Equal(1, SavedOnDisk().CurrentLevel);
+    }
+
+    /// <summary>The progress as the save file on disk holds it.</summary>
+    static SaveData SavedOnDisk()
+    {
+        var fresh = SaveData.Instance = new SaveData();
+        SaveLoad.LoadProgress();
+        return fresh;
+    }
+}

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tetherfall.Content.Levels;
 using Tetherfall.Content.Missions;
+using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 
@@ -11,6 +13,8 @@ namespace Tetherfall.Content.Scenes.GamePlay;
 /// </summary>
 static class GamePlayRuntime
 {
+    const float CompassUnderLevelBanner = -172f;
+
     public static void AddLevelsAndMissions(GamePlayContext context)
     {
         AddLevel(context);
@@ -20,7 +24,12 @@ static class GamePlayRuntime
     static void AddLevel(GamePlayContext context)
     {
         var controller = LevelRuntimeBuilder.Build(new LevelRuntimeContext { City = context.settings });
-        if (IsLevelChosen(controller)) return;
+        if (IsLevelChosen(controller))
+        {
+            // The level's countdown and objective banner take the top centre; the compass goes under them.
+            context.hud.compass.GetComponent<RectLayout>()!.anchoredPosition = new Vector2(0f, CompassUnderLevelBanner);
+            return;
+        }
         // No numbered level to run (a city-only visit): free play, so no countdown, no level
         // content, no empty objective banner, and nothing for the controller to start.
         controller.ActivateFreeMode();

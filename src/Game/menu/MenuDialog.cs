@@ -1,0 +1,23 @@
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.UI;
+
+namespace Tetherfall.Game.menu;
+
+/// <summary>
+/// A pop-up over a screen (exit, reset): while it is up, the keyboard and gamepad selection starts
+/// on its safe choice, so a stray Enter never confirms it.
+/// </summary>
+public sealed class MenuDialog : Behaviour
+{
+    /// <summary>The choice selected when the dialog opens.</summary>
+    public Selectable? defaultChoice;
+
+    protected override void OnEnable()
+    {
+        if (defaultChoice != null) defaultChoice.Select();
+    }
+
+    public void Show() => gameObject.SetActive(true);
+
+    public void Hide() => gameObject.SetActive(false);
+}

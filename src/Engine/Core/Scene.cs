@@ -154,7 +154,8 @@ public sealed class Scene
     internal void RunFixedStep(float dt)
     {
         fixedList.ForEach(static b => b.CallFixedUpdate());
-        foreach (var s in systems) s.FixedStep(dt);
+        // By index: a system may add another mid-step (a click that plays the scene's first sound).
+        for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(dt);
         Scheduler.RunFixedStep();
     }
 
@@ -167,13 +168,13 @@ public sealed class Scene
 
     internal void RunAfterUpdate(float dt)
     {
-        foreach (var s in systems) s.AfterUpdate(dt);
+        for (var i = 0; i < systems.Count; i++) systems[i].AfterUpdate(dt);
     }
 
     internal void RunLateUpdate()
     {
         lateList.ForEach(static b => b.CallLateUpdate());
-        foreach (var s in systems) s.FrameEnd();
+        for (var i = 0; i < systems.Count; i++) systems[i].FrameEnd();
     }
 
     // ---- Destruction -------------------------------------------------------------------------

@@ -11,6 +11,8 @@ public sealed record Options
     public float Seconds { get; init; } = 5f;
     public string? Screenshot { get; init; }
     public int Frames { get; init; } = 120;
+    public int BenchFrames { get; init; }
+    public bool ProbeWindow { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -23,6 +25,9 @@ public sealed record Options
           --seconds N           with --headless: how many game seconds to run (default 5)
           --screenshot FILE     draw some frames, save a PNG to FILE and exit
           --frames N            with --screenshot: how many frames to draw first (default 120)
+          --bench-frames N      draw N frames as fast as possible and print the average frame time
+          --probe-window        open a hidden window, close it and exit 0 if that worked
+                                (the game checks this way first, as raylib cannot fail softly)
           --help                show this text
         """;
 
@@ -38,6 +43,7 @@ public sealed record Options
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
+                case "--probe-window": o = o with { ProbeWindow = true }; break;
                 case "--data-dir":
                     var dir = Value();
                     if (dir == null) return (null, "--data-dir needs a folder");
@@ -62,6 +68,11 @@ public sealed record Options
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return (null, "--frames needs a whole number of frames");
                     o = o with { Frames = frames };
+                    break;
+                case "--bench-frames":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var benchFrames) || benchFrames < 1)
+                        return (null, "--bench-frames needs a whole number of frames");
+                    o = o with { BenchFrames = benchFrames };
                     break;
                 default:
                     return (null, $"unknown option {arg}");

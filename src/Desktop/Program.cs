@@ -1,4 +1,5 @@
 using Tetherfall.Content.Scenes;
+using Tetherfall.Desktop.Demo;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Desktop;
@@ -18,12 +19,14 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (options.ProbeWindow) return WindowProbe.Run();
 
         Storage.SetOverride(options.DataDir);
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(Path.Combine(Storage.PersistentDataPath, "tetherfall.log"));
         Log.AddSink(fileLog);
         GameScenes.RegisterAll();
+        RenderDemoScene.Register();
 
         var startScene = options.Scene ?? GameScenes.StartScene;
         if (!SceneManager.IsRegistered(startScene))

@@ -1,11 +1,205 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tetherfall.Desktop.Rendering;
+using Tetherfall.Engine.Core;
+using Camera = Tetherfall.Engine.Rendering.Camera;
+
 namespace Tetherfall.Desktop;
 
-/// <summary>The windowed game: a raylib window driving the host in real time.</summary>
+/// <summary>
+/// The windowed game: a resizable raylib window driving the host in real time, drawing through the
+/// desktop layers after every frame. With --screenshot or --bench-frames it steps fixed 1/60 s
+/// frames as fast as it can, so the picture and the figures do not depend on the machine.
+/// </summary>
 public static class WindowApp
 {
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Tetherfall";
+    const float FixedFrame = 1f / 60f;
+
+    /// <summary>
+    /// The layers in drawing order: the world, the UI, then advert cards over both. Every layer's
+    /// BeginFrame runs before the host polls input, so a card takes the input before the game reads it.
+    /// </summary>
+    static List<IDesktopLayer> CreateLayers(GameHost host, SceneRenderer renderer)
+    {
+        var ads = new AdsLayer();
+        return [new InputLayer(host, () => ads.CapturesInput), renderer, new UiLayer(), new AudioLayer(), ads];
+    }
+
     public static int Run(Options options, string startScene)
     {
-        Console.Error.WriteLine("Tetherfall: the window is not built yet; use --headless.");
-        return 1;
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Tetherfall: no display found (set DISPLAY or use --headless).");
+            return 1;
+        }
+        if (WindowProbe.WhyNoWindow() is { } reason)
+        {
+            Console.Error.WriteLine($"Tetherfall: {reason} (use --headless).");
+            return 1;
+        }
+        var offline = options.Screenshot != null || options.BenchFrames > 0;
+        try
+        {
+            if (!OpenWindow(vsync: !offline))
+            {
+                Console.Error.WriteLine("Tetherfall: could not open a window with OpenGL 3.3 (use --headless).");
+                return 1;
+            }
+        }
+        catch (DllNotFoundException e)
+        {
+            Console.Error.WriteLine($"Tetherfall: the graphics library could not be loaded ({e.Message}).");
+            return 1;
+        }
+
+        using var host = new GameHost();
+        var renderer = new SceneRenderer();
+        var layers = CreateLayers(host, renderer);
+        var opened = new List<IDesktopLayer>();
+        try
+        {
+            foreach (var layer in layers)
+            {
+                layer.Open();
+                opened.Add(layer);
+            }
+            return RunLoop(host, options, startScene, layers, renderer, offline);
+        }
+        catch (GraphicsUnavailableException e)
+        {
+            Console.Error.WriteLine($"Tetherfall: {e.Message}.");
+            return 1;
+        }
+        finally
+        {
+            for (var i = opened.Count - 1; i >= 0; i--) opened[i].Close();
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Raylib crashes when it finds no display, so look first.</summary>
+    static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    static bool OpenWindow(bool vsync)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady()) return false;
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(vsync ? Math.Max(App.targetFrameRate, 0) : 0);
+        return true;
+    }
+
+    static int RunLoop(GameHost host, Options options, string startScene, List<IDesktopLayer> layers, SceneRenderer renderer, bool offline)
+    {
+        host.LoadNow(startScene);
+        var screenshot = options.Screenshot != null ? Path.GetFullPath(options.Screenshot) : null;
+        var frameLimit = screenshot != null ? options.Frames : options.BenchFrames;
+        var bench = new FrameTimer(options.BenchFrames);
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !App.QuitRequested)
+        {
+            var seconds = offline || frames == 0 ? FixedFrame : Raylib.GetFrameTime();
+            KeepCamerasInStep();
+            foreach (var layer in layers) layer.BeginFrame();
+            host.Step(seconds);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var camera = Camera.main;
+            if (camera != null)
+            {
+                var view = new WorldView(camera);
+                view.Begin();
+                foreach (var layer in layers) layer.Draw3D(camera);
+                WorldView.End();
+            }
+            foreach (var layer in layers) layer.Draw2D();
+            frames++;
+            var last = frameLimit > 0 && frames >= frameLimit;
+            if (last && screenshot != null && !SaveScreenshot(screenshot))
+            {
+                Raylib.EndDrawing();
+                return 1;
+            }
+            Raylib.EndDrawing();
+            bench.FrameEnded();
+            if (last)
+            {
+                if (options.BenchFrames > 0) Console.WriteLine(bench.Report(startScene, renderer.Stats));
+                return 0;
+            }
+        }
+        if (frameLimit > 0)
+        {
+            Console.Error.WriteLine($"Tetherfall: the window closed after {frames} of {frameLimit} frames.");
+            return 1;
+        }
+        return 0;
+    }
+
+    /// <summary>Every camera draws into the whole window, so each keeps the window's shape.</summary>
+    static void KeepCamerasInStep()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w <= 0 || h <= 0) return;
+        var aspect = (float)w / h;
+        var cameras = Camera.allCameras;
+        for (var i = 0; i < cameras.Count; i++) cameras[i].aspect = aspect;
+    }
+
+    /// <summary>Reads the frame just drawn (before it is shown) and writes it as a PNG at a full path.</summary>
+    static bool SaveScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"Saved a screenshot to {path}.");
+        else Console.Error.WriteLine($"Tetherfall: could not write the screenshot {path}.");
+        return saved;
+    }
+
+    /// <summary>Times whole frames (game step, drawing and presenting) after a short warm-up.</summary>
+    sealed class FrameTimer(int frames)
+    {
+        readonly int warmUp = Math.Clamp(frames / 4, 1, 30);
+        readonly Stopwatch clock = new();
+        int seen;
+        int timed;
+        long allocatedAtStart;
+
+        public void FrameEnded()
+        {
+            seen++;
+            if (seen == warmUp)
+            {
+                clock.Restart();
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (seen > warmUp) timed++;
+        }
+
+        public string Report(string scene, RenderStats stats)
+        {
+            var ms = timed > 0 ? clock.Elapsed.TotalMilliseconds / timed : 0;
+            var fps = ms > 0 ? 1000 / ms : 0;
+            var allocated = timed > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / timed : 0;
+            return $"Tetherfall bench: {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {timed} frames, " +
+                   $"{ms:0.00} ms per frame ({fps:0} fps); last frame {stats.drawCalls} draw calls, {stats.triangles} triangles, " +
+                   $"{stats.chunks} chunks, {stats.instances} instances; {allocated} bytes allocated per frame.";
+        }
     }
 }

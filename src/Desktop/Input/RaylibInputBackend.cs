@@ -46,12 +46,16 @@ public sealed class RaylibInputBackend : IInputBackend
         Tetherfall.Engine.Input.Input.Attach(host, this);
     }
 
+    /// <summary>While this returns true the game hears nothing (an advert card has the input).</summary>
+    public Func<bool>? blocked;
+
     public void Poll(RawInput into)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         into.screenWidth = width;
         into.screenHeight = height;
+        if (blocked?.Invoke() == true) return;
 
         foreach (var (key, raylib) in KeyMap)
             if (Raylib.IsKeyDown(raylib)) into.SetKey(key, true);

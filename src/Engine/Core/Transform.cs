@@ -238,11 +238,15 @@ public sealed class Transform : Component
     /// <summary>The version written by the last simulation pose; a different version means game code moved it.</summary>
     internal int SimulationVersion { get; set; } = -1;
 
+    /// <summary>Told of every change of this transform or an ancestor, so physics finds moved bodies without scanning.</summary>
+    internal ITransformObserver? observer;
+
     void MarkDirty()
     {
         hasChanged = true;
         version++;
         worldDirty = true;
+        observer?.TransformChanged(this);
         foreach (var child in children) child.MarkDirty();
     }
 
@@ -267,4 +271,10 @@ public sealed class Transform : Component
     }
 
     static float Divide(float value, float by) => MathF.Abs(by) < 1e-8f ? 0f : value / by;
+}
+
+/// <summary>Something that wants to hear when a transform moves (see <see cref="Transform.observer"/>).</summary>
+internal interface ITransformObserver
+{
+    void TransformChanged(Transform transform);
 }

@@ -1,4 +1,5 @@
 using Tetherfall.Engine.Core;
+using Tetherfall.Kits.Ads;
 
 namespace Tetherfall.Game.state;
 
@@ -21,6 +22,8 @@ public sealed class GameStateBootstrap : Behaviour
     {
         SaveData.Instance = new SaveData();
         SaveLoad.LoadProgress();
+        // The advert-free state is part of the progress; the ads service keeps no record of its own.
+        Ads.Service.RemoveAds(SaveData.Instance.RemoveAds);
         GameManager.Instance.Initialized = true;
     }
 }

@@ -1,0 +1,84 @@
+using Raylib_cs;
+using Tetherfall.Desktop.Ads;
+using Tetherfall.Desktop.Audio;
+using Tetherfall.Desktop.Input;
+using Tetherfall.Desktop.UI;
+using Tetherfall.Engine.Audio;
+using Tetherfall.Engine.Core;
+using Tetherfall.Kits.Ads;
+using AdsAccess = Tetherfall.Kits.Ads.Ads;
+using Camera = Tetherfall.Engine.Rendering.Camera;
+
+namespace Tetherfall.Desktop;
+
+/// <summary>Keyboard, mouse and gamepad into the host's input, except while an advert card has them.</summary>
+sealed class InputLayer(GameHost host, Func<bool> blocked) : IDesktopLayer
+{
+    readonly RaylibInputBackend backend = new() { blocked = blocked };
+
+    public void Open() => backend.Open(host);
+    public void BeginFrame() { }
+    public void Draw3D(Camera camera) { }
+    public void Draw2D() { }
+    public void Close() { }
+}
+
+/// <summary>Every canvas of the scene, over the world.</summary>
+sealed class UiLayer : IDesktopLayer
+{
+    readonly UiRenderer renderer = new();
+
+    public void Open() => renderer.Open();
+    public void BeginFrame() { }
+    public void Draw3D(Camera camera) { }
+    public void Draw2D() => renderer.Draw2D();
+    public void Close() => renderer.Close();
+}
+
+/// <summary>Sound through the audio device; without one the game stays on the silent back end.</summary>
+sealed class AudioLayer : IDesktopLayer
+{
+    readonly RaylibAudioBackend backend = new();
+
+    public void Open()
+    {
+        backend.Open();
+        if (backend.IsOpen) AudioSettings.Backend = backend;
+    }
+
+    public void BeginFrame()
+    {
+        if (backend.IsOpen) backend.Update();
+    }
+
+    public void Draw3D(Camera camera) { }
+    public void Draw2D() { }
+
+    public void Close()
+    {
+        if (AudioSettings.Backend == backend) AudioSettings.Backend = new HeadlessAudioBackend();
+        backend.Close();
+    }
+}
+
+/// <summary>The house adverts: their timers run on real time and their cards draw over everything.</summary>
+sealed class AdsLayer : IDesktopLayer
+{
+    readonly HouseAdsService service = new();
+    readonly HouseAdsView view;
+
+    public AdsLayer() => view = new HouseAdsView(service);
+
+    public bool CapturesInput => view.CapturesInput;
+
+    public void Open()
+    {
+        AdsAccess.Service = service;
+        service.Initialize();
+    }
+
+    public void BeginFrame() => view.Update(Raylib.GetFrameTime());
+    public void Draw3D(Camera camera) { }
+    public void Draw2D() => view.Draw2D();
+    public void Close() { }
+}

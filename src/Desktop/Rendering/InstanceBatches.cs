@@ -1,0 +1,67 @@
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
+using Mesh = Tetherfall.Engine.Rendering.Mesh;
+
+namespace Tetherfall.Desktop.Rendering;
+
+/// <summary>
+/// Everything drawn this frame grouped by mesh, texture and lighting, so each group is one
+/// instanced draw call however many copies it has. The groups and their arrays are kept from
+/// frame to frame, so filling them allocates nothing once they have grown.
+/// </summary>
+public sealed class InstanceBatches
+{
+    readonly record struct Key(Mesh mesh, Sprite? texture, bool lit);
+
+    public sealed class Batch
+    {
+        internal InstanceData[] items = new InstanceData[16];
+        public int Count { get; internal set; }
+        public Mesh Mesh { get; }
+        public Sprite? Texture { get; }
+        public bool Lit { get; }
+
+        internal Batch(Mesh mesh, Sprite? texture, bool lit)
+        {
+            Mesh = mesh;
+            Texture = texture;
+            Lit = lit;
+        }
+
+        public void Add(in InstanceData data)
+        {
+            if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+            items[Count++] = data;
+        }
+
+        public ReadOnlySpan<InstanceData> Items => items.AsSpan(0, Count);
+    }
+
+    readonly Dictionary<Key, Batch> byKey = new();
+    readonly List<Batch> used = new();
+
+    public IReadOnlyList<Batch> Used => used;
+
+    public Batch For(Mesh mesh, Material material) => For(mesh, material.mainTexture, material.lit);
+
+    public Batch For(Mesh mesh, Sprite? texture, bool lit)
+    {
+        var key = new Key(mesh, texture, lit);
+        if (!byKey.TryGetValue(key, out var batch)) byKey[key] = batch = new Batch(mesh, texture, lit);
+        if (batch.Count == 0) used.Add(batch);
+        return batch;
+    }
+
+    public void Clear()
+    {
+        for (var i = 0; i < used.Count; i++) used[i].Count = 0;
+        used.Clear();
+    }
+
+    /// <summary>Drops the groups of a scene that is gone (its meshes go with it).</summary>
+    public void Forget()
+    {
+        Clear();
+        byKey.Clear();
+    }
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Raylib_cs;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
+using Camera = Tetherfall.Engine.Rendering.Camera;
+using Mesh = Tetherfall.Engine.Rendering.Mesh;
+
+namespace Tetherfall.Desktop.Rendering;
+
+/// <summary>What the last frame cost the GPU.</summary>
+public readonly record struct RenderStats(int drawCalls, int triangles, int chunks, int instances);
+
+/// <summary>
+/// Draws the active scene from a camera: every visible mesh and figure as instanced batches, the
+/// static city chunks (uploaded once) front to back, the sky behind them, then shadows, ropes,
+/// particles and light glows.
+/// What is visible comes from the scene's <see cref="VisibilitySystem"/>, the same answer a
+/// headless run gets; static chunks past the view distance or outside the frustum are skipped.
+/// </summary>
+public sealed class SceneRenderer : IDesktopLayer
+{
+    readonly record struct ShadowSpot(Vector3 ground, float radiusX, float radiusZ);
+
+    /// <summary>Static chunks are stored in world space: one copy at the origin.</summary>
+    static readonly InstanceData[] AtOrigin = [InstanceData.Identity];
+
+    readonly GpuCache cache = new();
+    readonly InstanceBatches batches = new();
+    readonly List<(GpuMesh mesh, Bounds bounds)> chunks = new();
+    readonly List<(float distance, int index)> visibleChunks = new();
+    readonly List<LineRenderer> lines = new();
+    readonly List<ParticleEffect> particles = new();
+    readonly List<Light> glows = new();
+    readonly List<ShadowSpot> shadows = new();
+    readonly Vector4[] pointPositions = new Vector4[LitShader.MaxPointLights];
+    readonly Vector4[] pointColors = new Vector4[LitShader.MaxPointLights];
+    readonly float[] pointScores = new float[LitShader.MaxPointLights];
+    LitShader? lit;
+    SkyShader? sky;
+    BillboardPass? billboards;
+    Scene? scene;
+    int chunkVersion = -1;
+
+    public RenderStats Stats { get; private set; }
+
+    public void Open()
+    {
+        lit = new LitShader();
+        sky = new SkyShader();
+        billboards = new BillboardPass();
+    }
+
+    public void BeginFrame() { }
+
+    public void Draw3D(Camera camera)
+    {
+        var active = SceneManager.GetActiveScene();
+        if (active == null || lit == null || sky == null || billboards == null) return;
+        if (active != scene) SwitchTo(active);
+        var settings = RenderSettings.Of(active);
+        var view = new WorldView(camera);
+        var frustum = Frustum.Of(camera, VisibilitySystem.ViewDistance(camera, settings));
+        var lighting = LightingFor(settings, frustum, view.CameraPosition);
+
+        int drawCalls = 0, triangles = 0;
+        Rlgl.DrawRenderBatchActive();
+        lit.Begin(view, lighting);
+        // Near things first and the city front to back, so hidden pixels fail the depth test before shading.
+        Collect(active, camera, frustum);
+        var instances = DrawBatches(ref drawCalls, ref triangles);
+        var chunksDrawn = DrawChunks(active, frustum, view.CameraPosition, ref drawCalls, ref triangles);
+        LitShader.End();
+        sky.Draw(view, Shaders.Rgb(camera.backgroundColor), settings.fog ? lighting.fogColor : Shaders.Rgb(camera.backgroundColor));
+        drawCalls++;
+        triangles += 2 * SkyShader.Bands;
+
+        billboards.Begin(view, lighting);
+        for (var i = 0; i < shadows.Count; i++) billboards.Shadow(shadows[i].ground, shadows[i].radiusX, shadows[i].radiusZ, 0.45f);
+        for (var i = 0; i < lines.Count; i++) billboards.Line(lines[i]);
+        DrawParticles(additive: false);
+        DrawParticles(additive: true);
+        for (var i = 0; i < glows.Count; i++) billboards.Glow(glows[i]);
+        billboards.End();
+        drawCalls += billboards.Batches;
+        triangles += billboards.Quads * 2;
+        Stats = new RenderStats(drawCalls, triangles, chunksDrawn, instances);
+    }
+
+    public void Draw2D() { }
+
+    public void Close()
+    {
+        ForgetScene();
+        cache.Dispose();
+        lit?.Dispose();
+        sky?.Dispose();
+        billboards?.Dispose();
+        lit = null;
+        sky = null;
+        billboards = null;
+    }
+
+    void SwitchTo(Scene next)
+    {
+        ForgetScene();
+        scene = next;
+    }
+
+    void ForgetScene()
+    {
+        ReleaseChunks();
+        batches.Forget();
+        cache.ForgetSceneResources();
+        scene = null;
+    }
+
+    void ReleaseChunks()
+    {
+        foreach (var (mesh, _) in chunks) mesh.Dispose();
+        chunks.Clear();
+        chunkVersion = -1;
+    }
+
+    int DrawChunks(Scene active, in Frustum frustum, Vector3 cameraPosition, ref int drawCalls, ref int triangles)
+    {
+        var geometry = active.GetSystem<StaticGeometry>();
+        if (geometry == null) return 0;
+        if (geometry.version != chunkVersion) UploadChunks(geometry);
+        visibleChunks.Clear();
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var bounds = chunks[i].bounds;
+            if (frustum.Intersects(bounds)) visibleChunks.Add((Vector3.DistanceSquared(Closest(bounds, cameraPosition), cameraPosition), i));
+        }
+        visibleChunks.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        lit!.SetMaterial(true, 0);
+        for (var i = 0; i < visibleChunks.Count; i++)
+        {
+            var mesh = chunks[visibleChunks[i].index].mesh;
+            mesh.DrawInstanced(AtOrigin);
+            drawCalls++;
+            triangles += mesh.TriangleCount;
+        }
+        return visibleChunks.Count;
+    }
+
+    static Vector3 Closest(Bounds b, Vector3 p) => Vector3.Clamp(p, b.min, b.max);
+
+    void UploadChunks(StaticGeometry geometry)
+    {
+        ReleaseChunks();
+        var merged = geometry.Chunks;
+        for (var i = 0; i < merged.Count; i++)
+        {
+            var gpu = GpuMesh.Upload(merged[i].mesh);
+            if (gpu != null) chunks.Add((gpu, merged[i].bounds));
+        }
+        chunkVersion = geometry.version;
+    }
+
+    void Collect(Scene active, Camera camera, in Frustum frustum)
+    {
+        batches.Clear();
+        lines.Clear();
+        particles.Clear();
+        shadows.Clear();
+        glows.Clear();
+        var visibility = active.GetSystem<VisibilitySystem>();
+        if (visibility != null)
+        {
+            var renderers = visibility.Renderers;
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (visibility.IsVisibleTo(r, camera)) Collect(r);
+            }
+        }
+        var lights = Light.allLights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.gameObject.scene == active && l.intensity > 0f && frustum.Contains(l.position)) glows.Add(l);
+        }
+    }
+
+    void Collect(Renderer r)
+    {
+        switch (r)
+        {
+            case MeshRenderer m:
+            {
+                var t = m.transform;
+                var material = m.material;
+                batches.For(m.mesh, material).Add(new InstanceData(t.position, t.rotation, t.lossyScale, material.color));
+                if (m.castShadows)
+                {
+                    var b = m.bounds;
+                    shadows.Add(new ShadowSpot(new Vector3(b.center.X, b.min.Y, b.center.Z), b.extents.X * 1.15f, b.extents.Z * 1.15f));
+                }
+                break;
+            }
+            case CharacterFigure f:
+            {
+                var box = batches.For(Mesh.Box, null, true);
+                var parts = f.GetParts();
+                for (var i = 0; i < parts.Length; i++)
+                {
+                    ref readonly var p = ref parts[i];
+                    box.Add(new InstanceData(p.position, p.rotation, p.size, p.color));
+                }
+                if (f.castShadows)
+                {
+                    var radius = 0.42f * f.height * f.transform.lossyScale.X;
+                    shadows.Add(new ShadowSpot(f.transform.position, radius, radius));
+                }
+                break;
+            }
+            case LineRenderer line:
+                lines.Add(line);
+                break;
+            case ParticleEffect effect:
+                if (effect.particleCount > 0) particles.Add(effect);
+                break;
+        }
+    }
+
+    int DrawBatches(ref int drawCalls, ref int triangles)
+    {
+        var instances = 0;
+        var used = batches.Used;
+        for (var i = 0; i < used.Count; i++)
+        {
+            var batch = used[i];
+            var gpu = cache.Mesh(batch.Mesh);
+            if (gpu == null) continue;
+            lit!.SetMaterial(batch.Lit, cache.Texture(batch.Texture));
+            gpu.DrawInstanced(batch.Items);
+            drawCalls++;
+            triangles += gpu.TriangleCount * batch.Count;
+            instances += batch.Count;
+        }
+        return instances;
+    }
+
+    void DrawParticles(bool additive)
+    {
+        for (var i = 0; i < particles.Count; i++)
+            if (particles[i].settings.additive == additive) billboards!.Particles(particles[i]);
+    }
+
+    /// <summary>The scene's lighting for the shader, with the point lights nearest the camera that can reach what it sees.</summary>
+    FrameLighting LightingFor(SceneLighting settings, in Frustum frustum, Vector3 cameraPosition)
+    {
+        var towardsSun = -Vector3.Normalize(settings.sunDirection);
+        var fogColor = Shaders.Rgb(settings.fogColor);
+        var fogRange = settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e9f, 2e9f);
+        Array.Clear(pointPositions);
+        Array.Clear(pointColors);
+        Array.Fill(pointScores, float.MaxValue);
+        var lights = Light.allLights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.gameObject.scene != scene || l.intensity <= 0f || l.range <= 0f) continue;
+            var p = l.position;
+            if (!frustum.Intersects(new Bounds(p, new Vector3(l.range * 2f)))) continue;
+            var score = Vector3.Distance(p, cameraPosition) - l.range;
+            // Keep the nearest few: replace the furthest kept one.
+            var worst = 0;
+            for (var k = 1; k < pointScores.Length; k++)
+                if (pointScores[k] > pointScores[worst]) worst = k;
+            if (score >= pointScores[worst]) continue;
+            pointScores[worst] = score;
+            pointPositions[worst] = new Vector4(p, l.range);
+            pointColors[worst] = new Vector4(l.color.r, l.color.g, l.color.b, 1f) * l.intensity;
+        }
+        return new FrameLighting
+        {
+            towardsSun = towardsSun,
+            sun = Shaders.Rgb(settings.sunColor) * settings.sunIntensity,
+            ambient = Shaders.Rgb(settings.ambientLight),
+            fogColor = fogColor,
+            fogRange = fogRange,
+            pointPositions = pointPositions,
+            pointColors = pointColors,
+        };
+    }
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Raylib_cs;
+using Tetherfall.Engine.Core;
+using Color = Tetherfall.Engine.Core.Color;
+
+namespace Tetherfall.Desktop.Rendering;
+
+/// <summary>Thrown when the window cannot draw at all (no GL 3.3, a shader that will not build).</summary>
+public sealed class GraphicsUnavailableException(string message) : Exception(message);
+
+/// <summary>
+/// The world shader: sun and ambient light worked out per vertex (exact for our flat-shaded
+/// low-poly faces), a few point lights, per-pixel distance fog and window grids on facades.
+/// Every mesh is drawn instanced through it; static chunks are one instance at the origin.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxPointLights = 4;
+
+    const string Vertex = """
+        #version 330
+        layout(location = 0) in vec3 aPosition;
+        layout(location = 1) in vec3 aNormal;
+        layout(location = 2) in vec4 aColor;
+        layout(location = 3) in vec2 aUv;
+        layout(location = 4) in vec2 aFacade;
+        layout(location = 5) in vec3 iPosition;
+        layout(location = 6) in vec4 iRotation;
+        layout(location = 7) in vec3 iScale;
+        layout(location = 8) in vec4 iColor;
+
+        uniform mat4 uViewProjection;
+        uniform vec3 uSunDirection;
+        uniform vec3 uSunColor;
+        uniform vec3 uAmbient;
+        uniform float uLit;
+        uniform vec4 uPointPosition[4];
+        uniform vec4 uPointColor[4];
+
+        out vec4 vColor;
+        out vec2 vUv;
+        out vec2 vFacade;
+        out vec3 vWorld;
+
+        vec3 rotate(vec4 q, vec3 v)
+        {
+            vec3 t = 2.0 * cross(q.xyz, v);
+            return v + q.w * t + cross(q.xyz, t);
+        }
+
+        void main()
+        {
+            vec3 world = iPosition + rotate(iRotation, aPosition * iScale);
+            vec3 n = normalize(rotate(iRotation, aNormal / max(abs(iScale), vec3(0.0001))));
+            vec3 light = uAmbient * (0.8 + 0.2 * n.y) + uSunColor * max(dot(n, uSunDirection), 0.0);
+            for (int i = 0; i < 4; i++)
+            {
+                vec3 d = uPointPosition[i].xyz - world;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / max(uPointPosition[i].w, 0.001), 0.0, 1.0);
+                light += uPointColor[i].rgb * fall * fall * (0.35 + 0.65 * max(dot(n, d / max(dist, 0.001)), 0.0));
+            }
+            vec3 shade = mix(vec3(1.0), light, uLit);
+            vColor = vec4(aColor.rgb * iColor.rgb * shade, aColor.a * iColor.a);
+            vUv = aUv;
+            vFacade = aFacade;
+            vWorld = world;
+            gl_Position = uViewProjection * vec4(world, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec4 vColor;
+        in vec2 vUv;
+        in vec2 vFacade;
+        in vec3 vWorld;
+
+        uniform sampler2D uTexture;
+        uniform float uTextured;
+        uniform vec3 uCameraPosition;
+        uniform vec3 uFogColor;
+        uniform vec2 uFogRange;
+
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec4 c = vColor;
+            if (uTextured > 0.5) c *= texture(uTexture, vUv);
+            if (vFacade.x >= 0.0)
+            {
+                // Windows: a pane in each 2.5 m by 3 m cell above the ground floor, a few catching the sky.
+                vec2 cell = vFacade / vec2(2.5, 3.0);
+                vec2 f = fract(cell);
+                float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.3, f.y) * step(f.y, 0.85) * step(1.0, cell.y);
+                float shine = fract(sin(dot(floor(cell), vec2(12.9898, 78.233))) * 43758.5453);
+                vec3 glass = mix(vec3(0.13, 0.18, 0.26), vec3(0.55, 0.68, 0.8), step(0.8, shine));
+                c.rgb = mix(c.rgb, glass * (0.55 + 0.45 * max(vColor.r, max(vColor.g, vColor.b))), pane);
+            }
+            float fog = clamp((length(vWorld - uCameraPosition) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
+            fragColor = vec4(mix(c.rgb, uFogColor, fog), c.a);
+        }
+        """;
+
+    readonly Shader shader;
+    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, texture, textured, cameraPosition, fogColor, fogRange;
+
+    public LitShader()
+    {
+        shader = Shaders.Load(Vertex, Fragment, "world");
+        viewProjection = Raylib.GetShaderLocation(shader, "uViewProjection");
+        sunDirection = Raylib.GetShaderLocation(shader, "uSunDirection");
+        sunColor = Raylib.GetShaderLocation(shader, "uSunColor");
+        ambient = Raylib.GetShaderLocation(shader, "uAmbient");
+        lit = Raylib.GetShaderLocation(shader, "uLit");
+        pointPosition = Raylib.GetShaderLocation(shader, "uPointPosition");
+        pointColor = Raylib.GetShaderLocation(shader, "uPointColor");
+        texture = Raylib.GetShaderLocation(shader, "uTexture");
+        textured = Raylib.GetShaderLocation(shader, "uTextured");
+        cameraPosition = Raylib.GetShaderLocation(shader, "uCameraPosition");
+        fogColor = Raylib.GetShaderLocation(shader, "uFogColor");
+        fogRange = Raylib.GetShaderLocation(shader, "uFogRange");
+    }
+
+    /// <summary>Binds the shader and sets what stays the same for the whole frame.</summary>
+    public void Begin(in WorldView view, in FrameLighting lighting)
+    {
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(viewProjection, Matrix4x4.Transpose(view.ViewProjection));
+        Shaders.Set(cameraPosition, view.CameraPosition);
+        Shaders.Set(sunDirection, lighting.towardsSun);
+        Shaders.Set(sunColor, lighting.sun);
+        Shaders.Set(ambient, lighting.ambient);
+        Shaders.Set(fogColor, lighting.fogColor);
+        var range = lighting.fogRange;
+        Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        fixed (Vector4* p = lighting.pointPositions) Rlgl.SetUniform(pointPosition, p, (int)ShaderUniformDataType.Vec4, MaxPointLights);
+        fixed (Vector4* c = lighting.pointColors) Rlgl.SetUniform(pointColor, c, (int)ShaderUniformDataType.Vec4, MaxPointLights);
+        var unit = 0;
+        Rlgl.SetUniform(texture, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.SetCullFace(WorldView.CullFront);
+    }
+
+    /// <summary>Sets what changes between batches: lighting on or off and the texture (0 for none).</summary>
+    public void SetMaterial(bool isLit, uint textureId)
+    {
+        var value = isLit ? 1f : 0f;
+        Rlgl.SetUniform(lit, &value, (int)ShaderUniformDataType.Float, 1);
+        var hasTexture = textureId != 0 ? 1f : 0f;
+        Rlgl.SetUniform(textured, &hasTexture, (int)ShaderUniformDataType.Float, 1);
+        if (textureId != 0) Rlgl.EnableTexture(textureId);
+    }
+
+    public static void End()
+    {
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.SetCullFace(WorldView.CullBack);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+}
+
+/// <summary>
+/// A gradient sky from the horizon (the fog colour) up to the camera's background colour. It is
+/// drawn after the solid world at the far plane, so only uncovered pixels are shaded, and the
+/// colour is worked out per vertex on a strip of bands down the screen, so each pixel costs nothing.
+/// </summary>
+public sealed unsafe class SkyShader : IDisposable
+{
+    public const int Bands = 24;
+
+    const string Vertex = """
+        #version 330
+        uniform mat4 uInverseViewProjection;
+        uniform vec3 uZenith;
+        uniform vec3 uHorizon;
+        out vec3 vColor;
+        void main()
+        {
+            // Two triangles per band, bands from the bottom of the screen to the top, no vertex data.
+            int band = gl_VertexID / 6;
+            int corner = gl_VertexID % 6;
+            float x = (corner == 1 || corner == 2 || corner == 4) ? 1.0 : -1.0;
+            float y = -1.0 + 2.0 * (float(band) + ((corner == 2 || corner == 4 || corner == 5) ? 1.0 : 0.0)) / BANDS.0;
+            vec4 near = uInverseViewProjection * vec4(x, y, -1.0, 1.0);
+            vec4 far = uInverseViewProjection * vec4(x, y, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - near.xyz / near.w);
+            vColor = mix(uHorizon, uZenith, sqrt(clamp(dir.y, 0.0, 1.0)));
+            // On the far plane, just inside it, so anything drawn before hides it.
+            gl_Position = vec4(x, y, 0.999999, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 vColor;
+        out vec4 fragColor;
+        void main() { fragColor = vec4(vColor, 1.0); }
+        """;
+
+    readonly Shader shader;
+    readonly int inverseViewProjection, zenith, horizon;
+    readonly uint emptyVertexArray;
+
+    public SkyShader()
+    {
+        shader = Shaders.Load(Vertex.Replace("BANDS", Bands.ToString()), Fragment, "sky");
+        inverseViewProjection = Raylib.GetShaderLocation(shader, "uInverseViewProjection");
+        zenith = Raylib.GetShaderLocation(shader, "uZenith");
+        horizon = Raylib.GetShaderLocation(shader, "uHorizon");
+        emptyVertexArray = Rlgl.LoadVertexArray();
+    }
+
+    /// <summary>Draws behind everything already drawn (depth test on, nothing written).</summary>
+    public void Draw(in WorldView view, Vector3 zenithColor, Vector3 horizonColor)
+    {
+        if (!Matrix4x4.Invert(view.ViewProjection, out var inverse)) return;
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(inverseViewProjection, Matrix4x4.Transpose(inverse));
+        Shaders.Set(zenith, zenithColor);
+        Shaders.Set(horizon, horizonColor);
+        Rlgl.EnableVertexArray(emptyVertexArray);
+        Rlgl.DrawVertexArray(0, Bands * 6);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(emptyVertexArray);
+        Raylib.UnloadShader(shader);
+    }
+}
+
+/// <summary>The scene's lighting turned into shader values for one frame.</summary>
+public struct FrameLighting
+{
+    public Vector3 towardsSun;
+    public Vector3 sun;
+    public Vector3 ambient;
+    public Vector3 fogColor;
+    public Vector2 fogRange;
+    public Vector4[] pointPositions;
+    public Vector4[] pointColors;
+}
+
+static unsafe class Shaders
+{
+    public static Shader Load(string vertex, string fragment, string name)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new GraphicsUnavailableException($"the {name} shader did not build (OpenGL 3.3 is needed)");
+        return shader;
+    }
+
+    public static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+}

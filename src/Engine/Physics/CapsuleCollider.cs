@@ -1,0 +1,105 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Tetherfall.Engine.Core;
+
+namespace Tetherfall.Engine.Physics;
+
+/// <summary>
+/// A capsule of total <see cref="height"/> (caps included) and <see cref="radius"/> around
+/// <see cref="Collider.center"/>, lying along the local axis <see cref="direction"/> (0 = X, 1 = Y, 2 = Z).
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    float capRadius = 0.5f;
+    float totalHeight = 2f;
+    int axis = 1;
+
+    public float radius
+    {
+        get => capRadius;
+        set
+        {
+            capRadius = value;
+            ShapeChanged();
+        }
+    }
+
+    public float height
+    {
+        get => totalHeight;
+        set
+        {
+            totalHeight = value;
+            ShapeChanged();
+        }
+    }
+
+    public int direction
+    {
+        get => axis;
+        set
+        {
+            if (value is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(value), "0 = X, 1 = Y, 2 = Z");
+            axis = value;
+            ShapeChanged();
+        }
+    }
+
+    Vector3 localAxis => axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+
+    internal override Quaternion shapeRotation => axis switch
+    {
+        0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+        2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+
+    float WorldRadius(Vector3 scale)
+    {
+        var across = axis switch
+        {
+            0 => MathF.Max(scale.Y, scale.Z),
+            1 => MathF.Max(scale.X, scale.Z),
+            _ => MathF.Max(scale.X, scale.Y),
+        };
+        return MathF.Abs(capRadius) * across;
+    }
+
+    /// <summary>Half the length of the straight part between the two cap centres.</summary>
+    float HalfSegment(Vector3 scale)
+    {
+        var along = axis switch { 0 => scale.X, 1 => scale.Y, _ => scale.Z };
+        return MathF.Max(0f, MathF.Abs(totalHeight) * along * 0.5f - WorldRadius(scale));
+    }
+
+    (Vector3 a, Vector3 b, float radius) WorldSegment()
+    {
+        var scale = absoluteScale;
+        var half = Vector3.Transform(localAxis, transform.rotation) * HalfSegment(scale);
+        var middle = worldCenter;
+        return (middle - half, middle + half, WorldRadius(scale));
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var (a, b, r) = WorldSegment();
+            var reach = new Vector3(r);
+            return Bounds.FromMinMax(Vector3.Min(a, b) - reach, Vector3.Max(a, b) + reach);
+        }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) =>
+        new CapsuleShape(MathF.Max(WorldRadius(scale), MinimumExtent), MathF.Max(HalfSegment(scale) * 2f, MinimumExtent));
+
+    internal override bool OverlapsSphere(Vector3 centre, float radius)
+    {
+        var (a, b, r) = WorldSegment();
+        var ab = b - a;
+        var lengthSquared = ab.LengthSquared();
+        var t = lengthSquared > 1e-12f ? Math.Clamp(Vector3.Dot(centre - a, ab) / lengthSquared, 0f, 1f) : 0f;
+        var reach = radius + r;
+        return Vector3.DistanceSquared(centre, a + ab * t) <= reach * reach;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+using Tetherfall.Engine.Core;
+
+namespace Tetherfall.Engine.Physics;
+
+/// <summary>
+/// Ray, sphere-cast and overlap queries on one world. Filters and buffers are made once and the
+/// query's mask is held in fields while it runs, so a query allocates nothing (queries run on the
+/// main thread only).
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    readonly PhysicsWorld owner;
+    readonly DynamicTree tree;
+    readonly DynamicTree.RayCastFilterPre rayAccepts;
+    readonly DynamicTree.RayCastFilterPost rayInFront;
+    readonly DynamicTree.SweepCastFilterPre sweepAccepts;
+    readonly DynamicTree.SweepCastFilterPost sweepInFront;
+    readonly List<IDynamicTreeProxy> candidates = new(64);
+    readonly List<Collider> overlapping = new(64);
+    readonly List<RaycastHit> rayHits = new(16);
+    int mask;
+    bool hitTriggers;
+
+    static readonly Comparison<Collider> byId = static (a, b) => a.id.CompareTo(b.id);
+    static readonly Comparison<RaycastHit> byDistance = static (a, b) => a.distance.CompareTo(b.distance);
+
+    public PhysicsQueries(PhysicsWorld owner, Jitter2.World world)
+    {
+        this.owner = owner;
+        tree = world.DynamicTree;
+        rayAccepts = Accepts;
+        sweepAccepts = Accepts;
+        // Like the usual engines, casts starting inside a collider do not hit it.
+        rayInFront = static result => result.Lambda > 0f;
+        sweepInFront = static result => result.Lambda > 0f;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (!Begin(ref direction, maxDistance, layerMask, triggers)) return false;
+        if (!tree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, rayAccepts, rayInFront,
+                out var proxy, out var normal, out var lambda)) return false;
+        hit = Hit(PhysicsBody.ColliderOf(proxy!)!, origin + direction * lambda, normal.ToNumerics(), lambda);
+        return true;
+    }
+
+    /// <summary>Every hit along the ray, nearest first, in a buffer reused by the next query.</summary>
+    public List<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        rayHits.Clear();
+        if (!Begin(ref direction, maxDistance, layerMask, triggers)) return rayHits;
+        var o = origin.ToJitter();
+        var d = direction.ToJitter();
+        candidates.Clear();
+        var sink = new CandidateSink(candidates);
+        tree.Query(ref sink, in o, in d);
+        foreach (var proxy in candidates)
+        {
+            if (!Accepts(proxy)) continue;
+            var shape = (RigidBodyShape)proxy;
+            if (!shape.RayCast(in o, in d, out var normal, out var lambda) || lambda <= 0f || lambda > maxDistance) continue;
+            rayHits.Add(Hit(PhysicsBody.ColliderOf(proxy)!, origin + direction * lambda, normal.ToNumerics(), lambda));
+        }
+        rayHits.Sort(byDistance);
+        return rayHits;
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (radius <= 0f || !Begin(ref direction, maxDistance, layerMask, triggers)) return false;
+        var o = origin.ToJitter();
+        var d = direction.ToJitter();
+        if (!tree.SweepCastSphere(radius, in o, in d, maxDistance, sweepAccepts, sweepInFront,
+                out var proxy, out _, out var pointOnHit, out var normal, out var lambda)) return false;
+        // Jitter's normal points from the sphere towards what it hit; ours points back.
+        hit = Hit(PhysicsBody.ColliderOf(proxy!)!, pointOnHit.ToNumerics(), -normal.ToNumerics(), lambda);
+        return true;
+    }
+
+    /// <summary>Every collider touching or inside the sphere, in the order they joined the world, in a reused buffer.</summary>
+    public List<Collider> OverlapSphere(Vector3 centre, float radius, int layerMask, QueryTriggerInteraction triggers)
+    {
+        overlapping.Clear();
+        if (radius < 0f) return overlapping;
+        owner.Sync();
+        Filter(layerMask, triggers);
+        var reach = new Vector3(radius);
+        var box = new JBoundingBox((centre - reach).ToJitter(), (centre + reach).ToJitter());
+        candidates.Clear();
+        var sink = new CandidateSink(candidates);
+        tree.Query(ref sink, in box);
+        foreach (var proxy in candidates)
+        {
+            var c = PhysicsBody.ColliderOf(proxy);
+            if (c != null && Accepts(c) && c.OverlapsSphere(centre, radius)) overlapping.Add(c);
+        }
+        overlapping.Sort(byId);
+        return overlapping;
+    }
+
+    bool Begin(ref Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        var length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f)) return false;
+        direction /= length;
+        owner.Sync();
+        Filter(layerMask, triggers);
+        return true;
+    }
+
+    void Filter(int layerMask, QueryTriggerInteraction triggers)
+    {
+        mask = layerMask;
+        hitTriggers = triggers == QueryTriggerInteraction.Collide ||
+                      (triggers == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);
+    }
+
+    bool Accepts(IDynamicTreeProxy proxy) => PhysicsBody.ColliderOf(proxy) is { } c && Accepts(c);
+
+    bool Accepts(Collider c) => (mask & (1 << c.gameObject.layer)) != 0 && (hitTriggers || !c.isTrigger);
+
+    static RaycastHit Hit(Collider c, Vector3 point, Vector3 normal, float distance) =>
+        new() { collider = c, point = point, normal = normal, distance = distance };
+
+    readonly struct CandidateSink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => list.Add(item);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+
+namespace Tetherfall.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    Mesh meshValue = Mesh.Box;
+    int boundsVersion = -1;
+    Bounds worldBounds;
+
+    public Mesh mesh
+    {
+        get => meshValue;
+        set
+        {
+            meshValue = value;
+            boundsVersion = -1;
+        }
+    }
+
+    public Material material { get; set; } = new(Color.White);
+
+    /// <summary>False leaves the object out of the blob shadows the renderer lays under moving things.</summary>
+    public bool castShadows { get; set; }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var t = transform;
+            if (boundsVersion != t.version)
+            {
+                worldBounds = Transformed(meshValue.bounds, t.localToWorldMatrix);
+                boundsVersion = t.version;
+            }
+            return worldBounds;
+        }
+    }
+
+    /// <summary>The axis-aligned box around a transformed box.</summary>
+    internal static Bounds Transformed(Bounds local, Matrix4x4 m)
+    {
+        var center = Vector3.Transform(local.center, m);
+        var e = local.extents;
+        var extents = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(center, extents * 2f);
+    }
+}

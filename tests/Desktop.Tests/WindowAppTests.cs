@@ -1,0 +1,92 @@
+using Raylib_cs;
+
+namespace Tetherfall.Desktop.Tests;
+
+public sealed class WindowAppTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("tetherfall-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    string[] Screenshot(string scene, string file, int frames) =>
+        ["--scene", scene, "--screenshot", Path.Combine(folder, file), "--frames", frames.ToString(), "--data-dir", Path.Combine(folder, "data")];
+
+    /// <summary>The pixels of a PNG, read on this thread: decoding needs no window.</summary>
+    static unsafe (int width, int height, Color[] pixels) ReadPng(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0, $"{path} is not a readable image");
+        var colors = Raylib.LoadImageColors(image);
+        var pixels = new Span<Color>(colors, image.Width * image.Height).ToArray();
+        Raylib.UnloadImageColors(colors);
+        Raylib.UnloadImage(image);
+        return (image.Width, image.Height, pixels);
+    }
+
+    [WindowFact]
+    public void The_demo_scene_draws_a_picture_that_is_saved_as_a_png()
+    {
+        var run = GameProcess.RunWindowed(Screenshot("RenderDemo", "demo.png", 30));
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.error}");
+        var (width, height, pixels) = ReadPng(Path.Combine(folder, "demo.png"));
+        Assert.Equal((1280, 720), (width, height));
+        var distinct = pixels.Where((_, i) => i % 97 == 0).Select(c => (c.R >> 3, c.G >> 3, c.B >> 3)).Distinct().Count();
+        Assert.True(distinct > 50, $"the picture has only {distinct} colours: it looks blank");
+    }
+
+    [WindowFact]
+    public void The_picture_is_not_mirrored_what_is_right_of_the_camera_is_drawn_on_the_right()
+    {
+        var run = GameProcess.RunWindowed(Screenshot("RenderAxes", "axes.png", 3));
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.error}");
+        var (width, height, pixels) = ReadPng(Path.Combine(folder, "axes.png"));
+        double CentreX(Func<Color, bool> match)
+        {
+            var xs = Enumerable.Range(0, pixels.Length).Where(i => match(pixels[i])).Select(i => i % width).ToList();
+            Assert.NotEmpty(xs);
+            return xs.Average();
+        }
+        double CentreY(Func<Color, bool> match) =>
+            Enumerable.Range(0, pixels.Length).Where(i => match(pixels[i])).Select(i => i / width).Average();
+        static bool Red(Color c) => c.R > 200 && c.G < 60 && c.B < 60;
+        static bool Blue(Color c) => c.B > 200 && c.R < 60 && c.G < 60;
+        static bool Green(Color c) => c.G > 200 && c.R < 60 && c.B < 60;
+
+        Assert.True(CentreX(Red) > width * 0.6, "the red box at +X is on the right");
+        Assert.True(CentreX(Blue) < width * 0.4, "the blue box at -X is on the left");
+        Assert.True(CentreY(Green) < height * 0.4, "the green box at +Y is at the top");
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_says_so_in_one_line_and_exits_with_1()
+    {
+        var run = GameProcess.Run(["--scene", "RenderDemo", "--data-dir", Path.Combine(folder, "data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.exitCode);
+        Assert.Equal("Tetherfall: no display found (set DISPLAY or use --headless).", run.error.Trim());
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_reported_in_one_line_instead_of_a_crash()
+    {
+        var run = GameProcess.Run(["--scene", "RenderDemo", "--data-dir", Path.Combine(folder, "data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = ":4321", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.exitCode);
+        Assert.Equal("Tetherfall: could not open an OpenGL 3.3 window on display :4321 (use --headless).", run.error.Trim());
+    }
+
+    [Fact]
+    public void Headless_runs_the_demo_scene_without_a_window()
+    {
+        var run = GameProcess.Run(["--headless", "--seconds", "1", "--scene", "RenderDemo", "--data-dir", Path.Combine(folder, "data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(run.exitCode == 0, run.error);
+        Assert.Contains("scene at the end: RenderDemo", run.output);
+        Assert.DoesNotContain("[error]", run.output + run.error);
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.Tests.Core;
+
+namespace Tetherfall.Engine.Tests.Physics;
+
+public sealed class RigidbodyTests : HostFixture
+{
+    Rigidbody body = null!;
+
+    void BallOverGround(Vector3 start) => Build(() =>
+    {
+        PhysicsScene.Ground();
+        body = PhysicsScene.Ball("Ball", start);
+    });
+
+    /// <summary>A body alone in a world without gravity, so only what the test does moves it.</summary>
+    void FloatingBall(float mass = 1f) => Build(() =>
+    {
+        body = PhysicsScene.Ball("Ball", Vector3.Zero, mass: mass);
+        body.useGravity = false;
+    });
+
+    [Fact]
+    public void A_body_falls_and_comes_to_rest_on_the_ground()
+    {
+        BallOverGround(new Vector3(0f, 3f, 0f));
+
+        host.Run(0.3f, FixedFrame);
+        Assert.True(body.transform.position.Y < 2.8f, "it falls");
+        Assert.True(body.velocity.Y < -1f);
+
+        host.Run(3f, FixedFrame);
+        Assert.InRange(body.transform.position.Y, 0.47f, 0.51f);
+        Assert.True(body.velocity.Length() < 0.01f);
+        Assert.True(body.IsSleeping(), "a body at rest falls asleep");
+    }
+
+    [Fact]
+    public void Without_gravity_a_body_keeps_its_place()
+    {
+        BallOverGround(new Vector3(0f, 3f, 0f));
+        body.useGravity = false;
+
+        host.Run(1f, FixedFrame);
+
+        Assert.Equal(3f, body.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void A_kinematic_body_ignores_gravity_and_forces()
+    {
+        BallOverGround(new Vector3(0f, 3f, 0f));
+        body.isKinematic = true;
+
+        body.AddForce(new Vector3(100f, 0f, 0f), ForceMode.Impulse);
+        host.Run(1f, FixedFrame);
+
+        Assert.Equal(new Vector3(0f, 3f, 0f), body.transform.position);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 0.1f)]          // 10 N on 2 kg for one 0.02 s step
+    [InlineData(ForceMode.Acceleration, 0.2f)]   // 10 m/s² for one step, whatever the mass
+    [InlineData(ForceMode.Impulse, 5f)]          // 10 N·s on 2 kg
+    [InlineData(ForceMode.VelocityChange, 10f)]
+    public void Each_force_mode_changes_velocity_as_it_says(ForceMode mode, float expectedSpeed)
+    {
+        FloatingBall(mass: 2f);
+        host.Step(FixedFrame);
+
+        body.AddForce(new Vector3(10f, 0f, 0f), mode);
+        host.Step(FixedFrame);
+
+        Assert.Equal(expectedSpeed, body.velocity.X, 3);
+    }
+
+    [Fact]
+    public void Forces_add_up_until_the_next_step()
+    {
+        FloatingBall();
+        host.Step(FixedFrame);
+
+        body.AddForce(new Vector3(5f, 0f, 0f));
+        body.AddForce(new Vector3(5f, 0f, 0f));
+        host.Step(FixedFrame);
+        host.Step(FixedFrame);
+
+        Assert.Equal(0.2f, body.velocity.X, 3);
+    }
+
+    [Fact]
+    public void Frozen_rotation_keeps_a_pushed_body_upright()
+    {
+        Build(() =>
+        {
+            PhysicsScene.Ground();
+            body = PhysicsScene.Crate("Character", new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 0.5f));
+            body.constraints = RigidbodyConstraints.FreezeRotation;
+        });
+
+        // A shove high up would tip a free box over.
+        body.AddForce(new Vector3(30f, 0f, 0f), ForceMode.Impulse);
+        host.Run(2f, FixedFrame);
+
+        Assert.True(body.transform.position.X > 1f, "it slides");
+        Assert.True(Rotation.Angle(Quaternion.Identity, body.transform.rotation) < 0.5f, "it stays upright");
+    }
+
+    [Fact]
+    public void Setting_the_transform_moves_the_body()
+    {
+        BallOverGround(new Vector3(0f, 0.5f, 0f));
+        host.Run(1f, FixedFrame);
+
+        body.transform.position = new Vector3(10f, 5f, 0f);
+        host.Step(FixedFrame);
+
+        Assert.Equal(10f, body.transform.position.X, 3);
+        Assert.InRange(body.transform.position.Y, 4.9f, 5f);
+        host.Run(3f, FixedFrame);
+        Assert.InRange(body.transform.position.Y, 0.47f, 0.51f);
+        Assert.Equal(10f, body.transform.position.X, 2);
+    }
+
+    [Fact]
+    public void A_kinematic_move_pushes_a_resting_body_aside()
+    {
+        Rigidbody pusher = null!, crate = null!;
+        Build(() =>
+        {
+            PhysicsScene.Ground();
+            pusher = PhysicsScene.Crate("Pusher", new Vector3(0f, 0.5f, 0f), Vector3.One, kinematic: true);
+            crate = PhysicsScene.Crate("Crate", new Vector3(2f, 0.5f, 0f), Vector3.One);
+        });
+
+        for (var i = 1; i <= 50; i++)
+        {
+            pusher.MovePosition(new Vector3(i * 0.06f, 0.5f, 0f));
+            host.Step(FixedFrame);
+        }
+
+        Assert.Equal(3f, pusher.transform.position.X, 2);
+        Assert.True(crate.transform.position.X > 3.9f, $"the crate is pushed ahead (at {crate.transform.position.X})");
+        Assert.Equal(Vector3.Zero, pusher.velocity);
+    }
+
+    [Fact]
+    public void A_body_put_to_sleep_stays_put_until_woken()
+    {
+        BallOverGround(new Vector3(0f, 3f, 0f));
+        host.Step(FixedFrame);
+
+        body.Sleep();
+        Assert.True(body.IsSleeping());
+        host.Run(0.5f, FixedFrame);
+        Assert.True(body.transform.position.Y > 2.9f, "asleep in mid-air");
+
+        body.WakeUp();
+        host.Run(0.5f, FixedFrame);
+        Assert.False(body.IsSleeping());
+        Assert.True(body.transform.position.Y < 2.5f, "awake, it falls");
+    }
+
+    [Fact]
+    public void A_disabled_body_leaves_the_world_and_comes_back_with_its_colliders()
+    {
+        BallOverGround(new Vector3(0f, 3f, 0f));
+        var world = host.ActiveScene!.GetSystem<PhysicsWorld>()!;
+        host.Step(FixedFrame);
+        Assert.Equal(2, world.bodyCount);
+
+        body.enabled = false;
+        host.Run(0.5f, FixedFrame);
+        Assert.Equal(1, world.bodyCount);
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit) && hit.collider.name == "Ball");
+
+        body.enabled = true;
+        host.Run(2f, FixedFrame);
+        Assert.Equal(2, world.bodyCount);
+        Assert.InRange(body.transform.position.Y, 0.47f, 0.51f);
+    }
+
+    [Fact]
+    public void Colliders_on_child_objects_are_part_of_the_body()
+    {
+        Collider arm = null!;
+        Build(() =>
+        {
+            PhysicsScene.Ground();
+            body = PhysicsScene.Ball("Body", new Vector3(0f, 3f, 0f));
+            var child = new GameObject("Arm", body.transform);
+            child.transform.localPosition = new Vector3(1f, 0f, 0f);
+            arm = child.AddComponent<BoxCollider>();
+        });
+
+        host.Run(3f, FixedFrame);
+
+        Assert.Same(body, arm.attachedRigidbody);
+        Assert.True(body.transform.position.Y < 1.5f, "the whole body fell");
+        var world = host.ActiveScene!.GetSystem<PhysicsWorld>()!;
+        Assert.Equal(2, world.bodyCount);
+        Assert.True(Engine.Physics.Physics.Raycast(arm.transform.position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(arm, hit.collider);
+        Assert.Same(body, hit.rigidbody);
+        Assert.Same(body.transform, hit.transform);
+    }
+
+    [Fact]
+    public void The_body_turns_about_the_middle_of_its_colliders()
+    {
+        Build(() =>
+        {
+            var o = new GameObject("Offset");
+            o.AddComponent<BoxCollider>().center = new Vector3(0f, 1f, 0f);
+            body = o.AddComponent<Rigidbody>();
+            body.useGravity = false;
+        });
+        host.Step(FixedFrame);
+        Assert.Equal(new Vector3(0f, 1f, 0f), body.centerOfMass);
+
+        body.angularVelocity = new Vector3(0f, 0f, 2f);
+        host.Run(1f, FixedFrame);
+
+        var middle = body.transform.TransformPoint(new Vector3(0f, 1f, 0f));
+        Assert.True(Vector3.Distance(new Vector3(0f, 1f, 0f), middle) < 0.01f, $"the box's middle stays put (at {middle})");
+    }
+}

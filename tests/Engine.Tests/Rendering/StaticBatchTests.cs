@@ -1,0 +1,106 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
+
+namespace Tetherfall.Engine.Tests.Rendering;
+
+public sealed class StaticBatchTests
+{
+    static StaticPart Box(float x, float z, Color? color = null) =>
+        new(StaticPartKind.Box, new Vector3(x, 5f, z), new Vector3(4f, 10f, 4f), Quaternion.Identity, color ?? Color.White);
+
+    [Fact]
+    public void Boxes_in_one_chunk_merge_into_one_mesh_without_their_bottoms()
+    {
+        var chunks = StaticBatch.Merge([Box(1f, 1f), Box(10f, 20f), Box(60f, 60f)], 64f);
+
+        var chunk = Assert.Single(chunks);
+        Assert.Equal((0, 0), (chunk.cellX, chunk.cellZ));
+        Assert.Equal(3 * 5 * 4, chunk.mesh.vertexCount);
+        Assert.Equal(3 * 5 * 2, chunk.mesh.triangleCount);
+    }
+
+    [Theory]
+    [InlineData(10f, 10f, 0, 0)]
+    [InlineData(70f, 10f, 1, 0)]
+    [InlineData(-1f, 10f, -1, 0)]
+    [InlineData(10f, -130f, 0, -3)]
+    public void A_part_goes_to_the_chunk_under_its_centre(float x, float z, int cellX, int cellZ)
+    {
+        var chunk = Assert.Single(StaticBatch.Merge([Box(x, z)], 64f));
+        Assert.Equal((cellX, cellZ), (chunk.cellX, chunk.cellZ));
+    }
+
+    [Fact]
+    public void Parts_far_apart_make_separate_chunks_whose_bounds_hold_their_parts()
+    {
+        var chunks = StaticBatch.Merge([Box(0f, 0f), Box(100f, 0f), Box(0f, 100f), Box(2f, 2f)], 64f);
+
+        Assert.Equal(3, chunks.Count);
+        var origin = chunks.Single(c => c.cellX == 0 && c.cellZ == 0);
+        Assert.Equal(2 * 20, origin.mesh.vertexCount);
+        Assert.True(origin.bounds.Contains(new Vector3(0f, 5f, 0f)));
+        Assert.True(origin.bounds.Contains(new Vector3(2f, 9.9f, 2f)));
+        Assert.False(origin.bounds.Contains(new Vector3(100f, 5f, 0f)));
+    }
+
+    [Fact]
+    public void Each_part_keeps_its_colour_and_facades_are_marked()
+    {
+        var facade = Box(5f, 5f, Color.Red) with { facade = true };
+        var chunk = Assert.Single(StaticBatch.Merge([Box(1f, 1f, Color.Blue), facade], 64f));
+
+        var colors = chunk.mesh.colors!;
+        Assert.All(colors.Take(20), c => Assert.Equal(Color.Blue, c));
+        Assert.All(colors.Skip(20), c => Assert.Equal(Color.Red, c));
+        Assert.NotNull(chunk.mesh.facade);
+        Assert.All(chunk.mesh.facade!.Take(20), f => Assert.True(f.X < 0f));
+        Assert.Contains(chunk.mesh.facade!.Skip(20), f => f.Y >= 10f - 1e-4f);
+    }
+
+    [Fact]
+    public void A_crowded_chunk_is_split_so_every_mesh_fits_sixteen_bit_indices()
+    {
+        var parts = Enumerable.Range(0, 4000).Select(i => Box(i % 60, i / 60 % 60)).ToArray();
+        var chunks = StaticBatch.Merge(parts, 64f);
+
+        Assert.True(chunks.Count > 1);
+        Assert.All(chunks, c => Assert.True(c.mesh.vertexCount <= StaticBatch.MaxVertices));
+        Assert.All(chunks, c => Assert.Equal((0, 0), (c.cellX, c.cellZ)));
+        Assert.Equal(parts.Length * 20, chunks.Sum(c => c.mesh.vertexCount));
+    }
+
+    [Fact]
+    public void Ground_and_placed_meshes_merge_with_the_boxes()
+    {
+        var ground = new StaticPart(StaticPartKind.Ground, Vector3.Zero, new Vector3(10f, 0f, 6f), Quaternion.Identity, Color.Gray);
+        var placed = new StaticPart(StaticPartKind.Mesh, new Vector3(3f, 0f, 2f), Vector3.One * 2f, Quaternion.Identity, Color.Green, mesh: Mesh.Box);
+        var chunk = Assert.Single(StaticBatch.Merge([ground, placed], 64f));
+
+        Assert.Equal(4 + Mesh.Box.vertexCount, chunk.mesh.vertexCount);
+        Assert.Equal(new Vector3(10f, 2f, 6f), chunk.bounds.size);
+    }
+
+    [Fact]
+    public void The_scene_merges_its_static_geometry_at_the_end_of_the_first_frame_and_again_after_additions()
+    {
+        using var host = new GameHost();
+        StaticGeometry city = null!;
+        host.LoadEmpty("City", scene =>
+        {
+            city = StaticGeometry.For(scene);
+            city.AddBox(new Vector3(0f, 5f, 0f), new Vector3(4f, 10f, 4f), Color.White, facade: true);
+            city.AddGround(new Vector3(0f, 0f, 0f), new Vector2(50f, 50f), Color.Gray);
+        });
+        Assert.Equal(0, city.version);
+
+        host.Step(1 / 60f);
+        Assert.Equal(1, city.version);
+        Assert.Single(city.Chunks);
+
+        city.AddBox(new Vector3(200f, 5f, 0f), new Vector3(4f, 10f, 4f), Color.White);
+        host.Step(1 / 60f);
+        Assert.Equal(2, city.version);
+        Assert.Equal(2, city.Chunks.Count);
+    }
+}

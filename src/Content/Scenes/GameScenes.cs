@@ -1,4 +1,4 @@
-using Tetherfall.Content.Scenes.SplashBootstrap;
+using Tetherfall.Content.Scenes.Menus;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 
@@ -18,15 +18,20 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        foreach (var (name, index) in All) SceneManager.Register(name, index, name == StartScene ? BuildSplashScreen : BuildPlaceholder);
+        foreach (var (name, index) in All) SceneManager.Register(name, index, BuilderOf(name));
     }
 
-    /// <summary>The first scene of a run loads the save data, so every later screen finds it ready.</summary>
-    static void BuildSplashScreen(Scene scene)
+    static Action<Scene> BuilderOf(string name) => name switch
     {
-        BuildPlaceholder(scene);
-        GameStateObject.Build();
-    }
+        "SplashScreen" => SplashScene.BuildSplash,
+        "Loading" => SplashScene.BuildLoading,
+        // The daily rewards reload the menu by this name.
+        "MainMenu" or "Menus" => MainMenuScene.Build,
+        "ModesSelection" => ModeSelectionScene.Build,
+        "PlayerSelection" => PlayerSelectionScene.Build,
+        "LevelSelection" => LevelSelectionScene.Build,
+        _ => BuildPlaceholder,
+    };
 
     static void BuildPlaceholder(Scene scene)
     {

@@ -12,9 +12,17 @@ public sealed class MenuDialog : Behaviour
     /// <summary>The choice selected when the dialog opens.</summary>
     public Selectable? defaultChoice;
 
-    protected override void OnEnable()
+    bool choosing;
+
+    protected override void OnEnable() => choosing = true;
+
+    // After the frame's UI pass: a dialog opened by a click in that pass is not laid out yet,
+    // and a selection made then would be dropped as unreachable.
+    protected override void LateUpdate()
     {
-        if (defaultChoice != null) defaultChoice.Select();
+        if (!choosing) return;
+        choosing = false;
+        defaultChoice?.Select();
     }
 
     public void Show() => gameObject.SetActive(true);

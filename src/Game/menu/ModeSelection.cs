@@ -19,6 +19,12 @@ public sealed class ModeSelection : Behaviour
     readonly BackKey backKey = new();
     CoinLabel coinLabel;
 
+    // The screen can be the first of a run, like every other menu screen.
+    protected override void Start()
+    {
+        if (!GameManager.Instance.Initialized) MenuScreen.InitializeGame();
+    }
+
     protected override void Update()
     {
         if (backKey.IsHeld()) BackBtn();

@@ -59,6 +59,14 @@ public static class MenuStage
         city.AddBox(new Vector3(-7.5f, 0.6f, 9f), new Vector3(2.4f, 1.2f, 1.6f), RoofEdge);
         city.AddBox(new Vector3(-9.5f, 1.4f, 12.5f), new Vector3(2.2f, 2.8f, 2.2f), Color.FromHex("#7A5646"));
         city.AddBox(new Vector3(-9.5f, 3.0f, 12.5f), new Vector3(2.6f, 0.4f, 2.6f), Color.FromHex("#5A3E33"));
+        // A railing along the far edge: posts and a top rail.
+        for (var x = -19.5f; x <= 19.5f; x += 1.5f) city.AddBox(new Vector3(x, 1.1f, 15.7f), new Vector3(0.07f, 0.8f, 0.07f), RoofEdge);
+        city.AddBox(new Vector3(0f, 1.52f, 15.7f), new Vector3(40f, 0.07f, 0.09f), Color.FromHex("#8A90A8"));
+        // Air-conditioning units and an aerial.
+        city.AddBox(new Vector3(-11.2f, 0.55f, 13.6f), new Vector3(1.6f, 1.1f, 1.0f), Color.FromHex("#8C93A6"));
+        city.AddBox(new Vector3(-13f, 0.55f, 13.6f), new Vector3(1.6f, 1.1f, 1.0f), Color.FromHex("#7F8699"));
+        city.AddBox(new Vector3(-4.8f, 2.5f, 14.6f), new Vector3(0.08f, 5f, 0.08f), Color.FromHex("#9EA3B5"));
+        city.AddBox(new Vector3(-4.8f, 4.2f, 14.6f), new Vector3(1.4f, 0.06f, 0.06f), Color.FromHex("#9EA3B5"));
         // The building under the roof, so its edge has a drop below it.
         city.AddBox(new Vector3(0f, -30.5f, 4f), new Vector3(40f, 60f, 24f), Color.FromHex("#3C4156"), facade: true);
     }

@@ -154,7 +154,7 @@ public sealed class Scene
     internal void RunFixedStep(float dt)
     {
         fixedList.ForEach(static b => b.CallFixedUpdate());
-        // By index: a system may add another mid-step (a click that plays the scene's first sound).
+        // By index: a system's step may make a new system (the first sound played by an animation event).
         for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(dt);
         Scheduler.RunFixedStep();
     }

@@ -1,8 +1,12 @@
+using System.Globalization;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
+using Tetherfall.Game.state;
 using Tetherfall.Kits.Character;
 using Tetherfall.Kits.Minimap;
+using Tetherfall.Kits.Shooter;
 
 namespace Tetherfall.Game.level;
 
@@ -44,4 +48,173 @@ public class Handler : Behaviour
     public AudioClip? failSound;
     public GameObject? missionCompleteText;
     public Text? totalCoins;
+
+    public const int TrafficCoins = 10;
+    public const int EnemyCoins = 100;
+
+    /// <summary>The wider view that keeps the wall in sight while the hero climbs.</summary>
+    public const float ClimbingFieldOfView = 70f;
+
+    // The coin text is only rewritten when the balance changed, so the frame makes no new strings.
+    int shownCoins = -1;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (Prefs.GetInt(PrefKeys.IsFirtsTime) == 0)
+        {
+            tutorial?.SetActive(true);
+            // Written to the store at once, so a crash in the first play does not show the tutorial again.
+            Prefs.SetInt(PrefKeys.IsFirtsTime, 2);
+        }
+        else
+        {
+            tutorial?.SetActive(false);
+            vehicleInstruction?.SetActive(false);
+            levels?.SetActive(true);
+        }
+        Time.timeScale = 1f;
+    }
+
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        isPlayer = true;
+        isClimbing = false;
+        isClimbEntr = false;
+    }
+
+    protected override void Update()
+    {
+        ShowCoins();
+        if (isClimbing && followCamera != null && followCamera.GetComponent<Camera>() is { } view)
+            view.fieldOfView = ClimbingFieldOfView;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    // ---- Shared sounds -------------------------------------------------------------------------
+
+    public void PickSound() => PlayOnce(pickSound);
+    public void WinSound() => PlayOnce(winSound);
+    public void FailSound() => PlayOnce(failSound);
+    public void EnemyHitSound() => PlayOnce(hitSound);
+
+    public void MissionComplete()
+    {
+        WinSound();
+        Restart(missionCompleteText);
+    }
+
+    // ---- Cash rewards --------------------------------------------------------------------------
+
+    /// <summary>A wrecked car or a knocked-down pedestrian.</summary>
+    public void TrafficReward() => PayReward(trafficCrashCash, TrafficCoins);
+
+    /// <summary>A hit on an enemy.</summary>
+    public void EnemyReward() => PayReward(enemyKillCash, EnemyCoins);
+
+    // ---- Vehicle tutorial ----------------------------------------------------------------------
+
+    public void VehicleTutorials(bool condition)
+    {
+        tutorial?.SetActive(false);
+        SetAllActive(vehicleTutorial, condition);
+        if (condition) return;
+        vehicleInstruction?.SetActive(true);
+        vehicle?.SetActive(true);
+    }
+
+    // ---- Forms of the hero ---------------------------------------------------------------------
+
+    public void SwitchPlayer()
+    {
+        isPlayer = !isPlayer;
+        if (isPlayer) SwitchToPlayerFromShootingPlayer();
+        else SwitchPlayerToShootingPlayer();
+    }
+
+    public void SwitchPlayerToShootingPlayer()
+    {
+        if (player == null || shootingPlayer == null) return;
+        PlaceAt(shootingPlayer, player);
+        SetAllActive(playerControls, false);
+        SetAllActive(shootingPlayer_Control, true);
+        shootingPlayer.SetActive(true);
+        player.SetActive(false);
+        PointMapsAt(shootingPlayer);
+        if (followCamera == null) return;
+        followCamera.target = null;
+        SetShooterCamera(true);
+    }
+
+    public void SwitchToPlayerFromShootingPlayer()
+    {
+        if (player == null || shootingPlayer == null) return;
+        PlaceAt(player, shootingPlayer);
+        SetAllActive(playerControls, true);
+        SetAllActive(shootingPlayer_Control, false);
+        shootingPlayer.SetActive(false);
+        PointMapsAt(player);
+        player.SetActive(true);
+        if (followCamera == null) return;
+        followCamera.target = player.transform;
+        SetShooterCamera(false);
+    }
+
+    // ---- Helpers -------------------------------------------------------------------------------
+
+    void ShowCoins()
+    {
+        if (totalCoins == null || SaveData.Instance is not { } save || save.Coins == shownCoins) return;
+        shownCoins = save.Coins;
+        totalCoins.text = shownCoins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    void PayReward(GameObject? popUp, int coins)
+    {
+        Restart(popUp);
+        if (SaveData.Instance is not { } save)
+        {
+            Log.Error("A reward was paid before the save data was created; it was not kept.");
+            return;
+        }
+        save.Coins += coins;
+        SaveLoad.SaveProgress();
+    }
+
+    /// <summary>Hides and shows again, so the object's appearance starts over.</summary>
+    static void Restart(GameObject? shown)
+    {
+        if (shown == null) return;
+        if (shown.activeSelf) shown.SetActive(false);
+        shown.SetActive(true);
+    }
+
+    void PlayOnce(AudioClip? clip) => audios?.PlayOneShot(clip);
+
+    static void SetAllActive(List<GameObject> objects, bool active)
+    {
+        foreach (var o in objects) o.SetActive(active);
+    }
+
+    static void PlaceAt(GameObject moved, GameObject where)
+    {
+        moved.transform.position = where.transform.position;
+        moved.transform.rotation = where.transform.rotation;
+    }
+
+    void PointMapsAt(GameObject form)
+    {
+        if (target != null) target.target = form.transform;
+        if (minimapTarget != null) minimapTarget.target = form;
+    }
+
+    void SetShooterCamera(bool on)
+    {
+        if (followCamera?.GetComponent<ShooterCamera>() is { } shooterCamera) shooterCamera.enabled = on;
+    }
 }

@@ -5,4 +5,34 @@ namespace Tetherfall.Game.player;
 /// <summary>The hero's third-person controller with the three entry operations of his special moves.</summary>
 public class HeroController : ThirdPersonController
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        // During a rope flight the hero is in the air on purpose; the ground check must not fight it.
+        groundCheckSuspended = static () => RopeBehaviour.instance?.isUsingRope == true;
+    }
+
+    /// <summary>The rope button.</summary>
+    public void Grapple()
+    {
+        if (isDead) return;
+        isShootGrapple = true;
+        Rope?.ShootRope();
+    }
+
+    /// <summary>The web button.</summary>
+    public void WebFire_()
+    {
+        if (isDead) return;
+        Rope?.WebFire();
+    }
+
+    /// <summary>The super-punch button.</summary>
+    public void SuperPunch()
+    {
+        if (isDead) return;
+        Rope?.SuperPunch();
+    }
+
+    RopeBehaviour? Rope => GetComponent<RopeBehaviour>();
 }

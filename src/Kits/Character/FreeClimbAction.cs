@@ -39,4 +39,14 @@ public class FreeClimbAction : Behaviour
 
     /// <summary>The game's side of the climb hooks.</summary>
     public IClimbHost? host;
+
+    /// <summary>Starts a climb on the surface in reach: locks the game's buttons, then tells it the climb began.</summary>
+    public virtual void EnterClimb()
+    {
+        isClimbing = true;
+        if (host == null) return;
+        host.isClimbing = true;
+        host.ActionButton(false);
+        host.EnableClimb();
+    }
 }

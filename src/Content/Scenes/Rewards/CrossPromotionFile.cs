@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Tetherfall.Engine.Core;
+
+namespace Tetherfall.Content.Scenes.Rewards;
+
+/// <summary>Reads the cross-promotion settings; a bad file is logged and the promotion switched off.</summary>
+public static class CrossPromotionFile
+{
+    public const string DefaultPath = "rewards/cross-promotion.json";
+
+    public static CrossPromotionSettings Load(string path = DefaultPath)
+    {
+        var json = Resources.LoadText(path);
+        if (json != null) return Parse(json, path);
+        Log.Error($"Cross-promotion settings {path} could not be loaded; the promotion is off.");
+        return CrossPromotionSettings.Off;
+    }
+
+    /// <summary>Settings from JSON text; <paramref name="source"/> names it in log messages.</summary>
+    public static CrossPromotionSettings Parse(string json, string source)
+    {
+        CrossPromotionSettings? settings;
+        try
+        {
+            settings = JsonSerializer.Deserialize<CrossPromotionSettings>(json, RewardsJson.Options);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Cross-promotion settings {source} could not be read ({e.Message}); the promotion is off.");
+            return CrossPromotionSettings.Off;
+        }
+        var problem = settings == null ? "the file is empty" : Problem(settings);
+        if (problem == null) return settings!;
+        Log.Error($"Cross-promotion settings {source} are not usable ({problem}); the promotion is off.");
+        return CrossPromotionSettings.Off;
+    }
+
+    static string? Problem(CrossPromotionSettings settings)
+    {
+        if (!(settings.RepeatRate > 0f)) return "repeatRate must be more than 0 seconds";
+        if (!Enum.IsDefined(settings.Developer)) return "unknown developer";
+        return StoreAddressProblem(settings.StoreAddressPattern);
+    }
+
+    /// <summary>The pattern must give an http or https address with the bundle id in it.</summary>
+    static string? StoreAddressProblem(string pattern)
+    {
+        const string probe = "com.example.probe";
+        string address;
+        try
+        {
+            address = string.Format(pattern, probe);
+        }
+        catch (FormatException)
+        {
+            return $"storeAddressPattern \"{pattern}\" is not a pattern with {{0}}";
+        }
+        if (!address.Contains(probe, StringComparison.Ordinal)) return $"storeAddressPattern \"{pattern}\" has no {{0}} for the bundle id";
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return $"storeAddressPattern \"{pattern}\" is not an http or https address";
+        return null;
+    }
+}

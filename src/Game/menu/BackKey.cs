@@ -19,4 +19,7 @@ public sealed class BackKey
         armed = !held;
         return false;
     }
+
+    /// <summary>Something else took the key: it counts again only after it has been let go.</summary>
+    public void Disarm() => armed = false;
 }

@@ -32,6 +32,9 @@ public sealed class MainMenu : Behaviour
 
     public string privacyPolicyAddress = "";
 
+    /// <summary>Pop-ups over the menu (settings, daily rewards): while one is up the back key is theirs, not the exit dialog's.</summary>
+    public List<GameObject> popUps = new();
+
     readonly BackKey backKey = new();
     CoinLabel coins;
 
@@ -45,8 +48,10 @@ public sealed class MainMenu : Behaviour
 
     protected override void Update()
     {
+        // A press that closes a pop-up must not go on to open the exit dialog.
+        if (AnyPopUpShown()) backKey.Disarm();
         // Shown again in every frame the key is held, as the player holds it.
-        if (backKey.IsHeld()) ExitDialogue.SetActive(true);
+        else if (backKey.IsHeld()) ExitDialogue.SetActive(true);
         coins.Show(score, MenuScreen.Progress.Coins);
     }
 
@@ -98,7 +103,16 @@ public sealed class MainMenu : Behaviour
         SaveLoad.DeleteProgress();
         SaveData.Instance = new SaveData();
         SaveLoad.LoadProgress();
+        // A won advert-free state goes with the rest of the progress.
+        Ads.Service.RemoveAds(MenuScreen.Progress.RemoveAds);
         ShowSavedVolumes();
+    }
+
+    bool AnyPopUpShown()
+    {
+        foreach (var popUp in popUps)
+            if (popUp.Exists() && popUp.activeInHierarchy) return true;
+        return false;
     }
 
     void ShowSavedVolumes()

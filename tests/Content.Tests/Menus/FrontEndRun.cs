@@ -72,6 +72,19 @@ sealed class FrontEndRun : IDisposable
         Step(2);
     }
 
+    /// <summary>Opens the main menu first and closes the daily rewards, which a new game finds due.</summary>
+    public void StartAtMenu()
+    {
+        Start("MainMenu");
+        CloseDailyRewards();
+    }
+
+    public void CloseDailyRewards()
+    {
+        Click("Close Button");
+        Step();
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++) Host.Step(Frame);

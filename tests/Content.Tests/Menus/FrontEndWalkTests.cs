@@ -19,6 +19,7 @@ public sealed class FrontEndWalkTests : IDisposable
         run.Start("SplashScreen");
         run.WaitFor("MainMenu", maxSeconds: 5f);
         Assert.Equal(1, run.Ads.CountRequests(AdKind.Banner));
+        run.CloseDailyRewards();
 
         run.Click("PlayBtn");
         Assert.Equal(1, run.Ads.CountRequests(AdKind.Interstitial));
@@ -54,6 +55,9 @@ public sealed class FrontEndWalkTests : IDisposable
     public void The_same_way_with_the_keyboard_alone()
     {
         run.Start("MainMenu");
+        // The daily reward of a new game comes first; the back key puts it away.
+        run.Tap(KeyCode.Escape);
+        run.Step();
         Assert.Equal("PlayBtn", run.Selected);
         run.Tap(KeyCode.Return);
         run.WaitFor("ModesSelection");
@@ -94,6 +98,8 @@ public sealed class FrontEndWalkTests : IDisposable
         run.WaitFor("ModesSelection");
         run.Tap(GamepadButton.B);
         run.WaitFor("MainMenu");
+        run.Tap(GamepadButton.B);
+        Assert.False(run.The<MainMenu>().ExitDialogue.activeSelf);
         run.Tap(GamepadButton.B);
 
         Assert.True(run.The<MainMenu>().ExitDialogue.activeSelf);

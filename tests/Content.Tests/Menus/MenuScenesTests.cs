@@ -5,6 +5,7 @@ using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.menu;
+using Tetherfall.Game.menu.rewards;
 using Tetherfall.Game.state;
 using Tetherfall.Kits.Ads;
 
@@ -32,12 +33,53 @@ public sealed class MenuScenesTests : IDisposable
     }
 
     [Fact]
-    public void The_daily_rewards_reload_target_is_the_main_menu()
+    public void The_daily_rewards_reload_target_is_the_main_menu_with_its_rewards()
     {
         run.Start("Menus");
 
         Assert.NotNull(run.The<MainMenu>());
+        Assert.True(run.The<Zavo_DailyRewards>().dailyRewardsPanel.activeSelf);
+    }
+
+    [Fact]
+    public void A_new_game_opens_the_menu_on_the_daily_reward_and_the_menu_takes_the_selection_once_it_closes()
+    {
+        run.Start("MainMenu");
+        Assert.Equal("Claim Button", run.Selected);
+
+        run.Tap(KeyCode.Return);
+        Assert.Equal(100, run.Progress.Coins);
+        Assert.Equal("Collect Button", run.Selected);
+        run.Tap(KeyCode.Return);
+        run.Tap(KeyCode.Return);
+        run.Step();
+
+        Assert.False(run.The<Zavo_DailyRewards>().dailyRewardsPanel.activeSelf);
         Assert.Equal("PlayBtn", run.Selected);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_daily_rewards_first_and_asks_to_exit_only_on_the_next_press()
+    {
+        run.Start("MainMenu");
+        var menu = run.The<MainMenu>();
+
+        run.Tap(KeyCode.Escape);
+        Assert.False(run.The<Zavo_DailyRewards>().dailyRewardsPanel.activeSelf);
+        Assert.False(menu.ExitDialogue.activeSelf);
+
+        run.Tap(KeyCode.Escape);
+        Assert.True(menu.ExitDialogue.activeSelf);
+    }
+
+    [Fact]
+    public void The_daily_reward_button_opens_the_rewards_again()
+    {
+        run.StartAtMenu();
+
+        run.Click("DailyReward");
+
+        Assert.True(run.The<Zavo_DailyRewards>().dailyRewardsPanel.activeSelf);
     }
 
     [Fact]
@@ -70,10 +112,11 @@ public sealed class MenuScenesTests : IDisposable
     public void The_menu_s_links_open_the_addresses_in_the_settings_file()
     {
         var links = FrontEndContent.Settings().links;
-        run.Start("MainMenu");
+        run.StartAtMenu();
 
         run.Click("RateUs");
         run.Click("MoreGames");
+        run.Click("Settings");
         run.Click("Privacy");
 
         Assert.Equal([links.rateUs, links.developerPage, links.privacyPolicy], run.OpenedLinks.Select(u => u.OriginalString));
@@ -82,9 +125,12 @@ public sealed class MenuScenesTests : IDisposable
     [Fact]
     public void The_music_slider_moved_with_the_arrow_keys_saves_the_volume_and_sets_the_music_channel()
     {
-        run.Start("MainMenu");
+        run.StartAtMenu();
 
-        run.MoveSelectionTo("MusicSlider", KeyCode.DownArrow);
+        run.MoveSelectionTo("Settings", KeyCode.DownArrow);
+        run.Tap(KeyCode.Return);
+        run.Step();
+        Assert.Equal("MusicSlider", run.Selected);
         run.Tap(KeyCode.LeftArrow);
         run.Tap(KeyCode.LeftArrow);
 
@@ -98,7 +144,7 @@ public sealed class MenuScenesTests : IDisposable
     [Fact]
     public void Free_coins_on_the_menu_pay_500_and_the_counter_shows_them()
     {
-        run.Start("MainMenu");
+        run.StartAtMenu();
 
         run.Click("Get2XCoin");
         run.Ads.CompleteRewarded(completed: false);
@@ -111,10 +157,11 @@ public sealed class MenuScenesTests : IDisposable
     [Fact]
     public void Reset_asks_first_and_then_erases_the_progress()
     {
-        run.Start("MainMenu");
+        run.StartAtMenu();
         run.Progress.Coins = 2500;
         SaveLoad.SaveProgress();
 
+        run.Click("Settings");
         run.Click("Reset");
         run.Step();
         Assert.Equal("Cancel", run.Selected);
@@ -130,7 +177,7 @@ public sealed class MenuScenesTests : IDisposable
     [Fact]
     public void Exit_asks_first_and_then_quits()
     {
-        run.Start("MainMenu");
+        run.StartAtMenu();
 
         run.Click("Exit");
         Assert.False(App.QuitRequested);
@@ -225,7 +272,7 @@ public sealed class MenuScenesTests : IDisposable
     [Fact]
     public void Levels_reached_are_open_with_their_number_and_the_rest_show_a_padlock()
     {
-        run.Start("MainMenu");
+        run.StartAtMenu();
         run.Progress.Level = 3;
         SceneManager.LoadScene("LevelSelection");
         run.WaitFor("LevelSelection");

@@ -85,6 +85,40 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(menu.ExitDialogue.activeSelf);
     }
 
+    [Fact]
+    public void While_a_pop_up_is_up_the_back_key_is_its_own_and_the_press_that_closed_it_does_not_ask_to_exit()
+    {
+        var menu = OpenMenu();
+        var popUp = new GameObject("Settings");
+        menu.popUps.Add(popUp);
+
+        bed.Input.Press(KeyCode.Escape);
+        bed.Step();
+        Assert.False(menu.ExitDialogue.activeSelf);
+
+        popUp.SetActive(false);
+        bed.Step(3);
+        Assert.False(menu.ExitDialogue.activeSelf);
+
+        bed.Input.Release(KeyCode.Escape);
+        bed.Step();
+        bed.Input.Press(KeyCode.Escape);
+        bed.Step();
+        Assert.True(menu.ExitDialogue.activeSelf);
+    }
+
+    [Fact]
+    public void Erasing_the_progress_also_gives_up_a_won_advert_free_state()
+    {
+        var menu = OpenMenu();
+        SaveData.Instance!.RemoveAds = true;
+        bed.Ads.RemoveAds(true);
+
+        menu.ResetSaveData();
+
+        Assert.False(bed.Ads.AdsRemoved);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

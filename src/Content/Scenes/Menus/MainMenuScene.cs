@@ -1,15 +1,17 @@
 using System.Numerics;
+using Tetherfall.Content.Scenes.Rewards;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.menu;
+using Tetherfall.Game.menu.rewards;
 using ScreenName = Tetherfall.Game.state.Scenes;
 
 namespace Tetherfall.Content.Scenes.Menus;
 
 /// <summary>
-/// The main menu: the hero on a rooftop at dusk, the title and the menu on the left, the coin
-/// counter top right, the volume sliders, the store and privacy links, exit and reset behind
-/// their confirmations.
+/// The main menu: the hero on a rooftop at dusk, the title and the menu on the left, the coins
+/// and the daily reward top right, the promoted game bottom left; settings (volumes, privacy,
+/// reset) and exit behind their pop-ups; the daily-rewards panel over everything.
 /// </summary>
 public static class MainMenuScene
 {
@@ -35,40 +37,55 @@ public static class MainMenuScene
         MenuWidgets.Shadowed(UIBuilder.Text(canvas, "Tagline", "SWING  •  PULL  •  SMASH", Anchor.TopLeft.WithPivot(0f, 1f).Offset(64f, -158f), new Vector2(560f, 36f), 26, TextAnchor.MiddleLeft, FrontEndLook.Muted, bold: true));
         menu.score = MenuWidgets.CoinCounter(canvas, Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -36f));
 
-        var column = UIBuilder.Group(canvas, "Menu", Anchor.Left.WithPivot(0f, 0.5f).Offset(60f, -40f), new Vector2(420f, 330f));
+        var column = UIBuilder.Group(canvas, "Menu", Anchor.Left.WithPivot(0f, 0.5f).Offset(60f, -12f), new Vector2(420f, 300f));
         var play = MenuWidgets.Raised(column, "PlayBtn", "PLAY", Anchor.Top.WithPivot(0.5f, 1f), new Vector2(420f, 112f), FrontEndLook.Play, menu.PlayBtn, 56);
         var coins = MenuWidgets.Raised(column, "Get2XCoin", "WATCH VIDEO  +500", Anchor.Top.WithPivot(0.5f, 1f).Offset(0f, -134f), new Vector2(420f, 74f), FrontEndLook.Reward, menu.Get2XCoin, 28);
         var rate = MenuWidgets.Raised(column, "RateUs", "★ RATE US", Anchor.Top.WithPivot(0f, 1f).Offset(-210f, -228f), new Vector2(202f, 66f), FrontEndLook.Blue, menu.ShowRateUs, 24);
         var more = MenuWidgets.Raised(column, "MoreGames", "MORE GAMES", Anchor.Top.WithPivot(1f, 1f).Offset(210f, -228f), new Vector2(202f, 66f), FrontEndLook.Purple, menu.MoreFunBtn, 24);
 
-        var (music, sound) = AddVolumeCard(canvas, menu);
-        menu.musicSlider = music;
-        menu.soundSlider = sound;
+        // The promoted game sits under the menu column, lined up with it.
+        CrossPromotionPanelBuilder.Build(canvas.transform).GetComponent<RectLayout>()!.anchoredPosition = new Vector2(60f, 30f);
 
+        var resetDialog = MenuWidgets.Dialog(canvas, "ResetDialogue", "ERASE ALL PROGRESS?", "Coins, levels, heroes and bikes go back to a new game. This cannot be undone.", "ERASE", FrontEndLook.Danger, menu.ResetSaveData, "CANCEL");
+        var settingsPanel = SettingsPanel(canvas, menu, resetDialog);
         var exitDialog = MenuWidgets.Dialog(canvas, "ExitDialogue", "LEAVING ALREADY?", "The city will still need you tomorrow.", "EXIT", FrontEndLook.Danger, menu.Exit, "STAY");
         menu.ExitDialogue = exitDialog.gameObject;
-        var resetDialog = MenuWidgets.Dialog(canvas, "ResetDialogue", "ERASE ALL PROGRESS?", "Coins, levels, heroes and bikes go back to a new game. This cannot be undone.", "ERASE", FrontEndLook.Danger, menu.ResetSaveData, "CANCEL");
 
-        var footer = UIBuilder.Group(canvas, "Footer", Anchor.BottomRight.WithPivot(1f, 0f).Offset(-36f, 34f), new Vector2(520f, 54f));
-        var privacy = MenuWidgets.Raised(footer, "Privacy", "PRIVACY", Anchor.Left.WithPivot(0f, 0.5f), new Vector2(160f, 50f), FrontEndLook.Dark, menu.PrivacyPolicy, 20);
-        var reset = MenuWidgets.Raised(footer, "Reset", "RESET", Anchor.Center, new Vector2(160f, 50f), FrontEndLook.Dark, resetDialog.Show, 20);
-        var exit = MenuWidgets.Raised(footer, "Exit", "EXIT", Anchor.Right.WithPivot(1f, 0.5f), new Vector2(160f, 50f), FrontEndLook.Danger, exitDialog.Show, 20);
+        var footer = UIBuilder.Group(canvas, "Footer", Anchor.BottomRight.WithPivot(1f, 0f).Offset(-36f, 34f), new Vector2(400f, 54f));
+        var gear = MenuWidgets.Raised(footer, "Settings", "SETTINGS", Anchor.Left.WithPivot(0f, 0.5f), new Vector2(190f, 54f), FrontEndLook.Dark, settingsPanel.Show, 22);
+        var exit = MenuWidgets.Raised(footer, "Exit", "EXIT", Anchor.Right.WithPivot(1f, 0.5f), new Vector2(190f, 54f), FrontEndLook.Danger, exitDialog.Show, 22);
 
-        // Dialogs last, so they cover everything else.
-        MenuWidgets.BringToFront(exitDialog);
-        MenuWidgets.BringToFront(resetDialog);
+        var rewards = DailyRewardsPanelBuilder.Build(canvas.transform).GetComponent<Zavo_DailyRewards>()!;
+        var daily = MenuWidgets.Raised(canvas, "DailyReward", "★ DAILY REWARD", Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -118f), new Vector2(230f, 60f), FrontEndLook.GoldDeep, () => rewards.ShowDailyRewardsPanel(true), 21);
 
-        canvas.gameObject.AddComponent<MenuFocus>().preferred = [play, coins, rate, more, music, sound, privacy, reset, exit];
+        // The pop-ups over everything: settings below its reset question, the exit question, the daily rewards on top.
+        foreach (var popUp in new Component[] { settingsPanel, resetDialog, exitDialog, rewards }) MenuWidgets.BringToFront(popUp);
+        menu.popUps = [settingsPanel.gameObject, resetDialog.gameObject, rewards.dailyRewardsPanel, rewards.rewardCollectPanel];
+        var backKey = canvas.gameObject.AddComponent<PanelBackKey>();
+        backKey.panels = [resetDialog.gameObject, settingsPanel.gameObject];
+
+        canvas.gameObject.AddComponent<MenuFocus>().preferred = [play, coins, rate, more, daily, gear, exit, settingsPanel.defaultChoice!];
     }
 
-    static (Slider music, Slider sound) AddVolumeCard(Canvas canvas, MainMenu menu)
+    /// <summary>The settings pop-up: music and sound volumes, the privacy page and erasing the progress.</summary>
+    static MenuDialog SettingsPanel(Canvas canvas, MainMenu menu, MenuDialog resetDialog)
     {
-        var card = UIBuilder.Panel(canvas, "Volumes", Anchor.BottomLeft.WithPivot(0f, 0f).Offset(60f, 34f), new Vector2(420f, 132f), FrontEndLook.Panel);
-        card.cornerRadius = 20f;
-        MenuWidgets.RowLabel(card, "♪ MUSIC", Anchor.TopLeft.WithPivot(0f, 1f).Offset(24f, -18f), 140f);
-        var music = UIBuilder.Slider(card, "MusicSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-28f, -24f), new Vector2(220f, 18f), 1f, menu.OnMusicChange);
-        MenuWidgets.RowLabel(card, "SOUND", Anchor.BottomLeft.WithPivot(0f, 0f).Offset(24f, 24f), 140f);
-        var sound = UIBuilder.Slider(card, "SoundSlider", Anchor.BottomRight.WithPivot(1f, 0f).Offset(-28f, 30f), new Vector2(220f, 18f), 1f, menu.OnSoundChange);
-        return (music, sound);
+        var dim = UIBuilder.Image(canvas, "SettingsPanel", Anchor.Stretch, Vector2.Zero, FrontEndLook.Dim);
+        var dialog = dim.gameObject.AddComponent<MenuDialog>();
+        var card = UIBuilder.Panel(dim, "Card", Anchor.Center, new Vector2(620f, 440f), new Color(0.1f, 0.12f, 0.2f, 0.98f));
+        card.cornerRadius = 26f;
+        var band = UIBuilder.Image(card, "Band", Anchor.StretchTop, new Vector2(0f, 10f), FrontEndLook.Blue);
+        band.cornerRadius = 5f;
+        MenuWidgets.Shadowed(UIBuilder.Text(card, "Title", "SETTINGS", Anchor.Top.Offset(0f, -46f), new Vector2(560f, 60f), 42, bold: true));
+        MenuWidgets.RowLabel(card, "♪ MUSIC", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -118f), 160f, 26);
+        menu.musicSlider = UIBuilder.Slider(card, "MusicSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -124f), new Vector2(300f, 20f), 1f, menu.OnMusicChange);
+        MenuWidgets.RowLabel(card, "SOUND", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -188f), 160f, 26);
+        menu.soundSlider = UIBuilder.Slider(card, "SoundSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -194f), new Vector2(300f, 20f), 1f, menu.OnSoundChange);
+        MenuWidgets.Raised(card, "Privacy", "PRIVACY", Anchor.Top.Offset(-130f, -262f), new Vector2(230f, 62f), FrontEndLook.Dark, menu.PrivacyPolicy, 22);
+        MenuWidgets.Raised(card, "Reset", "RESET PROGRESS", Anchor.Top.Offset(130f, -262f), new Vector2(230f, 62f), FrontEndLook.Danger, resetDialog.Show, 20);
+        MenuWidgets.Raised(card, "CloseSettings", "DONE", Anchor.Bottom.Offset(0f, 36f), new Vector2(260f, 70f), FrontEndLook.Blue, dialog.Hide, 30);
+        dialog.defaultChoice = menu.musicSlider;
+        dim.gameObject.SetActive(false);
+        return dialog;
     }
 }

@@ -5,12 +5,13 @@ using Tetherfall.Game.menu;
 
 namespace Tetherfall.Content.Scenes.Menus;
 
+/// <summary>The screen edge a shade lies along.</summary>
+public enum ScreenEdge { Left, Bottom }
+
 /// <summary>
 /// The front end's own widgets, built from the UI builder's: raised buttons, the title, the coin
 /// counter, screen headings, a dim shade, dialogs and the loading panel. Sizes are canvas units at 1280×720.
 /// </summary>
-public enum ScreenEdge { Left, Bottom }
-
 public static class MenuWidgets
 {
     const float ButtonDepth = 7f;
@@ -40,11 +41,8 @@ public static class MenuWidgets
     }
 
     /// <summary>A round button with a symbol, for back and paging.</summary>
-    public static Button Round(Component parent, string name, string symbol, Anchor anchor, float diameter, Color color, Action? onClick = null)
-    {
-        var button = Raised(parent, name, symbol, anchor, new Vector2(diameter, diameter), color, onClick, (int)(diameter * 0.5f));
-        return button;
-    }
+    public static Button Round(Component parent, string name, string symbol, Anchor anchor, float diameter, Color color, Action? onClick = null) =>
+        Raised(parent, name, symbol, anchor, new Vector2(diameter, diameter), color, onClick, (int)(diameter * 0.5f));
 
     /// <summary>Moves a widget to the end of its parent's children, so it draws over its siblings.</summary>
     public static void BringToFront(Component widget)
@@ -163,8 +161,8 @@ public static class MenuWidgets
         return dialog;
     }
 
-    /// <summary>The panel shown while the next scene loads, over everything; its progress bar goes at <see cref="LoadingBarAnchor"/>.</summary>
-    public static Image LoadingPanel(Component parent)
+    /// <summary>The panel shown while the next scene loads, over everything, without its progress bar.</summary>
+    static Image LoadingPanel(Component parent)
     {
         var panel = UIBuilder.Image(parent, "LoadingScreen", Anchor.Stretch, Vector2.Zero, new Color(0.03f, 0.04f, 0.09f, 0.94f));
         Title(panel, Anchor.Center.Offset(0f, 80f), 84);
@@ -172,8 +170,8 @@ public static class MenuWidgets
         return panel;
     }
 
-    public static readonly Anchor LoadingBarAnchor = Anchor.Center.Offset(0f, -100f);
-    public static readonly Vector2 LoadingBarSize = new(640f, 26f);
+    static readonly Anchor LoadingBarAnchor = Anchor.Center.Offset(0f, -100f);
+    static readonly Vector2 LoadingBarSize = new(640f, 26f);
 
     /// <summary>A loading panel with a plain fill bar.</summary>
     public static GameObject LoadingPanel(Component parent, out Image bar)

@@ -1,3 +1,4 @@
+using Tetherfall.Content.Levels.Demo;
 using Tetherfall.Content.Scenes.Menus;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
@@ -19,6 +20,8 @@ public static class GameScenes
     public static void RegisterAll()
     {
         foreach (var (name, index) in All) SceneManager.Register(name, index, BuilderOf(name));
+        LevelDemoScene.Register();
+        Missions.MissionPreviewScene.Register();
     }
 
     static Action<Scene> BuilderOf(string name) => name switch

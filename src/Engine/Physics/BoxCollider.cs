@@ -8,6 +8,7 @@ namespace Tetherfall.Engine.Physics;
 public sealed class BoxCollider : Collider
 {
     Vector3 extent = Vector3.One;
+    Vector3 builtHalfExtents;
 
     public Vector3 size
     {
@@ -38,14 +39,13 @@ public sealed class BoxCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var s = Vector3.Max(Vector3.Abs(extent) * scale, new Vector3(MinimumExtent));
+        builtHalfExtents = s * 0.5f;
         return new BoxShape(s.X, s.Y, s.Z);
     }
 
-    internal override bool OverlapsSphere(Vector3 centre, float radius)
+    protected override bool OverlapsLocalSphere(Vector3 centre, float radius)
     {
-        var half = worldHalfExtents;
-        var local = Vector3.Transform(centre - worldCenter, Quaternion.Conjugate(transform.rotation));
-        var closest = Vector3.Clamp(local, -half, half);
-        return Vector3.DistanceSquared(local, closest) <= radius * radius;
+        var closest = Vector3.Clamp(centre, -builtHalfExtents, builtHalfExtents);
+        return Vector3.DistanceSquared(centre, closest) <= radius * radius;
     }
 }

@@ -13,6 +13,8 @@ public sealed class CapsuleCollider : Collider
     float capRadius = 0.5f;
     float totalHeight = 2f;
     int axis = 1;
+    float builtRadius;
+    float builtHalfSegment;
 
     public float radius
     {
@@ -90,16 +92,18 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new CapsuleShape(MathF.Max(WorldRadius(scale), MinimumExtent), MathF.Max(HalfSegment(scale) * 2f, MinimumExtent));
-
-    internal override bool OverlapsSphere(Vector3 centre, float radius)
+    internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        var (a, b, r) = WorldSegment();
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        var t = lengthSquared > 1e-12f ? Math.Clamp(Vector3.Dot(centre - a, ab) / lengthSquared, 0f, 1f) : 0f;
-        var reach = radius + r;
-        return Vector3.DistanceSquared(centre, a + ab * t) <= reach * reach;
+        builtRadius = MathF.Max(WorldRadius(scale), MinimumExtent);
+        builtHalfSegment = MathF.Max(HalfSegment(scale), MinimumExtent / 2f);
+        return new CapsuleShape(builtRadius, builtHalfSegment * 2f);
+    }
+
+    /// <summary>The built capsule stands along Y.</summary>
+    protected override bool OverlapsLocalSphere(Vector3 centre, float radius)
+    {
+        var nearest = new Vector3(0f, Math.Clamp(centre.Y, -builtHalfSegment, builtHalfSegment), 0f);
+        var reach = radius + builtRadius;
+        return Vector3.DistanceSquared(centre, nearest) <= reach * reach;
     }
 }

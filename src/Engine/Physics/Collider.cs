@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Engine.Physics;
@@ -31,6 +32,9 @@ public abstract class Collider : Behaviour
     /// it stays the same while only the body moves.</summary>
     internal int versionOffset;
     internal int contactCount;
+    /// <summary>Where static scenery was put, kept here so overlap tests need not reach into Jitter.</summary>
+    internal Vector3 sceneryCentre;
+    internal Quaternion sceneryToLocal;
 
     public bool isTrigger
     {
@@ -92,8 +96,27 @@ public abstract class Collider : Behaviour
     /// <summary>How the Jitter shape is turned within the collider (Jitter capsules lie along Y).</summary>
     internal virtual Quaternion shapeRotation => Quaternion.Identity;
 
-    /// <summary>True when the shape touches or lies inside the sphere.</summary>
-    internal abstract bool OverlapsSphere(Vector3 centre, float radius);
+    /// <summary>
+    /// True when the shape, where the physics world has it, touches or lies inside the sphere. The
+    /// sphere's centre is taken into the shape's own frame and tested against the sizes the shape
+    /// was built with, which is much quicker than a general convex test.
+    /// </summary>
+    internal bool OverlapsSphere(Vector3 centre, float radius)
+    {
+        if (body!.isStatic) return OverlapsLocalSphere(Vector3.Transform(centre - sceneryCentre, sceneryToLocal), radius);
+        var jitter = body.jitter;
+        var local = Vector3.Transform(centre - jitter.Position.ToNumerics(), Quaternion.Conjugate(jitter.Orientation.ToNumerics()));
+        if (shape is TransformedShape placed)
+        {
+            var fromPlace = (local - placed.Translation.ToNumerics()).ToJitter();
+            var turn = placed.Transformation;
+            local = JVector.TransposedTransform(in fromPlace, in turn).ToNumerics();
+        }
+        return OverlapsLocalSphere(local, radius);
+    }
+
+    /// <summary>As <see cref="OverlapsSphere"/>, with the sphere's centre in the frame of the shape as built by <see cref="CreateShape"/>.</summary>
+    protected abstract bool OverlapsLocalSphere(Vector3 centre, float radius);
 
     /// <summary>Jitter shapes with a zero extent have no mass and are refused.</summary>
     protected const float MinimumExtent = 1e-3f;

@@ -19,13 +19,24 @@ internal sealed class PhysicsBody
     public readonly List<Collider> colliders = new(1);
     public Vector3 centerOfMass;
 
+    /// <summary>A static body's one collider, kept at hand: queries look it up for every candidate.</summary>
+    readonly Collider? scenery;
+
     /// <summary>The physics step before which game code last put the body somewhere new.</summary>
     public int movedBeforeStep;
 
-    public PhysicsBody(JitterBody jitter, Rigidbody? owner)
+    public PhysicsBody(JitterBody jitter, Rigidbody owner)
     {
         this.jitter = jitter;
         this.owner = owner;
+        jitter.Tag = this;
+    }
+
+    public PhysicsBody(JitterBody jitter, Collider scenery)
+    {
+        this.jitter = jitter;
+        this.scenery = scenery;
+        colliders.Add(scenery);
         jitter.Tag = this;
     }
 
@@ -35,7 +46,7 @@ internal sealed class PhysicsBody
     public bool isAwake => owner != null && jitter.IsActive;
 
     public static Collider? ColliderOf(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && shape.RigidBody?.Tag is PhysicsBody body ? body.ColliderOf(shape) : null;
+        proxy is RigidBodyShape shape && shape.RigidBody?.Tag is PhysicsBody body ? body.scenery ?? body.ColliderOf(shape) : null;
 
     Collider? ColliderOf(RigidBodyShape shape)
     {

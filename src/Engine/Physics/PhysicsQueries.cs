@@ -26,7 +26,6 @@ internal sealed class PhysicsQueries
     int mask;
     bool hitTriggers;
 
-    static readonly Comparison<Collider> byId = static (a, b) => a.id.CompareTo(b.id);
     static readonly Comparison<RaycastHit> byDistance = static (a, b) => a.distance.CompareTo(b.distance);
 
     public PhysicsQueries(PhysicsWorld owner, Jitter2.World world)
@@ -101,8 +100,24 @@ internal sealed class PhysicsQueries
             var c = PhysicsBody.ColliderOf(proxy);
             if (c != null && Accepts(c) && c.OverlapsSphere(centre, radius)) overlapping.Add(c);
         }
-        overlapping.Sort(byId);
+        SortById(overlapping);
         return overlapping;
+    }
+
+    /// <summary>An insertion sort: overlaps find a few dozen colliders, for which it beats a general sort.</summary>
+    static void SortById(List<Collider> colliders)
+    {
+        for (var i = 1; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var j = i - 1;
+            while (j >= 0 && colliders[j].id > c.id)
+            {
+                colliders[j + 1] = colliders[j];
+                j--;
+            }
+            colliders[j + 1] = c;
+        }
     }
 
     bool Begin(ref Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
@@ -124,7 +139,8 @@ internal sealed class PhysicsQueries
 
     bool Accepts(IDynamicTreeProxy proxy) => PhysicsBody.ColliderOf(proxy) is { } c && Accepts(c);
 
-    bool Accepts(Collider c) => (mask & (1 << c.gameObject.layer)) != 0 && (hitTriggers || !c.isTrigger);
+    // An every-layer query need not look at the collider's object at all.
+    bool Accepts(Collider c) => (hitTriggers || !c.isTrigger) && (mask == Physics.AllLayers || (mask & (1 << c.gameObject.layer)) != 0);
 
     static RaycastHit Hit(Collider c, Vector3 point, Vector3 normal, float distance) =>
         new() { collider = c, point = point, normal = normal, distance = distance };

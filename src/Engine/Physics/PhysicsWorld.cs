@@ -32,6 +32,9 @@ public sealed class PhysicsWorld : ISceneSystem
         contacts = new ContactTracker(world);
         queries = new PhysicsQueries(this, world);
         world.BroadPhaseFilter = contacts;
+        // Extra contact points on first touch halve the solver's speed; the contacts kept from
+        // step to step hold resting cars and crates steady enough without them.
+        world.EnableAuxiliaryContactPoints = false;
         SetGravity(Physics.gravity);
     }
 
@@ -53,8 +56,8 @@ public sealed class PhysicsWorld : ISceneSystem
         ApplyQueuedBodies(deltaTime);
         contacts.BeginStep();
         world.Step(deltaTime, multiThread: false);
-        StopKinematicMoves();
         WriteBack();
+        StopKinematicMoves();
         contacts.ResolveTriggers();
         contacts.Dispatch();
     }
@@ -106,8 +109,8 @@ public sealed class PhysicsWorld : ISceneSystem
         rb.transform.SimulationVersion = rb.transform.version;
         if (!rb.isKinematic)
         {
-            jitter.Velocity = rb.rememberedVelocity.ToJitter();
-            jitter.AngularVelocity = rb.rememberedAngularVelocity.ToJitter();
+            jitter.Velocity = rb.storedVelocity.ToJitter();
+            jitter.AngularVelocity = rb.storedAngularVelocity.ToJitter();
         }
         if (rb.sleepRequested)
         {
@@ -125,7 +128,8 @@ public sealed class PhysicsWorld : ISceneSystem
     internal void Remove(Rigidbody rb)
     {
         var body = rb.body!;
-        rb.RememberMotion(body.jitter.Velocity.ToNumerics(), body.jitter.AngularVelocity.ToNumerics());
+        rb.storedVelocity = body.jitter.Velocity.ToNumerics();
+        rb.storedAngularVelocity = body.jitter.AngularVelocity.ToNumerics();
         // Its colliders find their place again: a body further up, static scenery, or nothing while it is disabled.
         foreach (var c in body.colliders)
         {
@@ -304,8 +308,7 @@ public sealed class PhysicsWorld : ISceneSystem
         var shape = c.CreateShape(c.builtScale = Vector3.Abs(c.transform.lossyScale));
         jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         jitter.MotionType = MotionType.Static;
-        var body = new PhysicsBody(jitter, owner: null);
-        body.colliders.Add(c);
+        var body = new PhysicsBody(jitter, scenery: c);
         c.body = body;
         c.shape = shape;
         PlaceStatic(jitter, c);
@@ -314,8 +317,11 @@ public sealed class PhysicsWorld : ISceneSystem
     static void PlaceStatic(Jitter2.Dynamics.RigidBody jitter, Collider c)
     {
         var t = c.transform;
-        jitter.Position = t.TransformPoint(c.center).ToJitter();
-        jitter.Orientation = (t.rotation * c.shapeRotation).ToJitter();
+        c.sceneryCentre = t.TransformPoint(c.center);
+        var turn = t.rotation * c.shapeRotation;
+        c.sceneryToLocal = Quaternion.Conjugate(turn);
+        jitter.Position = c.sceneryCentre.ToJitter();
+        jitter.Orientation = turn.ToJitter();
     }
 
     void AddToBody(Collider c, PhysicsBody body)
@@ -388,11 +394,18 @@ public sealed class PhysicsWorld : ISceneSystem
         movingKinematics.Clear();
     }
 
-    /// <summary>Every awake body's pose goes to its transform; sleeping and static bodies have not moved.</summary>
+    /// <summary>
+    /// Every awake body's pose goes to its transform. Sleeping and static bodies have not moved, nor
+    /// has a kinematic body without a velocity: it stands where its transform put it.
+    /// </summary>
     void WriteBack()
     {
         foreach (var jitter in world.RigidBodies.Active)
-            if (jitter.Tag is PhysicsBody { owner: not null } body) WritePose(body);
+        {
+            if (jitter.Tag is not PhysicsBody { owner: not null } body) continue;
+            if (body.owner.isKinematic && jitter.Velocity == JVector.Zero && jitter.AngularVelocity == JVector.Zero) continue;
+            WritePose(body);
+        }
     }
 
     /// <summary>Moves the transform to its body; children it carries along learn that the simulation moved them.</summary>

@@ -16,11 +16,13 @@ public sealed class Rigidbody : Behaviour
     float linearDrag;
     float rotationalDrag = 0.05f;
     RigidbodyConstraints frozen;
-    Vector3 restingVelocity;
-    Vector3 restingAngularVelocity;
 
     internal PhysicsWorld? world;
     internal PhysicsBody? body;
+
+    /// <summary>The motion kept while the body is out of the world (disabled), given back when it returns.</summary>
+    internal Vector3 storedVelocity;
+    internal Vector3 storedAngularVelocity;
 
     // Asked for since the last physics step; the world applies it just before stepping.
     internal bool queuedForStep;
@@ -94,10 +96,10 @@ public sealed class Rigidbody : Behaviour
 
     public Vector3 velocity
     {
-        get => body != null ? body.jitter.Velocity.ToNumerics() : restingVelocity;
+        get => body != null ? body.jitter.Velocity.ToNumerics() : storedVelocity;
         set
         {
-            restingVelocity = value;
+            storedVelocity = value;
             if (body != null && !kinematic) body.jitter.Velocity = value.ToJitter();
         }
     }
@@ -105,10 +107,10 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Radians per second about each world axis.</summary>
     public Vector3 angularVelocity
     {
-        get => body != null ? body.jitter.AngularVelocity.ToNumerics() : restingAngularVelocity;
+        get => body != null ? body.jitter.AngularVelocity.ToNumerics() : storedAngularVelocity;
         set
         {
-            restingAngularVelocity = value;
+            storedAngularVelocity = value;
             if (body != null && !kinematic) body.jitter.AngularVelocity = value.ToJitter();
         }
     }
@@ -229,14 +231,4 @@ public sealed class Rigidbody : Behaviour
         var j = impulse.ToJitter();
         body!.jitter.ApplyImpulse(in j);
     }
-
-    /// <summary>Keeps the body's motion while it is out of the world (disabled), to restore on return.</summary>
-    internal void RememberMotion(Vector3 linear, Vector3 angular)
-    {
-        restingVelocity = linear;
-        restingAngularVelocity = angular;
-    }
-
-    internal Vector3 rememberedVelocity => restingVelocity;
-    internal Vector3 rememberedAngularVelocity => restingAngularVelocity;
 }

@@ -8,6 +8,7 @@ namespace Tetherfall.Engine.Physics;
 public sealed class SphereCollider : Collider
 {
     float ballRadius = 0.5f;
+    float builtRadius;
 
     public float radius
     {
@@ -23,11 +24,11 @@ public sealed class SphereCollider : Collider
 
     public override Bounds bounds => new(worldCenter, new Vector3(WorldRadius(absoluteScale) * 2f));
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(MathF.Max(WorldRadius(scale), MinimumExtent));
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(builtRadius = MathF.Max(WorldRadius(scale), MinimumExtent));
 
-    internal override bool OverlapsSphere(Vector3 centre, float radius)
+    protected override bool OverlapsLocalSphere(Vector3 centre, float radius)
     {
-        var reach = radius + WorldRadius(absoluteScale);
-        return Vector3.DistanceSquared(centre, worldCenter) <= reach * reach;
+        var reach = radius + builtRadius;
+        return centre.LengthSquared() <= reach * reach;
     }
 }

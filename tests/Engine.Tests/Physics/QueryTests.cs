@@ -255,4 +255,74 @@ public sealed class QueryTests : HostFixture
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_collider_takes_the_scale_of_its_object_and_its_parents()
+    {
+        Build(() =>
+        {
+            var parent = new GameObject("Parent");
+            parent.transform.localScale = new Vector3(2f, 1f, 1f);
+            var child = new GameObject("Scaled", parent.transform);
+            child.transform.localScale = new Vector3(1f, 1f, 4f);
+            child.AddComponent<BoxCollider>();
+            child.AddComponent<SphereCollider>().center = new Vector3(0f, 0f, 5f);
+        });
+
+        Assert.True(Physics.Raycast(new Vector3(10f, 0f, 0f), -Vector3.UnitX, out var hit));
+        Assert.Equal(9f, hit.distance, 3);
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, -10f), Vector3.UnitZ, out hit));
+        Assert.Equal(8f, hit.distance, 3);
+        // The sphere's middle is 5 × 4 = 20 along Z; its radius grows with the largest scale, 4.
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 20f), -Vector3.UnitY, out hit));
+        Assert.Equal(8f, hit.distance, 3);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_capsule_lies_along_its_direction(int direction)
+    {
+        Build(() =>
+        {
+            var capsule = new GameObject("Capsule").AddComponent<CapsuleCollider>();
+            capsule.direction = direction;
+            capsule.height = 4f;
+            capsule.radius = 0.5f;
+        });
+        var axis = direction switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+        var across = direction == 1 ? Vector3.UnitX : Vector3.UnitY;
+
+        Assert.True(Physics.Raycast(axis * 10f, -axis, out var along));
+        Assert.True(Physics.Raycast(across * 10f, -across, out var side));
+
+        Assert.Equal(8f, along.distance, 2);
+        Assert.Equal(9.5f, side.distance, 2);
+        Assert.Single(Physics.OverlapSphere(axis * 2.4f, 0.5f));
+        Assert.Empty(Physics.OverlapSphere(across * 1.1f + axis * 1.5f, 0.5f));
+    }
+
+    [Fact]
+    public void A_colliders_bounds_box_its_turned_and_scaled_shape()
+    {
+        BoxCollider box = null!;
+        SphereCollider ball = null!;
+        CapsuleCollider capsule = null!;
+        Build(() =>
+        {
+            box = PhysicsScene.StaticBox("Box", new Vector3(1f, 2f, 3f), new Vector3(2f, 2f, 2f));
+            box.transform.rotation = Rotation.Euler(0f, 45f, 0f);
+            ball = new GameObject("Ball").AddComponent<SphereCollider>();
+            ball.transform.localScale = new Vector3(1f, 3f, 1f);
+            capsule = new GameObject("Capsule").AddComponent<CapsuleCollider>();
+            capsule.transform.rotation = Rotation.Euler(0f, 0f, 90f);
+        });
+
+        var b = box.bounds;
+        Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), b.center) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(2f * MathF.Sqrt(2f), 2f, 2f * MathF.Sqrt(2f)), b.size) < 1e-4f, $"{b.size}");
+        Assert.Equal(new Vector3(3f, 3f, 3f), ball.bounds.size);
+        Assert.True(Vector3.Distance(new Vector3(2f, 1f, 1f), capsule.bounds.size) < 1e-4f, $"{capsule.bounds.size}");
+    }
 }

@@ -4,6 +4,7 @@ using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Tests.Core;
 
 namespace Tetherfall.Engine.Tests.Physics;
+using Physics = Tetherfall.Engine.Physics.Physics;
 
 public sealed class RigidbodyTests : HostFixture
 {
@@ -174,7 +175,8 @@ public sealed class RigidbodyTests : HostFixture
         body.enabled = false;
         host.Run(0.5f, FixedFrame);
         Assert.Equal(1, world.bodyCount);
-        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit) && hit.collider.name == "Ball");
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Ground", hit.collider.name);
 
         body.enabled = true;
         host.Run(2f, FixedFrame);
@@ -201,7 +203,7 @@ public sealed class RigidbodyTests : HostFixture
         Assert.True(body.transform.position.Y < 1.5f, "the whole body fell");
         var world = host.ActiveScene!.GetSystem<PhysicsWorld>()!;
         Assert.Equal(2, world.bodyCount);
-        Assert.True(Engine.Physics.Physics.Raycast(arm.transform.position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.True(Physics.Raycast(arm.transform.position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(arm, hit.collider);
         Assert.Same(body, hit.rigidbody);
         Assert.Same(body.transform, hit.transform);
@@ -225,5 +227,115 @@ public sealed class RigidbodyTests : HostFixture
 
         var middle = body.transform.TransformPoint(new Vector3(0f, 1f, 0f));
         Assert.True(Vector3.Distance(new Vector3(0f, 1f, 0f), middle) < 0.01f, $"the box's middle stays put (at {middle})");
+    }
+
+    [Fact]
+    public void An_explosion_pushes_away_weaker_with_distance_and_not_at_all_beyond_its_radius()
+    {
+        var balls = new Dictionary<float, Rigidbody>();
+        Build(() =>
+        {
+            foreach (var distance in new[] { 2f, 6f, 9.5f, 12f })
+            {
+                var b = PhysicsScene.Ball($"At{distance}", new Vector3(distance, 0f, 0f));
+                b.useGravity = false;
+                balls[distance] = b;
+            }
+        });
+        host.Step(FixedFrame);
+
+        foreach (var b in balls.Values) b.AddExplosionForce(500f, Vector3.Zero, 10f);
+        host.Step(FixedFrame);
+
+        var speed = balls.ToDictionary(p => p.Key, p => p.Value.velocity.X);
+        Assert.True(speed[2f] > speed[6f] && speed[6f] > speed[9.5f] && speed[9.5f] > 0f, string.Join(", ", speed));
+        Assert.Equal(500f * (1f - 0.2f) * FixedFrame, speed[2f], 3);
+        Assert.Equal(Vector3.Zero, balls[12f].velocity);
+        Assert.All(balls.Values, b => Assert.Equal(0f, b.velocity.Y, 4));
+    }
+
+    [Fact]
+    public void An_explosion_with_an_upwards_modifier_lifts_what_it_pushes()
+    {
+        FloatingBall();
+        body.transform.position = new Vector3(3f, 0f, 0f);
+        host.Step(FixedFrame);
+
+        body.AddExplosionForce(100f, Vector3.Zero, 10f, upwardsModifier: 3f, ForceMode.Impulse);
+
+        Assert.True(body.velocity.X > 0f);
+        Assert.Equal(body.velocity.X, body.velocity.Y, 3);
+    }
+
+    [Fact]
+    public void The_same_scene_runs_the_same_way_every_time()
+    {
+        string Run()
+        {
+            var crates = new List<Rigidbody>();
+            Build(() =>
+            {
+                PhysicsScene.Ground();
+                for (var i = 0; i < 12; i++)
+                {
+                    var crate = PhysicsScene.Crate($"Crate{i}", new Vector3((i % 3) * 0.4f, 1f + i * 1.1f, (i % 2) * 0.3f), Vector3.One);
+                    crate.transform.rotation = Rotation.Euler(i * 7f, i * 13f, 0f);
+                    crates.Add(crate);
+                }
+            });
+            host.Run(4f, FixedFrame);
+            return string.Join(";", crates.Select(c => $"{c.transform.position:F5}{c.transform.rotation:F5}"));
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void A_kinematic_body_on_a_moving_body_is_carried_along()
+    {
+        Rigidbody bone = null!;
+        Build(() =>
+        {
+            PhysicsScene.Ground();
+            body = PhysicsScene.Ball("Hero", new Vector3(0f, 4f, 0f));
+            var hand = new GameObject("Hand", body.transform);
+            hand.transform.localPosition = new Vector3(2f, 0f, 0f);
+            hand.AddComponent<SphereCollider>().radius = 0.2f;
+            bone = hand.AddComponent<Rigidbody>();
+            bone.isKinematic = true;
+        });
+
+        host.Run(2f, FixedFrame);
+
+        Assert.True(body.transform.position.Y < 0.6f, "the hero fell");
+        Assert.True(Physics.Raycast(bone.transform.position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(bone, hit.rigidbody);
+        Assert.Equal(bone.transform.position.Y + 0.2f, hit.point.Y, 2);
+    }
+
+    [Fact]
+    public void Adding_a_rigid_body_puts_existing_colliders_under_physics_and_removing_it_leaves_them_as_scenery()
+    {
+        GameObject crate = null!;
+        Build(() =>
+        {
+            PhysicsScene.Ground();
+            crate = PhysicsScene.StaticBox("Crate", new Vector3(0f, 3f, 0f), Vector3.One).gameObject;
+        });
+        host.Run(0.5f, FixedFrame);
+        Assert.Equal(3f, crate.transform.position.Y);
+
+        body = crate.AddComponent<Rigidbody>();
+        host.Run(0.5f, FixedFrame);
+        Assert.True(crate.transform.position.Y < 2.5f, "it falls once it has a body");
+
+        Component.Destroy(body);
+        host.Step(FixedFrame);
+        var stoppedAt = crate.transform.position.Y;
+        host.Run(0.5f, FixedFrame);
+        Assert.Equal(stoppedAt, crate.transform.position.Y);
+        Assert.Null(crate.GetComponent<Collider>()!.attachedRigidbody);
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Crate", hit.collider.name);
     }
 }

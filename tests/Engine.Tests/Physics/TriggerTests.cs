@@ -4,6 +4,7 @@ using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Tests.Core;
 
 namespace Tetherfall.Engine.Tests.Physics;
+using Physics = Tetherfall.Engine.Physics.Physics;
 
 public sealed class TriggerTests : HostFixture
 {
@@ -177,7 +178,7 @@ public sealed class TriggerTests : HostFixture
         BallRestingInZone();
         ball.gameObject.layer = 8;
         zone.gameObject.layer = 9;
-        Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
+        Physics.IgnoreLayerCollision(8, 9);
         try
         {
             host.Run(1f, FixedFrame);
@@ -185,7 +186,7 @@ public sealed class TriggerTests : HostFixture
         }
         finally
         {
-            Engine.Physics.Physics.IgnoreLayerCollision(8, 9, ignore: false);
+            Physics.IgnoreLayerCollision(8, 9, ignore: false);
         }
     }
 

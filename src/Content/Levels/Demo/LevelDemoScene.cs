@@ -1,0 +1,64 @@
+using System.Numerics;
+using Tetherfall.Content.City;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.Rendering;
+
+namespace Tetherfall.Content.Levels.Demo;
+
+/// <summary>
+/// The numbered levels without the rest of the play scene: the city's shapes, a stand-in hero who
+/// runs the open finish points by himself, and the level runtime with its HUD and screens. For
+/// trying level data and for pictures of the level screens (--scene LevelDemo).
+/// </summary>
+public static class LevelDemoScene
+{
+    public const string Name = "LevelDemo";
+    public const int BuildIndex = 120;
+
+    public static void Register() => SceneManager.Register(Name, BuildIndex, Build);
+
+    static void Build(Scene scene)
+    {
+        var settings = CitySettingsFile.Load();
+        var city = CityGenerator.Generate(settings);
+        SetLighting();
+        CityBackdrop.Build(scene, city);
+
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.backgroundColor = new Color(0.45f, 0.65f, 0.92f);
+        camera.farClipPlane = 400f;
+
+        var hero = StandInHero(city.HeroStart);
+        var controller = LevelRuntimeBuilder.Build(new LevelRuntimeContext { City = settings });
+        var runner = hero.AddComponent<DemoRunner>();
+        runner.controller = controller;
+        runner.view = camera;
+    }
+
+    static GameObject StandInHero(Placement start)
+    {
+        var hero = new GameObject("Hero") { tag = "Player" };
+        hero.transform.SetPositionAndRotation(start.Position, start.Rotation);
+        var figure = hero.AddComponent<CharacterFigure>();
+        figure.shirtColor = new Color(0.8f, 0.12f, 0.16f);
+        figure.trousersColor = new Color(0.12f, 0.18f, 0.42f);
+        var capsule = hero.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.4f;
+        capsule.height = 1.8f;
+        capsule.center = new Vector3(0f, 0.9f, 0f);
+        hero.AddComponent<Rigidbody>().isKinematic = true;
+        return hero;
+    }
+
+    static void SetLighting()
+    {
+        RenderSettings.ambientLight = new Color(0.48f, 0.5f, 0.58f);
+        RenderSettings.sunDirection = new Vector3(0.45f, -0.7f, 0.55f);
+        RenderSettings.sunColor = new Color(1f, 0.93f, 0.82f);
+        RenderSettings.sunIntensity = 0.78f;
+        RenderSettings.fogColor = new Color(0.76f, 0.83f, 0.9f);
+        RenderSettings.fogStartDistance = 70f;
+        RenderSettings.fogEndDistance = 260f;
+    }
+}

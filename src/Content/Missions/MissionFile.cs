@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tetherfall.Engine.Core;
+
+namespace Tetherfall.Content.Missions;
+
+/// <summary>What a mission's stand-in target is: kinds that count towards the mission and kinds that don't.</summary>
+public enum MissionTargetKind
+{
+    /// <summary>A clue to pick up ("Evidence"); counts.</summary>
+    Evidence,
+    /// <summary>A parked car to wreck; counts once.</summary>
+    Car,
+    /// <summary>A parked police car to wreck; counts once.</summary>
+    PoliceCar,
+    /// <summary>Where the girl waits ("EnableGirtl"); picking her up doesn't count yet.</summary>
+    GirlPickup,
+    /// <summary>Where the girl is taken ("SaveGirl"); delivering her counts.</summary>
+    GirlDropOff,
+}
+
+public sealed record MissionTargetData
+{
+    public MissionTargetKind Kind { get; init; }
+
+    /// <summary>Metres from the mission's target point.</summary>
+    public float[] Offset { get; init; } = { 0f, 0f, 0f };
+
+    /// <summary>Cars only: the way the car faces, degrees.</summary>
+    public float Yaw { get; init; }
+
+    public bool Counts => Kind is not MissionTargetKind.GirlPickup;
+}
+
+public sealed record MissionData
+{
+    public string Name { get; init; } = "";
+
+    /// <summary>Which of the city's street target spots the target point is on.</summary>
+    public int Street { get; init; }
+
+    public int TotalTargets { get; init; }
+
+    public List<string> Instructions { get; init; } = new();
+
+    public bool AdShow { get; init; }
+
+    public List<MissionTargetData> Targets { get; init; } = new();
+
+    /// <summary>Where enemies wait, metres from the target point.</summary>
+    public List<float[]> Enemies { get; init; } = new();
+}
+
+public sealed record MissionSet
+{
+    public List<MissionData> Missions { get; init; } = new();
+}
+
+/// <summary>Reads content/missions/missions.json.</summary>
+public static class MissionFile
+{
+    public const string DefaultPath = "missions/missions.json";
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
+    };
+
+    public static MissionSet Load(string path = DefaultPath)
+    {
+        var json = Resources.LoadText(path);
+        if (json != null) return Parse(json, path);
+        Log.Error($"The mission file {path} is missing; add it in the inspector !");
+        return new MissionSet();
+    }
+
+    public static MissionSet Parse(string json, string source)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<MissionSet>(json, Options) ?? new MissionSet();
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"The mission file {source} can't be read ({e.Message}); fix it in the inspector !");
+            return new MissionSet();
+        }
+    }
+
+    public static Vector3 ToVector(float[] xyz) => xyz.Length >= 3 ? new Vector3(xyz[0], xyz[1], xyz[2]) : Vector3.Zero;
+}

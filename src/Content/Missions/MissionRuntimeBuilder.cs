@@ -1,0 +1,110 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
+using Tetherfall.Engine.UI;
+using Tetherfall.Game.guide;
+using Tetherfall.Game.level;
+using Tetherfall.Kits.Minimap;
+using Mission = Tetherfall.Game.level.Levels;
+
+namespace Tetherfall.Content.Missions;
+
+/// <summary>What the play scene needs to hold on to after the missions are built.</summary>
+public sealed record MissionRuntime(LevelsHandler Flow, Canvas Panels, GameObject Navigation);
+
+/// <summary>
+/// Builds the open-city mission chain for the play scene: the <see cref="LevelsHandler"/> object
+/// with every mission's target point and stand-in targets under it, its panels on their own
+/// canvas and the path line on the ground.
+/// </summary>
+public static class MissionRuntimeBuilder
+{
+    public const string ObjectName = "Levels";
+    static readonly Color TrailColor = Color.FromHex("#F5C542");
+
+    /// <param name="streetTargets">Spots on the city's streets; each mission picks one by its "street" number.</param>
+    /// <param name="active">False leaves the chain off until the first-play story switches it on.</param>
+    public static MissionRuntime Build(MissionSet data, IReadOnlyList<Vector3> streetTargets, OffScreenIndicator? indicator,
+        GameObject? joystick = null, GameObject? dragScren = null, bool active = true)
+    {
+        var holder = new GameObject(ObjectName);
+        holder.SetActive(false);
+        var flow = holder.AddComponent<LevelsHandler>();
+        flow.indicator = indicator;
+        flow.joystick = joystick;
+        flow.dragScren = dragScren;
+        var canvas = MissionPanels.Build(flow);
+        flow.navigation = Trail();
+
+        if (data.Missions.Count < LevelsHandler.MissionCount)
+            Log.Error($"The mission chain needs {LevelsHandler.MissionCount} missions but has {data.Missions.Count}; add them in the inspector !");
+        for (var i = 0; i < data.Missions.Count; i++)
+            flow.level.Add(BuildMission(flow, i, data.Missions[i], SpotFor(data.Missions[i].Street, streetTargets)));
+
+        if (active) holder.SetActive(true);
+        return new MissionRuntime(flow, canvas, flow.navigation);
+    }
+
+    static Vector3 SpotFor(int street, IReadOnlyList<Vector3> spots) =>
+        spots.Count == 0 ? Vector3.Zero : spots[((street % spots.Count) + spots.Count) % spots.Count];
+
+    static Mission BuildMission(LevelsHandler flow, int number, MissionData data, Vector3 spot)
+    {
+        var name = string.IsNullOrEmpty(data.Name) ? $"Mission{number + 1:00}" : data.Name;
+        if (data.Instructions.Count != 2)
+            Log.Warning($"Mission {name} needs a briefing and an order, two instructions, in the inspector !");
+        var counted = data.Targets.Count(t => t.Counts);
+        if (counted != data.TotalTargets)
+            Log.Warning($"Mission {name} has {counted} targets that count but TotalTargets {data.TotalTargets} in the inspector !");
+
+        var root = new GameObject(name, flow.transform);
+        for (var i = 0; i < data.Targets.Count; i++) Target(root.transform, $"{name}_{data.Targets[i].Kind}{i + 1}", data.Targets[i], spot, flow);
+        var enemies = new List<GameObject>(data.Enemies.Count);
+        for (var i = 0; i < data.Enemies.Count; i++)
+            enemies.Add(MissionTargets.EnemyStandIn(root.transform, $"{name}_Enemy{i + 1}", spot + MissionFile.ToVector(data.Enemies[i])));
+        return new Mission
+        {
+            levelData = root,
+            targetPoint = MissionTargets.TargetPoint(flow.transform, name + "_Target", spot),
+            TotalTargets = data.TotalTargets,
+            enemies = enemies,
+            Instructions = data.Instructions.ToList(),
+            adShow = data.AdShow,
+        };
+    }
+
+    static void Target(Transform parent, string name, MissionTargetData target, Vector3 spot, LevelsHandler flow)
+    {
+        var at = spot + MissionFile.ToVector(target.Offset);
+        switch (target.Kind)
+        {
+            case MissionTargetKind.Evidence:
+                MissionTargets.Objective(parent, name, "Evidence", at, MissionTargets.EvidenceColor, flow);
+                break;
+            case MissionTargetKind.Car:
+            case MissionTargetKind.PoliceCar:
+                MissionTargets.WreckableCar(parent, name, at, target.Yaw, flow, police: target.Kind == MissionTargetKind.PoliceCar);
+                break;
+            case MissionTargetKind.GirlPickup:
+                MissionTargets.GirlModel(MissionTargets.Objective(parent, name, "EnableGirtl", at, MissionTargets.GirlColor, counted: null), shown: true);
+                break;
+            case MissionTargetKind.GirlDropOff:
+                MissionTargets.GirlModel(MissionTargets.Objective(parent, name, "SaveGirl", at, MissionTargets.GirlColor, flow), shown: false);
+                break;
+        }
+    }
+
+    /// <summary>The path line from the target point to the hero, shown during the trip.</summary>
+    static GameObject Trail()
+    {
+        var trail = new GameObject("Navigation");
+        var line = trail.AddComponent<LineRenderer>();
+        line.startWidth = 0.6f;
+        line.endWidth = 0.6f;
+        line.startColor = TrailColor;
+        line.endColor = TrailColor with { a = 0.7f };
+        trail.AddComponent<DrawingLine>();
+        trail.SetActive(false);
+        return trail;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Tetherfall.Content.Missions;
+using Tetherfall.Engine.Audio;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.UI;
+using Tetherfall.Game.city;
+using Tetherfall.Game.guide;
+using Tetherfall.Game.level;
+using Tetherfall.Game.player;
+using Tetherfall.Game.state;
+using Tetherfall.Kits.Minimap;
+
+namespace Tetherfall.Content.Tests.Missions;
+
+public sealed class MissionRuntimeTests : IDisposable
+{
+    const float Frame = Time.FixedStep;
+    static readonly Vector3[] Streets = Enumerable.Range(0, 8).Select(i => new Vector3(40f * i - 140f, 0f, 30f)).ToArray();
+
+    readonly string dataFolder = Directory.CreateTempSubdirectory("tetherfall-missions-").FullName;
+    readonly CaptureLogSink log = new();
+    readonly GameHost host = new();
+    readonly MissionSet missions = MissionFile.Load();
+    MissionRuntime runtime = null!;
+    Handler hub = null!;
+    GameObject hero = null!;
+
+    public MissionRuntimeTests()
+    {
+        Storage.SetOverride(dataFolder);
+        Prefs.Reload();
+        Log.AddSink(log);
+        SaveData.Instance = new SaveData();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Log.RemoveSink(log);
+        SaveData.Instance = null;
+        Storage.SetOverride(null);
+        Prefs.Reload();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+
+    LevelsHandler Flow => runtime.Flow;
+
+    /// <summary>Ground, the hub with an off-screen indicator, the hero stand-in and the mission chain.</summary>
+    void BuildPlayScene() => host.LoadEmpty("GamePlay", _ =>
+    {
+        var ground = new GameObject("Ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 400f);
+
+        var hubObject = new GameObject("Handler");
+        hub = hubObject.AddComponent<Handler>();
+        hub.audios = hubObject.AddComponent<AudioSource>();
+        hub.winSound = new AudioClip("Win", 8000, new float[800]);
+        hub.missionCompleteText = new GameObject("MissionCompleteText");
+        hub.missionCompleteText.SetActive(false);
+        hub.indicator = new GameObject("Indicator").AddComponent<OffScreenIndicator>();
+
+        hero = new GameObject("Hero") { tag = "Player" };
+        hero.AddComponent<CapsuleCollider>().center = new Vector3(0f, 0.9f, 0f);
+        hero.AddComponent<Rigidbody>().isKinematic = true;
+        var rope = hero.AddComponent<RopeBehaviour>();
+        rope.hand = hero;
+        rope.fade = new GameObject("Fade");
+        rope.fade.SetActive(false);
+        hub.player = hero;
+
+        runtime = MissionRuntimeBuilder.Build(missions, Streets, hub.indicator);
+    });
+
+    static Button ButtonIn(GameObject? panel) => panel!.GetComponentInChildren<Button>()!;
+
+    void Press(GameObject? panel) => ButtonIn(panel).onClick.Invoke();
+
+    void WalkTo(Vector3 position)
+    {
+        hero.transform.position = position;
+        host.Run(0.1f, Frame);
+    }
+
+    void RunUntil(Func<bool> condition, float maxSeconds = 30f) => Assert.True(host.RunUntil(condition, maxSeconds, Frame), "the expected moment never came");
+
+    [Fact]
+    public void The_mission_file_holds_the_whole_cycle_with_consistent_targets()
+    {
+        Assert.Equal(LevelsHandler.MissionCount, missions.Missions.Count);
+        Assert.All(missions.Missions, m =>
+        {
+            Assert.Equal(2, m.Instructions.Count);
+            Assert.Equal(m.TotalTargets, m.Targets.Count(t => t.Counts));
+            Assert.True(m.TotalTargets > 0);
+        });
+        Assert.Contains(missions.Missions, m => m.AdShow);
+    }
+
+    [Fact]
+    public void The_builder_wires_panels_targets_and_counters_to_one_flow()
+    {
+        BuildPlayScene();
+
+        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+        Assert.Equal(LevelsHandler.MissionCount, Flow.level.Count);
+        Assert.Same(hub.indicator, Flow.indicator);
+        foreach (var panel in new[] { Flow.Quest, Flow.Call, Flow.Objective, Flow.ObjFinal, Flow.hint, Flow.showAd, Flow.navigation })
+            Assert.False(panel!.activeSelf);
+        Assert.NotNull(Flow.Objective!.transform.Children[0].GetComponent<Text>());
+        Assert.NotNull(Flow.ObjFinal!.transform.Children[0].GetComponent<Text>());
+        Assert.NotNull(Flow.navigation!.GetComponent<DrawingLine>());
+
+        foreach (var mission in Flow.level)
+        {
+            var point = mission.targetPoint!;
+            Assert.Equal("Target", point.tag);
+            Assert.True(point.GetComponent<BoxCollider>()!.isTrigger);
+            Assert.True(point.GetComponent<MiniMapItem>()!.IsTarget);
+            Assert.Same(Flow, point.GetComponentInParent<LevelsHandler>(includeInactive: true));
+            var counters = mission.levelData!.GetComponentsInChildren<TargetCounter>(includeInactive: true);
+            Assert.Equal(mission.TotalTargets, counters.Length);
+            Assert.All(counters, c => Assert.Same(Flow, c.level));
+            Assert.All(counters, c => Assert.NotNull(c.GetComponent<MiniMapItem>()));
+        }
+        var cars = GameObject.FindObjectsOfType<DestroyGameObject>(includeInactive: true);
+        Assert.NotEmpty(cars);
+        Assert.All(cars, car => Assert.NotNull(car.destroyBody));
+    }
+
+    [Fact]
+    public void A_scripted_run_plays_mission_0_from_the_quest_to_completion()
+    {
+        BuildPlayScene();
+        var mission = Flow.level[0];
+
+        // The quest counts down, then the call comes; the player answers it and reads the briefing.
+        RunUntil(() => Flow.Quest!.activeSelf);
+        RunUntil(() => Flow.Call!.activeSelf);
+        Press(Flow.Call);
+        Assert.False(Flow.Call!.activeSelf);
+        Assert.Equal(mission.Instructions[0], Flow.Objective!.transform.Children[0].GetComponent<Text>()!.text);
+
+        // The trip: the target point, its arrow and the path line appear.
+        Press(Flow.Objective);
+        Assert.True(mission.targetPoint!.activeSelf);
+        Assert.True(hub.indicator!.HasIndicator(mission.targetPoint.transform));
+        Assert.True(Flow.navigation!.activeSelf);
+        Assert.Same(mission.targetPoint.transform, Flow.navigation.GetComponent<DrawingLine>()!.target);
+
+        // Arriving at the target gives the order; confirming it lets the enemies out.
+        WalkTo(mission.targetPoint.transform.position);
+        RunUntil(() => Flow.ObjFinal!.activeSelf, 2f);
+        Assert.False(mission.targetPoint.activeSelf);
+        Press(Flow.ObjFinal);
+        Assert.All(mission.enemies, e => Assert.True(e.activeSelf));
+
+        // The targets: the evidence is picked up, the getaway car wrecked.
+        var evidence = GameObject.FindGameObjectsWithTag("Evidence").Single(e => e.transform.IsChildOf(mission.levelData!.transform));
+        WalkTo(evidence.transform.position);
+        Assert.Equal(1, Flow.targetGained);
+        var car = mission.levelData!.GetComponentInChildren<DestroyGameObject>()!;
+        car.ReplaceBody();
+        Assert.False(car.gameObject.activeSelf);
+
+        // Completion: the hub's message, then the next mission number saved and its quest.
+        RunUntil(() => hub.missionCompleteText!.activeSelf, 3f);
+        Flow.Quest!.SetActive(false);
+        RunUntil(() => Flow.Quest.activeSelf, 15f);
+        Assert.Equal(1, SaveData.Instance!.CurrentLevel);
+        Assert.Equal(1, Flow.currentLevel);
+        Assert.False(mission.levelData.activeSelf);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Physics;
+using Tetherfall.Game.level;
+
+namespace Tetherfall.Game.Tests.level;
+
+public sealed class PlayerTriggerTests : IDisposable
+{
+    const float Frame = 0.02f;
+
+    readonly GameHost host = new();
+    PlayerTrigger zone = null!;
+    int entries;
+
+    public PlayerTriggerTests()
+    {
+        host.LoadEmpty("Zone", _ =>
+        {
+            var o = new GameObject("FinishPoint");
+            var box = o.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = new Vector3(4f, 4f, 4f);
+            zone = o.AddComponent<PlayerTrigger>();
+        });
+        zone.onPlayerEnter.AddListener(() => entries++);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>A kinematic body with a collider, on the object itself or on a child of it.</summary>
+    GameObject Body(string tag, bool colliderOnChild = false, float x = 10f)
+    {
+        var body = new GameObject("Body") { tag = tag };
+        body.transform.position = new Vector3(x, 0f, 0f);
+        body.AddComponent<Rigidbody>().isKinematic = true;
+        var holder = colliderOnChild ? new GameObject("Collider", body.transform) : body;
+        holder.AddComponent<SphereCollider>().radius = 0.5f;
+        return body;
+    }
+
+    void MoveInAndStay(GameObject body)
+    {
+        host.Run(0.1f, Frame);
+        body.transform.position = Vector3.Zero;
+        host.Run(0.5f, Frame);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hero_walking_in_raises_the_event_once(bool colliderOnChild)
+    {
+        var hero = Body(PlayerTrigger.PlayerTag, colliderOnChild);
+
+        MoveInAndStay(hero);
+
+        Assert.Equal(1, entries);
+    }
+
+    [Fact]
+    public void Anything_else_walking_in_raises_nothing()
+    {
+        MoveInAndStay(Body("Enemy"));
+
+        Assert.Equal(0, entries);
+    }
+
+    [Fact]
+    public void A_hidden_zone_ignores_the_hero_until_it_is_shown_again()
+    {
+        zone.gameObject.SetActive(false);
+        var hero = Body(PlayerTrigger.PlayerTag);
+        MoveInAndStay(hero);
+        Assert.Equal(0, entries);
+
+        zone.gameObject.SetActive(true);
+        host.Run(0.1f, Frame);
+
+        Assert.Equal(1, entries);
+    }
+}

@@ -32,18 +32,19 @@ public static class LevelSelectionScene
 
         var canvas = UIBuilder.Canvas("LevelsCanvas");
         UIBuilder.Image(canvas, "Dim", Anchor.Stretch, Vector2.Zero, new Color(0.03f, 0.03f, 0.1f, 0.5f)).raycastTarget = false;
-        MenuWidgets.Heading(canvas, "SELECT LEVEL");
-        var back = MenuWidgets.Round(canvas, "BackBtn", "←", Anchor.TopLeft.WithPivot(0f, 1f).Offset(36f, -30f), 76f, FrontEndLook.Dark, levels.BackBtn);
+        var screen = MenuWidgets.SafeArea(canvas);
+        MenuWidgets.Heading(screen, "SELECT LEVEL");
+        var back = MenuWidgets.Round(screen, "BackBtn", "←", Anchor.TopLeft.WithPivot(0f, 1f).Offset(36f, -30f), 76f, FrontEndLook.Dark, levels.BackBtn);
 
         var buttons = panelSettings.buttons;
         var rows = (buttons.Count + Columns - 1) / Columns;
         var size = new Vector2(Columns * Tile + (Columns - 1) * Gap, rows * Tile + (rows - 1) * Gap);
-        var panel = UIBuilder.Group(canvas, "LevelsPanel", Anchor.Center.Offset(0f, -30f), size);
+        var panel = UIBuilder.Group(screen, "LevelsPanel", Anchor.Center.Offset(0f, -10f), size);
         levels.LevelsPanel = panel.gameObject;
         var tiles = new List<Selectable>();
         for (var i = 0; i < buttons.Count; i++) tiles.Add(LevelTile(panel, buttons[i], i, size));
 
-        MenuWidgets.Shadowed(UIBuilder.Text(canvas, "Hint", "Finish a level to open the next one", Anchor.Bottom.Offset(0f, 44f), new Vector2(800f, 40f), 26, color: FrontEndLook.Muted, bold: true));
+        MenuWidgets.Shadowed(UIBuilder.Text(screen, "Hint", "Finish a level to open the next one", Anchor.Bottom.Offset(0f, 44f), new Vector2(800f, 40f), 26, color: FrontEndLook.Muted, bold: true));
         levels.LoadingScreen = MenuWidgets.LoadingPanel(canvas, out Image bar);
         levels.FillBar = bar;
         canvas.gameObject.AddComponent<MenuFocus>().preferred = [.. tiles, back];

@@ -33,15 +33,16 @@ public static class MainMenuScene
 
         var canvas = UIBuilder.Canvas("MenuCanvas");
         MenuWidgets.EdgeShade(canvas, "Shade", ScreenEdge.Left, 760f, new Color(0.03f, 0.03f, 0.1f, 0.85f));
-        MenuWidgets.Title(canvas, Anchor.TopLeft.WithPivot(0f, 1f).Offset(56f, -40f), 92);
-        MenuWidgets.Shadowed(UIBuilder.Text(canvas, "Tagline", "SWING  •  PULL  •  SMASH", Anchor.TopLeft.WithPivot(0f, 1f).Offset(64f, -158f), new Vector2(560f, 36f), 26, TextAnchor.MiddleLeft, FrontEndLook.Muted, bold: true));
-        menu.score = MenuWidgets.CoinCounter(canvas, Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -36f));
+        var screen = MenuWidgets.SafeArea(canvas);
+        MenuWidgets.Title(screen, Anchor.TopLeft.WithPivot(0f, 1f).Offset(56f, -12f), 92);
+        MenuWidgets.Shadowed(UIBuilder.Text(screen, "Tagline", "SWING  •  PULL  •  SMASH", Anchor.TopLeft.WithPivot(0f, 1f).Offset(64f, -128f), new Vector2(560f, 36f), 26, TextAnchor.MiddleLeft, FrontEndLook.Muted, bold: true));
+        menu.score = MenuWidgets.CoinCounter(screen, Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -20f));
 
-        var column = UIBuilder.Group(canvas, "Menu", Anchor.Left.WithPivot(0f, 0.5f).Offset(60f, -12f), new Vector2(420f, 300f));
-        var play = MenuWidgets.Raised(column, "PlayBtn", "PLAY", Anchor.Top.WithPivot(0.5f, 1f), new Vector2(420f, 112f), FrontEndLook.Play, menu.PlayBtn, 56);
-        var coins = MenuWidgets.Raised(column, "Get2XCoin", "WATCH VIDEO  +500", Anchor.Top.WithPivot(0.5f, 1f).Offset(0f, -134f), new Vector2(420f, 74f), FrontEndLook.Reward, menu.Get2XCoin, 28);
-        var rate = MenuWidgets.Raised(column, "RateUs", "★ RATE US", Anchor.Top.WithPivot(0f, 1f).Offset(-210f, -228f), new Vector2(202f, 66f), FrontEndLook.Blue, menu.ShowRateUs, 24);
-        var more = MenuWidgets.Raised(column, "MoreGames", "MORE GAMES", Anchor.Top.WithPivot(1f, 1f).Offset(210f, -228f), new Vector2(202f, 66f), FrontEndLook.Purple, menu.MoreFunBtn, 24);
+        var column = UIBuilder.Group(screen, "Menu", Anchor.Left.WithPivot(0f, 0.5f).Offset(60f, -20f), new Vector2(420f, 270f));
+        var play = MenuWidgets.Raised(column, "PlayBtn", "PLAY", Anchor.Top.WithPivot(0.5f, 1f), new Vector2(420f, 100f), FrontEndLook.Play, menu.PlayBtn, 54);
+        var coins = MenuWidgets.Raised(column, "Get2XCoin", "WATCH VIDEO  +500", Anchor.Top.WithPivot(0.5f, 1f).Offset(0f, -120f), new Vector2(420f, 68f), FrontEndLook.Reward, menu.Get2XCoin, 28);
+        var rate = MenuWidgets.Raised(column, "RateUs", "★ RATE US", Anchor.Top.WithPivot(0f, 1f).Offset(-210f, -208f), new Vector2(202f, 62f), FrontEndLook.Blue, menu.ShowRateUs, 24);
+        var more = MenuWidgets.Raised(column, "MoreGames", "MORE GAMES", Anchor.Top.WithPivot(1f, 1f).Offset(210f, -208f), new Vector2(202f, 62f), FrontEndLook.Purple, menu.MoreFunBtn, 24);
 
         // The promoted game sits under the menu column, lined up with it.
         CrossPromotionPanelBuilder.Build(canvas.transform).GetComponent<RectLayout>()!.anchoredPosition = new Vector2(60f, 30f);
@@ -51,12 +52,12 @@ public static class MainMenuScene
         var exitDialog = MenuWidgets.Dialog(canvas, "ExitDialogue", "LEAVING ALREADY?", "The city will still need you tomorrow.", "EXIT", FrontEndLook.Danger, menu.Exit, "STAY");
         menu.ExitDialogue = exitDialog.gameObject;
 
-        var footer = UIBuilder.Group(canvas, "Footer", Anchor.BottomRight.WithPivot(1f, 0f).Offset(-36f, 34f), new Vector2(400f, 54f));
+        var footer = UIBuilder.Group(screen, "Footer", Anchor.BottomRight.WithPivot(1f, 0f).Offset(-36f, 34f), new Vector2(400f, 54f));
         var gear = MenuWidgets.Raised(footer, "Settings", "SETTINGS", Anchor.Left.WithPivot(0f, 0.5f), new Vector2(190f, 54f), FrontEndLook.Dark, settingsPanel.Show, 22);
         var exit = MenuWidgets.Raised(footer, "Exit", "EXIT", Anchor.Right.WithPivot(1f, 0.5f), new Vector2(190f, 54f), FrontEndLook.Danger, exitDialog.Show, 22);
 
         var rewards = DailyRewardsPanelBuilder.Build(canvas.transform).GetComponent<Zavo_DailyRewards>()!;
-        var daily = MenuWidgets.Raised(canvas, "DailyReward", "★ DAILY REWARD", Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -118f), new Vector2(230f, 60f), FrontEndLook.GoldDeep, () => rewards.ShowDailyRewardsPanel(true), 21);
+        var daily = MenuWidgets.Raised(screen, "DailyReward", "★ DAILY REWARD", Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -100f), new Vector2(230f, 60f), FrontEndLook.GoldDeep, () => rewards.ShowDailyRewardsPanel(true), 21);
 
         // The pop-ups over everything: settings below its reset question, the exit question, the daily rewards on top.
         foreach (var popUp in new Component[] { settingsPanel, resetDialog, exitDialog, rewards }) MenuWidgets.BringToFront(popUp);

@@ -16,6 +16,13 @@ public static class MenuWidgets
 {
     const float ButtonDepth = 7f;
 
+    /// <summary>Room kept free at the top of a screen for the advert banner, which would otherwise cover the top row.</summary>
+    public const float BannerRoom = 64f;
+
+    /// <summary>The part of the screen under the banner's strip; a screen's widgets go in it, full-screen layers on the canvas.</summary>
+    public static RectLayout SafeArea(Canvas canvas) =>
+        UIBuilder.Group(canvas, "SafeArea", Anchor.Stretch.Offset(0f, -BannerRoom * 0.5f), new Vector2(0f, -BannerRoom));
+
     /// <summary>
     /// A rounded button standing on a darker edge, with a soft gloss on its upper half. Everything
     /// is under the button's own object, so showing or hiding the button shows or hides all of it.

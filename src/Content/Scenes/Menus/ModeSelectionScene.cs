@@ -20,27 +20,28 @@ public static class ModeSelectionScene
 
         var canvas = UIBuilder.Canvas("ModesCanvas");
         UIBuilder.Image(canvas, "Dim", Anchor.Stretch, Vector2.Zero, new Color(0.03f, 0.03f, 0.1f, 0.45f)).raycastTarget = false;
-        MenuWidgets.Heading(canvas, "SELECT MODE");
-        var back = MenuWidgets.Round(canvas, "BackBtn", "←", Anchor.TopLeft.WithPivot(0f, 1f).Offset(36f, -30f), 76f, FrontEndLook.Dark, modes.BackBtn);
-        modes.coins = MenuWidgets.CoinCounter(canvas, Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -36f));
+        var screen = MenuWidgets.SafeArea(canvas);
+        MenuWidgets.Heading(screen, "SELECT MODE");
+        var back = MenuWidgets.Round(screen, "BackBtn", "←", Anchor.TopLeft.WithPivot(0f, 1f).Offset(36f, -30f), 76f, FrontEndLook.Dark, modes.BackBtn);
+        modes.coins = MenuWidgets.CoinCounter(screen, Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -36f));
 
-        var story = Card(canvas, "StoryCard", -250f, FrontEndLook.Play, "STORY LEVELS",
+        var story = Card(screen, "StoryCard", -250f, FrontEndLook.Play, "STORY LEVELS",
             "Six levels across the city. Beat the clock, finish every objective, unlock the next.");
-        MenuWidgets.Shadowed(UIBuilder.Text(story, "Stars", "★★★", Anchor.Center.Offset(0f, -45f), new Vector2(300f, 90f), 72, color: FrontEndLook.Gold, bold: true));
+        MenuWidgets.Shadowed(UIBuilder.Text(story, "Stars", "★★★", Anchor.Center.Offset(0f, -62f), new Vector2(300f, 90f), 64, color: FrontEndLook.Gold, bold: true));
         var play = MenuWidgets.Raised(story, "NextBtn", "PLAY", Anchor.Bottom.Offset(0f, 40f), new Vector2(300f, 86f), FrontEndLook.Play, modes.NextClick, 40);
-        var coins = Card(canvas, "CoinsCard", 250f, FrontEndLook.Reward, "FREE COINS",
+        var coins = Card(screen, "CoinsCard", 250f, FrontEndLook.Reward, "FREE COINS",
             "Watch a short video and earn 500 coins for new heroes and bikes.");
-        MenuWidgets.Coin(coins, Anchor.Center.Offset(0f, -45f), 84f);
+        MenuWidgets.Coin(coins, Anchor.Center.Offset(0f, -62f), 76f);
         var watch = MenuWidgets.Raised(coins, "Get2XCoin", "WATCH  +500", Anchor.Bottom.Offset(0f, 40f), new Vector2(300f, 86f), FrontEndLook.Reward, modes.Get2XCoin, 34);
-        var offer = MenuWidgets.Raised(canvas, "OffersBtn", "★ SPECIAL OFFER", Anchor.Bottom.Offset(0f, 36f), new Vector2(330f, 62f), FrontEndLook.Purple, offers.ShowOffer, 24);
+        var offer = MenuWidgets.Raised(screen, "OffersBtn", "★ SPECIAL OFFER", Anchor.Bottom.Offset(0f, 36f), new Vector2(330f, 62f), FrontEndLook.Purple, offers.ShowOffer, 24);
 
         offers.OfferWall = OfferPanel(canvas, offers).gameObject;
         canvas.gameObject.AddComponent<MenuFocus>().preferred = [play, watch, offer, back];
     }
 
-    static Image Card(Canvas canvas, string name, float x, Color accent, string title, string text)
+    static Image Card(Component parent, string name, float x, Color accent, string title, string text)
     {
-        var card = UIBuilder.Panel(canvas, name, Anchor.Center.Offset(x, 10f), new Vector2(440f, 440f), FrontEndLook.Panel);
+        var card = UIBuilder.Panel(parent, name, Anchor.Center.Offset(x, -6f), new Vector2(440f, 420f), FrontEndLook.Panel);
         card.cornerRadius = 28f;
         card.raycastTarget = false;
         var band = UIBuilder.Image(card, "Band", Anchor.StretchTop, new Vector2(0f, 12f), accent);

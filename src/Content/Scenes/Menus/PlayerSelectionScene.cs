@@ -78,21 +78,22 @@ public static class PlayerSelectionScene
         canvas.transform.SetParent(root.transform, worldPositionStays: false);
         var ui = selection.Selection_UI;
         MenuWidgets.EdgeShade(canvas, "Shade", ScreenEdge.Left, 620f, new Color(0.03f, 0.03f, 0.1f, 0.8f));
-        MenuWidgets.Heading(canvas, step.heading);
-        var back = MenuWidgets.Round(canvas, "BackBtn", "←", Anchor.TopLeft.WithPivot(0f, 1f).Offset(36f, -30f), 76f, FrontEndLook.Dark, selection.BackBtn);
-        ui.availableCashText = MenuWidgets.CoinCounter(canvas, Anchor.TopRight.WithPivot(1f, 1f).Offset(-112f, -36f));
-        var more = MenuWidgets.Round(canvas, "Get2XCoin", "+", Anchor.TopRight.WithPivot(1f, 1f).Offset(-36f, -34f), 64f, FrontEndLook.Reward, selection.Get2XCoin);
+        var screen = MenuWidgets.SafeArea(canvas);
+        MenuWidgets.Heading(screen, step.heading);
+        var back = MenuWidgets.Round(screen, "BackBtn", "←", Anchor.TopLeft.WithPivot(0f, 1f).Offset(36f, -30f), 76f, FrontEndLook.Dark, selection.BackBtn);
+        ui.availableCashText = MenuWidgets.CoinCounter(screen, Anchor.TopRight.WithPivot(1f, 1f).Offset(-112f, -36f));
+        var more = MenuWidgets.Round(screen, "Get2XCoin", "+", Anchor.TopRight.WithPivot(1f, 1f).Offset(-36f, -34f), 64f, FrontEndLook.Reward, selection.Get2XCoin);
 
         var caption = selection.gameObject.AddComponent<SelectionCaption>();
         caption.selection = selection;
-        AddStatCard(canvas, ui, caption);
+        AddStatCard(screen, ui, caption);
 
         // The stand is around x 790 on screen: the paging arrows flank it, play sits below it.
-        ui.PrevBtn = MenuWidgets.Round(canvas, "PrevBtn", "←", Anchor.Center.Offset(-120f, -110f), 84f, FrontEndLook.Blue, () => Page(selection, click, -1));
-        ui.NextBtn = MenuWidgets.Round(canvas, "NextBtn", "→", Anchor.Center.Offset(420f, -110f), 84f, FrontEndLook.Blue, () => Page(selection, click, +1));
-        ui.PlayLevelsBtn = MenuWidgets.Raised(canvas, "PlayLevelsBtn", step.playLabel, Anchor.Bottom.Offset(150f, 52f), new Vector2(320f, 96f), step.accent, fontSize: 44);
-        ui.buyBtn = BuyButton(canvas, selection);
-        ui.lockedIndicator = MenuWidgets.Padlock(canvas, "Locked", Anchor.Center.Offset(150f, 40f), 110f, Color.White, new Color(0.15f, 0.17f, 0.26f));
+        ui.PrevBtn = MenuWidgets.Round(screen, "PrevBtn", "←", Anchor.Center.Offset(-120f, -110f), 84f, FrontEndLook.Blue, () => Page(selection, click, -1));
+        ui.NextBtn = MenuWidgets.Round(screen, "NextBtn", "→", Anchor.Center.Offset(420f, -110f), 84f, FrontEndLook.Blue, () => Page(selection, click, +1));
+        ui.PlayLevelsBtn = MenuWidgets.Raised(screen, "PlayLevelsBtn", step.playLabel, Anchor.Bottom.Offset(150f, 52f), new Vector2(320f, 96f), step.accent, fontSize: 44);
+        ui.buyBtn = BuyButton(screen, selection);
+        ui.lockedIndicator = MenuWidgets.Padlock(screen, "Locked", Anchor.Center.Offset(150f, 40f), 110f, Color.White, new Color(0.15f, 0.17f, 0.26f));
         caption.lockText = MenuWidgets.Shadowed(UIBuilder.Text(ui.lockedIndicator, "Why", "", Anchor.Bottom.Offset(0f, -52f), new Vector2(420f, 40f), 30, color: FrontEndLook.Gold, bold: true));
         caption.lockText.wrap = false;
 
@@ -110,9 +111,9 @@ public static class PlayerSelectionScene
     }
 
     /// <summary>The card at the left: name, a line about the entry, and the four stat bars.</summary>
-    static void AddStatCard(Canvas canvas, Selection_Elements ui, SelectionCaption caption)
+    static void AddStatCard(Component parent, Selection_Elements ui, SelectionCaption caption)
     {
-        var card = UIBuilder.Panel(canvas, "StatCard", Anchor.Left.WithPivot(0f, 0.5f).Offset(48f, -30f), new Vector2(420f, 440f), FrontEndLook.Panel);
+        var card = UIBuilder.Panel(parent, "StatCard", Anchor.Left.WithPivot(0f, 0.5f).Offset(48f, -14f), new Vector2(420f, 440f), FrontEndLook.Panel);
         card.cornerRadius = 24f;
         card.raycastTarget = false;
         caption.nameText = MenuWidgets.Shadowed(UIBuilder.Text(card, "Name", "", Anchor.TopLeft.WithPivot(0f, 1f).Offset(28f, -24f), new Vector2(364f, 64f), 52, TextAnchor.MiddleLeft, FrontEndLook.Title, bold: true));
@@ -129,9 +130,9 @@ public static class PlayerSelectionScene
     }
 
     /// <summary>The buy button: a coin and the bare price.</summary>
-    static Button BuyButton(Canvas canvas, PlayerSelection selection)
+    static Button BuyButton(Component parent, PlayerSelection selection)
     {
-        var buy = MenuWidgets.Raised(canvas, "buyBtn", "0", Anchor.Bottom.Offset(150f, 52f), new Vector2(320f, 96f), FrontEndLook.Reward, selection.BuyCurrentPlayerWithCashPrice, 44);
+        var buy = MenuWidgets.Raised(parent, "buyBtn", "0", Anchor.Bottom.Offset(150f, 52f), new Vector2(320f, 96f), FrontEndLook.Reward, selection.BuyCurrentPlayerWithCashPrice, 44);
         MenuWidgets.Label(buy).transform.GetComponent<RectLayout>()!.anchoredPosition = new Vector2(26f, 0f);
         MenuWidgets.Coin(buy, Anchor.Left.Offset(52f, 0f), 54f);
         return buy;

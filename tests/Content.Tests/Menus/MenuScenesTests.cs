@@ -28,8 +28,10 @@ public sealed class MenuScenesTests : IDisposable
         run.Step(30);
 
         run.AssertNoErrors();
-        // The loading screen passes straight on and leaves the loading of the progress to the next screen.
-        Assert.Equal(scene != "Loading", GameManager.Instance.Initialized);
+        // Every screen leaves the progress loaded; the loading screen passes straight on to the play
+        // scene and leaves the loading to it.
+        Assert.True(GameManager.Instance.Initialized);
+        if (scene == "Loading") Assert.Equal("GamePlay", SceneManager.GetActiveScene()?.name);
     }
 
     [Fact]

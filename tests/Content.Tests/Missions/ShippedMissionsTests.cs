@@ -1,5 +1,8 @@
+using System.Numerics;
 using Tetherfall.Content.Missions;
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Physics;
+using Tetherfall.Game.city;
 using Tetherfall.Game.level;
 using static Tetherfall.Content.Tests.City.ShippedCity;
 
@@ -52,6 +55,17 @@ public sealed class ShippedMissionsTests : IDisposable
             foreach (var placed in mission.levelData.transform.Children)
                 AssertInTheOpen(placed.position, $"{name}: {placed.gameObject.name}");
             Assert.All(mission.enemies, e => Assert.Same(mission.levelData.transform, e.transform.parent));
+            foreach (var car in mission.levelData.GetComponentsInChildren<DestroyGameObject>(includeInactive: true))
+                foreach (var corner in Footprint(car.GetComponent<BoxCollider>()!))
+                    AssertInTheOpen(corner, $"{name}: {car.name}'s corner");
         }
+    }
+
+    /// <summary>The four ground corners of a car's body box, in the world.</summary>
+    static IEnumerable<Vector3> Footprint(BoxCollider body)
+    {
+        var half = body.size * 0.5f;
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+            yield return body.transform.TransformPoint(new Vector3(body.center.X + x * half.X, 0f, body.center.Z + z * half.Z));
     }
 }

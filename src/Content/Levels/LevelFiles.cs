@@ -5,13 +5,12 @@ using Tetherfall.Engine.Core;
 namespace Tetherfall.Content.Levels;
 
 /// <summary>
-/// Reads the level and mission files. A file that is missing or cannot be read is logged and an
+/// Reads the level file. A file that is missing or cannot be read is logged and an
 /// empty set is used, so the play scene still opens (in free play).
 /// </summary>
 public static class LevelFiles
 {
     public const string LevelsPath = "levels/levels.json";
-    public const string MissionsPath = "levels/missions.json";
 
     static readonly JsonSerializerOptions options = new()
     {
@@ -27,11 +26,7 @@ public static class LevelFiles
 
     public static LevelSetData LoadLevels(string path = LevelsPath) => Load(path, LevelSetData.Empty);
 
-    public static MissionSetData LoadMissions(string path = MissionsPath) => Load(path, MissionSetData.Empty);
-
     public static LevelSetData ParseLevels(string json, string source) => Parse(json, source, LevelSetData.Empty);
-
-    public static MissionSetData ParseMissions(string json, string source) => Parse(json, source, MissionSetData.Empty);
 
     static T Load<T>(string path, T empty) where T : class
     {

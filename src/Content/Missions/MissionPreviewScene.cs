@@ -89,7 +89,7 @@ public static class MissionPreviewScene
         hub.minimapTarget = hud.Minimap;
         Handler.Instance = hub;
 
-        var runtime = MissionRuntimeBuilder.Build(missions, city.StreetTargets, hud.Indicator);
+        var runtime = MissionRuntimeBuilder.Build(missions, city.StreetTargets, hud.Indicator, ground: MissionGround.Of(city));
         var stager = new GameObject("Stage").AddComponent<Stager>();
         stager.flow = runtime.Flow;
         stager.stage = stage;

@@ -24,9 +24,11 @@ public static class MissionRuntimeBuilder
 
     /// <param name="streetTargets">Spots on the city's streets; each mission picks one by its "street" number.</param>
     /// <param name="active">False leaves the chain off until the first-play story switches it on.</param>
+    /// <param name="ground">Moves a stand-in's spot to where it can stand (<see cref="MissionGround.Of"/>); spots are kept as given without it.</param>
     public static MissionRuntime Build(MissionSet data, IReadOnlyList<Vector3> streetTargets, OffScreenIndicator? indicator,
-        GameObject? joystick = null, GameObject? dragScren = null, bool active = true)
+        GameObject? joystick = null, GameObject? dragScren = null, bool active = true, Func<Vector3, Vector3>? ground = null)
     {
+        ground ??= static spot => spot;
         var holder = new GameObject(ObjectName);
         holder.SetActive(false);
         var flow = holder.AddComponent<LevelsHandler>();
@@ -39,7 +41,7 @@ public static class MissionRuntimeBuilder
         if (data.Missions.Count < LevelsHandler.MissionCount)
             Log.Error($"The mission chain needs {LevelsHandler.MissionCount} missions but has {data.Missions.Count}; add them in the inspector !");
         for (var i = 0; i < data.Missions.Count; i++)
-            flow.level.Add(BuildMission(flow, i, data.Missions[i], SpotFor(data.Missions[i].Street, streetTargets)));
+            flow.level.Add(BuildMission(flow, i, data.Missions[i], SpotFor(data.Missions[i].Street, streetTargets), ground));
 
         if (active) holder.SetActive(true);
         return new MissionRuntime(flow, canvas, flow.navigation);
@@ -48,7 +50,7 @@ public static class MissionRuntimeBuilder
     static Vector3 SpotFor(int street, IReadOnlyList<Vector3> spots) =>
         spots.Count == 0 ? Vector3.Zero : spots[((street % spots.Count) + spots.Count) % spots.Count];
 
-    static Mission BuildMission(LevelsHandler flow, int number, MissionData data, Vector3 spot)
+    static Mission BuildMission(LevelsHandler flow, int number, MissionData data, Vector3 spot, Func<Vector3, Vector3> ground)
     {
         var name = string.IsNullOrEmpty(data.Name) ? $"Mission{number + 1:00}" : data.Name;
         if (data.Instructions.Count != 2)
@@ -58,10 +60,14 @@ public static class MissionRuntimeBuilder
             Log.Warning($"Mission {name} has {counted} targets that count but TotalTargets {data.TotalTargets} in the inspector !");
 
         var root = new GameObject(name, flow.transform);
-        for (var i = 0; i < data.Targets.Count; i++) Target(root.transform, $"{name}_{data.Targets[i].Kind}{i + 1}", data.Targets[i], spot, flow);
+        for (var i = 0; i < data.Targets.Count; i++)
+        {
+            var target = data.Targets[i];
+            Target(root.transform, $"{name}_{target.Kind}{i + 1}", target, ground(spot + MissionFile.ToVector(target.Offset)), flow);
+        }
         var enemies = new List<GameObject>(data.Enemies.Count);
         for (var i = 0; i < data.Enemies.Count; i++)
-            enemies.Add(MissionTargets.EnemyStandIn(root.transform, $"{name}_Enemy{i + 1}", spot + MissionFile.ToVector(data.Enemies[i])));
+            enemies.Add(MissionTargets.EnemyStandIn(root.transform, $"{name}_Enemy{i + 1}", ground(spot + MissionFile.ToVector(data.Enemies[i]))));
         return new Mission
         {
             levelData = root,
@@ -73,9 +79,8 @@ public static class MissionRuntimeBuilder
         };
     }
 
-    static void Target(Transform parent, string name, MissionTargetData target, Vector3 spot, LevelsHandler flow)
+    static void Target(Transform parent, string name, MissionTargetData target, Vector3 at, LevelsHandler flow)
     {
-        var at = spot + MissionFile.ToVector(target.Offset);
         switch (target.Kind)
         {
             case MissionTargetKind.Evidence:

@@ -1,8 +1,7 @@
 using Tetherfall.Content.Levels.Demo;
 using Tetherfall.Content.Scenes.GamePlay;
-using Tetherfall.Content.Scenes.SplashBootstrap;
+using Tetherfall.Content.Scenes.Menus;
 using Tetherfall.Engine.Core;
-using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Content.Scenes;
 
@@ -28,22 +27,14 @@ public static class GameScenes
 
     static Action<Scene> BuilderOf(string name) => name switch
     {
-        StartScene => BuildSplashScreen,
+        "SplashScreen" => SplashScene.BuildSplash,
+        "Loading" => SplashScene.BuildLoading,
+        // The daily rewards reload the menu by this name.
+        "MainMenu" or "Menus" => MainMenuScene.Build,
+        "ModesSelection" => ModeSelectionScene.Build,
+        "PlayerSelection" => PlayerSelectionScene.Build,
+        "LevelSelection" => LevelSelectionScene.Build,
         GamePlayScene.Name => GamePlayScene.Build,
-        _ => BuildPlaceholder,
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no builder for this scene"),
     };
-
-    /// <summary>The first scene of a run loads the save data, so every later screen finds it ready.</summary>
-    static void BuildSplashScreen(Scene scene)
-    {
-        BuildPlaceholder(scene);
-        GameStateObject.Build();
-    }
-
-    static void BuildPlaceholder(Scene scene)
-    {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>();
-        camera.transform.position = new System.Numerics.Vector3(0, 2, -10);
-    }
 }

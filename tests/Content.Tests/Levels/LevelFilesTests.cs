@@ -1,29 +1,16 @@
-using System.Numerics;
-using Tetherfall.Content.City;
 using Tetherfall.Content.Levels;
 using Tetherfall.Engine.Core;
+using static Tetherfall.Content.Tests.City.ShippedCity;
 
 namespace Tetherfall.Content.Tests.Levels;
 
 public sealed class LevelFilesTests : IDisposable
 {
-    static readonly Lazy<CityLayout> City = new(() => CityGenerator.Generate(CitySettingsFile.Load()));
-
     readonly CaptureLogSink log = new();
 
     public LevelFilesTests() => Log.AddSink(log);
 
     public void Dispose() => Log.RemoveSink(log);
-
-    /// <summary>Inside the city and not inside a building, lamp or the fountain: somewhere the hero can stand.</summary>
-    static void AssertInTheOpen(Vector3 point, string what)
-    {
-        var city = City.Value;
-        Assert.True(city.Bounds.Contains(point), $"{what} at {point} is outside the city");
-        var body = point + new Vector3(0f, 0.5f, 0f);
-        var blocked = city.SolidBoxes.Skip(1).FirstOrDefault(s => s.Box.Contains(body));
-        Assert.True(blocked == default, $"{what} at {point} is inside a {blocked.Kind}");
-    }
 
     [Fact]
     public void The_shipped_levels_load_cleanly_and_offer_each_kind_of_level()
@@ -64,25 +51,6 @@ public sealed class LevelFilesTests : IDisposable
                 AssertInTheOpen(item.SpawnPoint.Position, $"{level.Title}: {item.Item}");
                 Assert.Contains(level.Props, p => p.Name == item.Item);
             }
-        }
-    }
-
-    [Fact]
-    public void The_shipped_missions_are_fifteen_with_a_briefing_an_order_and_their_targets_in_the_open()
-    {
-        var missions = LevelFiles.LoadMissions().Missions;
-
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
-        Assert.Equal(15, missions.Count);
-        Assert.Equal(15, missions.Select(m => m.Name).Distinct().Count());
-        Assert.Contains(missions, m => m.AdShow);
-        foreach (var mission in missions)
-        {
-            Assert.Equal(2, mission.Instructions.Count);
-            Assert.All(mission.Instructions, text => Assert.False(string.IsNullOrWhiteSpace(text)));
-            Assert.InRange(mission.TotalTargets, 1, mission.Enemies.Count);
-            AssertInTheOpen(mission.TargetPoint, mission.Name);
-            foreach (var enemy in mission.Enemies) AssertInTheOpen(enemy, $"{mission.Name} enemy");
         }
     }
 

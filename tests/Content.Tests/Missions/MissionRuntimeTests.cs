@@ -86,19 +86,6 @@ public sealed class MissionRuntimeTests : IDisposable
     void RunUntil(Func<bool> condition, float maxSeconds = 30f) => Assert.True(host.RunUntil(condition, maxSeconds, Frame), "the expected moment never came");
 
     [Fact]
-    public void The_mission_file_holds_the_whole_cycle_with_consistent_targets()
-    {
-        Assert.Equal(LevelsHandler.MissionCount, missions.Missions.Count);
-        Assert.All(missions.Missions, m =>
-        {
-            Assert.Equal(2, m.Instructions.Count);
-            Assert.Equal(m.TotalTargets, m.Targets.Count(t => t.Counts));
-            Assert.True(m.TotalTargets > 0);
-        });
-        Assert.Contains(missions.Missions, m => m.AdShow);
-    }
-
-    [Fact]
     public void The_builder_wires_panels_targets_and_counters_to_one_flow()
     {
         BuildPlayScene();
@@ -112,9 +99,22 @@ public sealed class MissionRuntimeTests : IDisposable
         Assert.NotNull(Flow.ObjFinal!.transform.Children[0].GetComponent<Text>());
         Assert.NotNull(Flow.navigation!.GetComponent<DrawingLine>());
 
-        foreach (var mission in Flow.level)
+        for (var i = 0; i < Flow.level.Count; i++)
         {
+            var (mission, source) = (Flow.level[i], missions.Missions[i]);
+            var spot = Streets[source.Street % Streets.Length];
+            Assert.Equal(source.Name, mission.levelData!.name);
+            Assert.False(mission.levelData.activeSelf);
+            Assert.Equal(source.TotalTargets, mission.TotalTargets);
+            Assert.Equal(source.Instructions, mission.Instructions);
+            Assert.Equal(source.AdShow, mission.adShow);
+            Assert.Equal(source.Enemies.Select(e => spot + MissionFile.ToVector(e)), mission.enemies.Select(e => e.transform.position));
+            Assert.All(mission.enemies, e => Assert.False(e.activeSelf));
+            Assert.All(mission.enemies, e => Assert.Same(mission.levelData.transform, e.transform.parent));
+
             var point = mission.targetPoint!;
+            Assert.False(point.activeSelf);
+            Assert.Equal(spot, point.transform.position);
             Assert.Equal("Target", point.tag);
             Assert.True(point.GetComponent<BoxCollider>()!.isTrigger);
             Assert.True(point.GetComponent<MiniMapItem>()!.IsTarget);
@@ -127,6 +127,21 @@ public sealed class MissionRuntimeTests : IDisposable
         var cars = GameObject.FindObjectsOfType<DestroyGameObject>(includeInactive: true);
         Assert.NotEmpty(cars);
         Assert.All(cars, car => Assert.NotNull(car.destroyBody));
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "Short", "totalTargets": 1, "instructions": ["Only a briefing"], "targets": [{ "kind": "evidence" }] }""",
+        "Mission Short needs a briefing and an order, two instructions, in the inspector !")]
+    [InlineData("""{ "name": "Miscounted", "totalTargets": 2, "instructions": ["Go", "Grab it"], "targets": [{ "kind": "evidence" }, { "kind": "girlPickup" }] }""",
+        "Mission Miscounted has 1 targets that count but TotalTargets 2 in the inspector !")]
+    public void A_mission_the_designer_left_inconsistent_is_reported_and_still_built(string mission, string reported)
+    {
+        var data = MissionFile.Parse($$"""{ "missions": [ {{mission}} ] }""", "test.json");
+
+        host.LoadEmpty("GamePlay", _ => runtime = MissionRuntimeBuilder.Build(data, Streets, null, active: false));
+
+        Assert.True(log.Contains(LogLevel.Warning, reported));
+        Assert.NotNull(Assert.Single(Flow.level).levelData);
     }
 
     [Fact]

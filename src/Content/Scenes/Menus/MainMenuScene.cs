@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tetherfall.Content.Scenes.Rewards;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.UI;
+using Tetherfall.Game.menu;
+using Tetherfall.Game.menu.rewards;
+using ScreenName = Tetherfall.Game.state.Scenes;
+
+namespace Tetherfall.Content.Scenes.Menus;
+
+/// <summary>
+/// The main menu: the hero on a rooftop at dusk, the title and the menu on the left, the coins
+/// and the daily reward top right, the promoted game bottom left; settings (volumes, privacy,
+/// reset) and exit behind their pop-ups; the daily-rewards panel over everything.
+/// </summary>
+public static class MainMenuScene
+{
+    public static void Build(Scene scene)
+    {
+        var settings = FrontEndContent.Settings();
+        var heroes = FrontEndContent.Characters();
+        MenuStage.Build(scene, eye: new Vector3(-0.8f, 1.3f, 6.2f), target: new Vector3(0.9f, 1.45f, 12f));
+        var hero = ShowModels.Hero(heroes.characters[0], null);
+        hero.transform.position = new Vector3(1.75f, 0f, 10.6f);
+        hero.transform.rotation = Rotation.Euler(0f, 200f, 0f);
+        MenuMusic.Add();
+
+        var menu = new GameObject("MainMenu").AddComponent<MainMenu>();
+        menu.NextScene = ScreenName.ModesSelection;
+        menu.rateUsAddress = settings.links.rateUs;
+        menu.developerPageAddress = settings.links.developerPage;
+        menu.privacyPolicyAddress = settings.links.privacyPolicy;
+
+        var canvas = UIBuilder.Canvas("MenuCanvas");
+        MenuWidgets.EdgeShade(canvas, "Shade", ScreenEdge.Left, 760f, new Color(0.03f, 0.03f, 0.1f, 0.85f));
+        var screen = MenuWidgets.SafeArea(canvas);
+        MenuWidgets.Title(screen, Anchor.TopLeft.WithPivot(0f, 1f).Offset(56f, -12f), 92);
+        MenuWidgets.Shadowed(UIBuilder.Text(screen, "Tagline", "SWING  •  PULL  •  SMASH", Anchor.TopLeft.WithPivot(0f, 1f).Offset(64f, -128f), new Vector2(560f, 36f), 26, TextAnchor.MiddleLeft, FrontEndLook.Muted, bold: true));
+        menu.score = MenuWidgets.CoinCounter(screen, Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -20f));
+
+        var column = UIBuilder.Group(screen, "Menu", Anchor.Left.WithPivot(0f, 0.5f).Offset(60f, -20f), new Vector2(420f, 270f));
+        var play = MenuWidgets.Raised(column, "PlayBtn", "PLAY", Anchor.Top.WithPivot(0.5f, 1f), new Vector2(420f, 100f), FrontEndLook.Play, menu.PlayBtn, 54);
+        var coins = MenuWidgets.Raised(column, "Get2XCoin", "WATCH VIDEO  +500", Anchor.Top.WithPivot(0.5f, 1f).Offset(0f, -120f), new Vector2(420f, 68f), FrontEndLook.Reward, menu.Get2XCoin, 28);
+        var rate = MenuWidgets.Raised(column, "RateUs", "★ RATE US", Anchor.Top.WithPivot(0f, 1f).Offset(-210f, -208f), new Vector2(202f, 62f), FrontEndLook.Blue, menu.ShowRateUs, 24);
+        var more = MenuWidgets.Raised(column, "MoreGames", "MORE GAMES", Anchor.Top.WithPivot(1f, 1f).Offset(210f, -208f), new Vector2(202f, 62f), FrontEndLook.Purple, menu.MoreFunBtn, 24);
+
+        // The promoted game sits under the menu column, lined up with it.
+        CrossPromotionPanelBuilder.Build(canvas.transform).GetComponent<RectLayout>()!.anchoredPosition = new Vector2(60f, 30f);
+
+        var resetDialog = MenuWidgets.Dialog(canvas, "ResetDialogue", "ERASE ALL PROGRESS?", "Coins, levels, heroes and bikes go back to a new game. This cannot be undone.", "ERASE", FrontEndLook.Danger, menu.ResetSaveData, "CANCEL");
+        var settingsPanel = SettingsPanel(canvas, menu, resetDialog);
+        var exitDialog = MenuWidgets.Dialog(canvas, "ExitDialogue", "LEAVING ALREADY?", "The city will still need you tomorrow.", "EXIT", FrontEndLook.Danger, menu.Exit, "STAY");
+        menu.ExitDialogue = exitDialog.gameObject;
+
+        var footer = UIBuilder.Group(screen, "Footer", Anchor.BottomRight.WithPivot(1f, 0f).Offset(-36f, 34f), new Vector2(400f, 54f));
+        var gear = MenuWidgets.Raised(footer, "Settings", "SETTINGS", Anchor.Left.WithPivot(0f, 0.5f), new Vector2(190f, 54f), FrontEndLook.Dark, settingsPanel.Show, 22);
+        var exit = MenuWidgets.Raised(footer, "Exit", "EXIT", Anchor.Right.WithPivot(1f, 0.5f), new Vector2(190f, 54f), FrontEndLook.Danger, exitDialog.Show, 22);
+
+        var rewards = DailyRewardsPanelBuilder.Build(canvas.transform).GetComponent<Zavo_DailyRewards>()!;
+        var daily = MenuWidgets.Raised(screen, "DailyReward", "★ DAILY REWARD", Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -100f), new Vector2(230f, 60f), FrontEndLook.GoldDeep, () => rewards.ShowDailyRewardsPanel(true), 21);
+
+        // The pop-ups over everything: settings below its reset question, the exit question, the daily rewards on top.
+        foreach (var popUp in new Component[] { settingsPanel, resetDialog, exitDialog, rewards }) MenuWidgets.BringToFront(popUp);
+        menu.popUps = [settingsPanel.gameObject, resetDialog.gameObject, rewards.dailyRewardsPanel, rewards.rewardCollectPanel];
+        var backKey = canvas.gameObject.AddComponent<PanelBackKey>();
+        backKey.panels = [resetDialog.gameObject, settingsPanel.gameObject];
+
+        canvas.gameObject.AddComponent<MenuFocus>().preferred = [play, coins, rate, more, daily, gear, exit, settingsPanel.defaultChoice!];
+    }
+
+    /// <summary>The settings pop-up: music and sound volumes, the privacy page and erasing the progress.</summary>
+    static MenuDialog SettingsPanel(Canvas canvas, MainMenu menu, MenuDialog resetDialog)
+    {
+        var dim = UIBuilder.Image(canvas, "SettingsPanel", Anchor.Stretch, Vector2.Zero, FrontEndLook.Dim);
+        var dialog = dim.gameObject.AddComponent<MenuDialog>();
+        var card = UIBuilder.Panel(dim, "Card", Anchor.Center, new Vector2(620f, 440f), new Color(0.1f, 0.12f, 0.2f, 0.98f));
+        card.cornerRadius = 26f;
+        var band = UIBuilder.Image(card, "Band", Anchor.StretchTop, new Vector2(0f, 10f), FrontEndLook.Blue);
+        band.cornerRadius = 5f;
+        MenuWidgets.Shadowed(UIBuilder.Text(card, "Title", "SETTINGS", Anchor.Top.Offset(0f, -46f), new Vector2(560f, 60f), 42, bold: true));
+        MenuWidgets.RowLabel(card, "♪ MUSIC", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -118f), 160f, 26);
+        menu.musicSlider = UIBuilder.Slider(card, "MusicSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -124f), new Vector2(300f, 20f), 1f, menu.OnMusicChange);
+        MenuWidgets.RowLabel(card, "SOUND", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -188f), 160f, 26);
+        menu.soundSlider = UIBuilder.Slider(card, "SoundSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -194f), new Vector2(300f, 20f), 1f, menu.OnSoundChange);
+        MenuWidgets.Raised(card, "Privacy", "PRIVACY", Anchor.Top.Offset(-130f, -262f), new Vector2(230f, 62f), FrontEndLook.Dark, menu.PrivacyPolicy, 22);
+        MenuWidgets.Raised(card, "Reset", "RESET PROGRESS", Anchor.Top.Offset(130f, -262f), new Vector2(230f, 62f), FrontEndLook.Danger, resetDialog.Show, 20);
+        MenuWidgets.Raised(card, "CloseSettings", "DONE", Anchor.Bottom.Offset(0f, 36f), new Vector2(260f, 70f), FrontEndLook.Blue, dialog.Hide, 30);
+        dialog.defaultChoice = menu.musicSlider;
+        dim.gameObject.SetActive(false);
+        return dialog;
+    }
+}

@@ -1,6 +1,4 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Tetherfall.Engine.Core;
+using Tetherfall.Content.Data;
 
 namespace Tetherfall.Content.City;
 
@@ -9,54 +7,19 @@ public static class CitySettingsFile
 {
     public const string DefaultPath = "city/city.json";
 
-    static readonly JsonSerializerOptions options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        // A misspelt key would otherwise be ignored silently and the designer left guessing.
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        Converters = { new HexColorConverter(), new JsonStringEnumConverter() },
-    };
+    static readonly ContentFileReader reader = new("City settings file", "building the default city", ContentJson.Options(new HexColorConverter()));
 
     /// <summary>Settings from a file under content/, or the defaults (with a logged error) when it is missing or bad.</summary>
-    public static CitySettings Load(string path = DefaultPath)
-    {
-        var json = Resources.LoadText(path);
-        if (json == null)
-        {
-            Log.Error($"City settings {path} could not be loaded; building the default city.");
-            return CitySettings.Default;
-        }
-        return Parse(json, path);
-    }
+    public static CitySettings Load(string path = DefaultPath) =>
+        reader.TryLoadText(path, out var json) ? Parse(json, path) : CitySettings.Default;
 
     /// <summary>Settings from JSON text; <paramref name="source"/> names it in log messages.</summary>
     public static CitySettings Parse(string json, string source)
     {
-        CitySettings? settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize<CitySettings>(json, options);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"City settings {source} could not be read ({e.Message}); building the default city.");
-            return CitySettings.Default;
-        }
-        if (settings == null)
-        {
-            Log.Error($"City settings {source} are empty; building the default city.");
-            return CitySettings.Default;
-        }
+        if (!reader.TryParse<CitySettings>(json, source, out var settings)) return CitySettings.Default;
         var problems = CitySettingsCheck.Problems(settings);
-        if (problems.Count > 0)
-        {
-            Log.Error($"City settings {source} are not usable ({string.Join("; ", problems)}); building the default city.");
-            return CitySettings.Default;
-        }
-        return settings;
+        if (problems.Count == 0) return settings;
+        reader.ReportUnusable(source, string.Join("; ", problems));
+        return CitySettings.Default;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Tetherfall.Engine.Core;
+using Tetherfall.Content.Data;
 
 namespace Tetherfall.Content.Missions;
 
@@ -62,34 +62,12 @@ public static class MissionFile
 {
     public const string DefaultPath = "missions/missions.json";
 
-    static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
-    };
+    static readonly ContentFileReader reader = new("The mission file", "the city runs without missions",
+        ContentJson.Options(new JsonStringEnumConverter(JsonNamingPolicy.CamelCase)));
 
-    public static MissionSet Load(string path = DefaultPath)
-    {
-        var json = Resources.LoadText(path);
-        if (json != null) return Parse(json, path);
-        Log.Error($"The mission file {path} is missing; add it in the inspector !");
-        return new MissionSet();
-    }
+    public static MissionSet Load(string path = DefaultPath) => reader.Load(path, new MissionSet());
 
-    public static MissionSet Parse(string json, string source)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<MissionSet>(json, Options) ?? new MissionSet();
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"The mission file {source} can't be read ({e.Message}); fix it in the inspector !");
-            return new MissionSet();
-        }
-    }
+    public static MissionSet Parse(string json, string source) => reader.Parse(json, source, new MissionSet());
 
     public static Vector3 ToVector(float[] xyz) => xyz.Length >= 3 ? new Vector3(xyz[0], xyz[1], xyz[2]) : Vector3.Zero;
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.City.Assembly;
 using Tetherfall.Engine.Core;
-using Tetherfall.Engine.Navigation;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Game.city;
@@ -21,11 +21,6 @@ public static class MissionPreviewScene
     public const string CallName = "MissionPreviewCall";
     public const string BriefingName = "MissionPreviewBriefing";
     public const string WreckName = "MissionPreviewWreck";
-
-    static readonly Color Asphalt = new(0.3f, 0.31f, 0.34f);
-    static readonly Color Paving = new(0.72f, 0.71f, 0.68f);
-    static readonly Color PlazaPaving = new(0.84f, 0.8f, 0.72f);
-    static readonly Color Grass = new(0.42f, 0.55f, 0.36f);
 
     public static void Register()
     {
@@ -69,11 +64,8 @@ public static class MissionPreviewScene
     static void Build(Scene scene, Stage stage)
     {
         var city = CityGenerator.Generate(CitySettingsFile.Load());
-        DrawCity(scene, city);
-        var navigation = NavigationSystem.Of(scene);
-        foreach (var walkable in city.WalkableAreas)
-            navigation.AddWalkable(new Engine.Navigation.GroundRect(walkable.Area.MinX, walkable.Area.MinZ, walkable.Area.MaxX, walkable.Area.MaxZ), 0f, walkable.NavArea);
-        navigation.Build();
+        CityAssembler.SetLighting();
+        CityAssembler.Build(scene, city);
 
         var missions = MissionFile.Load();
         var hero = Hero(city, missions, stage);
@@ -140,24 +132,4 @@ public static class MissionPreviewScene
         camera.transform.LookAt(hero.position + hero.forward * 6f + new Vector3(0f, 1.2f, 0f));
     }
 
-    static void DrawCity(Scene scene, CityLayout city)
-    {
-        var geometry = StaticGeometry.For(scene);
-        var bounds = city.Bounds;
-        geometry.AddGround(new Vector3(bounds.Center.X, -0.05f, bounds.Center.Z), new Vector2(bounds.Width + 200f, bounds.Depth + 200f), Grass);
-        foreach (var road in city.Roads) Ground(geometry, road.Area, Asphalt, 0f);
-        foreach (var crossing in city.Intersections) Ground(geometry, crossing.Area, Asphalt, 0f);
-        foreach (var pavement in city.Pavements) Ground(geometry, pavement.Area, Paving, 0.02f);
-        Ground(geometry, city.Plaza.Area, PlazaPaving, 0.01f);
-        foreach (var feature in city.Plaza.Features) geometry.AddBox(feature.Box.center, feature.Box.size, feature.Color);
-        foreach (var building in city.Buildings)
-            foreach (var part in building.Parts)
-                geometry.AddBox(part.Box.center, part.Box.size, part.Color, facade: part.IsMassing);
-        var floor = new GameObject("Ground");
-        floor.transform.position = new Vector3(bounds.Center.X, -0.5f, bounds.Center.Z);
-        floor.AddComponent<BoxCollider>().size = new Vector3(bounds.Width + 200f, 1f, bounds.Depth + 200f);
-    }
-
-    static void Ground(StaticGeometry geometry, City.GroundRect area, Color color, float lift) =>
-        geometry.AddGround(new Vector3(area.Center.X, lift, area.Center.Z), new Vector2(area.Width, area.Depth), color);
 }

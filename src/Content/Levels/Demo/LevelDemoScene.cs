@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.City.Assembly;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -7,7 +8,7 @@ using Tetherfall.Engine.Rendering;
 namespace Tetherfall.Content.Levels.Demo;
 
 /// <summary>
-/// The numbered levels without the rest of the play scene: the city's shapes, a stand-in hero who
+/// The numbered levels without the rest of the play scene: the city, a stand-in hero who
 /// runs the open finish points by himself, and the level runtime with its HUD and screens. For
 /// trying level data and for pictures of the level screens (--scene LevelDemo).
 /// </summary>
@@ -22,8 +23,8 @@ public static class LevelDemoScene
     {
         var settings = CitySettingsFile.Load();
         var city = CityGenerator.Generate(settings);
-        SetLighting();
-        CityBackdrop.Build(scene, city);
+        CityAssembler.SetLighting();
+        CityAssembler.Build(scene, city);
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.backgroundColor = new Color(0.45f, 0.65f, 0.92f);
@@ -49,16 +50,5 @@ public static class LevelDemoScene
         capsule.center = new Vector3(0f, 0.9f, 0f);
         hero.AddComponent<Rigidbody>().isKinematic = true;
         return hero;
-    }
-
-    static void SetLighting()
-    {
-        RenderSettings.ambientLight = new Color(0.48f, 0.5f, 0.58f);
-        RenderSettings.sunDirection = new Vector3(0.45f, -0.7f, 0.55f);
-        RenderSettings.sunColor = new Color(1f, 0.93f, 0.82f);
-        RenderSettings.sunIntensity = 0.78f;
-        RenderSettings.fogColor = new Color(0.76f, 0.83f, 0.9f);
-        RenderSettings.fogStartDistance = 70f;
-        RenderSettings.fogEndDistance = 260f;
     }
 }

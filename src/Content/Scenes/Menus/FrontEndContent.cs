@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Data;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Content.Scenes.Menus;
@@ -18,16 +18,7 @@ public static class FrontEndContent
     public const string SettingsPath = "menu/settings.json";
     public const string LevelsPath = "menu/levels.json";
 
-    static readonly JsonSerializerOptions options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        // A misspelt key would otherwise be dropped silently and the designer left guessing.
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        Converters = { new HexColorConverter() },
-    };
+    static readonly JsonSerializerOptions options = ContentJson.Options(new HexColorConverter());
 
     public static CharacterRoster Characters() => ParseCharacters(Read(CharactersPath), CharactersPath);
     public static BikeRoster Bikes() => ParseBikes(Read(BikesPath), BikesPath);
@@ -81,17 +72,8 @@ public static class FrontEndContent
 
     static string Read(string path) => Resources.LoadText(path) ?? throw Fault(path, "the file is missing");
 
-    static T Deserialize<T>(string json, string source) where T : class
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(json, options) ?? throw Fault(source, "the file is empty");
-        }
-        catch (JsonException e)
-        {
-            throw Fault(source, e.Message);
-        }
-    }
+    static T Deserialize<T>(string json, string source) where T : class =>
+        ContentJson.TryDeserialize<T>(json, options, out var data, out var reason) ? data : throw Fault(source, reason);
 
     static InvalidDataException Fault(string source, string rule) => new($"Front-end data {source} is not usable: {rule}.");
 }

@@ -66,6 +66,7 @@ sealed class AdsLayer : IDesktopLayer
 {
     readonly HouseAdsService service = new();
     readonly HouseAdsView view;
+    UiFonts? fonts;
 
     public AdsLayer() => view = new HouseAdsView(service);
 
@@ -73,6 +74,8 @@ sealed class AdsLayer : IDesktopLayer
 
     public void Open()
     {
+        fonts = new UiFonts();
+        HouseAdArt.font = fonts.Bold;
         AdsAccess.Service = service;
         service.Initialize();
     }
@@ -80,5 +83,10 @@ sealed class AdsLayer : IDesktopLayer
     public void BeginFrame() => view.Update(Raylib.GetFrameTime());
     public void Draw3D(Camera camera) { }
     public void Draw2D() => view.Draw2D();
-    public void Close() { }
+
+    public void Close()
+    {
+        HouseAdArt.font = null;
+        fonts?.Dispose();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tetherfall.Desktop.UI;
 using static Raylib_cs.Raylib;
 
 namespace Tetherfall.Desktop.Ads;
@@ -24,6 +25,9 @@ internal static class HouseAdArt
     static readonly Color Road = new(40, 40, 56, 255);
 
     static readonly float[] wheels = [52f, 190f];
+
+    /// <summary>The game's bold face, so the cards read like the rest of the game; raylib's own font until set.</summary>
+    internal static Font? font;
 
     // Widths and heights of the skyline's buildings, as fractions of the art panel.
     static readonly (float width, float height)[] skyline =
@@ -66,7 +70,7 @@ internal static class HouseAdArt
     {
         var tag = new Rectangle(x, y, 44f * scale, 26f * scale);
         DrawRectangleRounded(tag, 0.4f, 6, Accent);
-        DrawText("AD", (int)(x + 10f * scale), (int)(y + 4f * scale), (int)(20f * scale), CardFill);
+        Label("AD", x + 9f * scale, y + 3f * scale, 20f * scale, CardFill);
     }
 
     public static void Caption(CardLayout layout, string title, string line)
@@ -99,7 +103,7 @@ internal static class HouseAdArt
         DrawCircleV(c, r, new Color(0, 0, 0, 150));
         DrawRing(c, r * 0.78f, r, -90f, -90f + 360f * Math.Clamp(progress, 0f, 1f), 36, Color.White);
         var size = (int)(20f * layout.Scale);
-        DrawText(secondsLeft, (int)(c.X - MeasureText(secondsLeft, size) / 2f), (int)(c.Y - size / 2f), size, Color.White);
+        Label(secondsLeft, c.X - Width(secondsLeft, size) / 2f, c.Y - size / 2f, size, Color.White);
     }
 
     public static void Progress(CardLayout layout, float progress, string label)
@@ -123,14 +127,22 @@ internal static class HouseAdArt
         var size = (int)(28f * scale);
         var x = strip.X + pad + 58f * scale;
         var y = strip.Y + (strip.Height - size) / 2f;
-        DrawText("TETHERFALL", (int)x, (int)y, size, Accent);
+        Label("TETHERFALL", x, y, size, Accent);
         var swing = 0.5f + 0.5f * MathF.Sin(time * 2f);
         var tagline = new Color((byte)255, (byte)255, (byte)255, (byte)(200 + 55 * swing));
-        DrawText("Swing across the city!", (int)(x + MeasureText("TETHERFALL", size) + 18f * scale), (int)(y + 4f * scale), (int)(22f * scale), tagline);
+        Label("Swing across the city!", x + Width("TETHERFALL", size) + 18f * scale, y + 4f * scale, 22f * scale, tagline);
     }
 
     static void Centred(string text, Rectangle box, float y, int size, Color colour) =>
-        DrawText(text, (int)(box.X + (box.Width - MeasureText(text, size)) / 2f), (int)y, size, colour);
+        Label(text, box.X + (box.Width - Width(text, size)) / 2f, y, size, colour);
+
+    static void Label(string text, float x, float y, float size, Color colour)
+    {
+        if (font is { } f) DrawTextEx(f, text, new Vector2(x, y), size, 0f, colour);
+        else DrawText(text, (int)x, (int)y, (int)size, colour);
+    }
+
+    static float Width(string text, float size) => font is { } f ? UiFonts.Measure(f, text, size) : MeasureText(text, (int)size);
 
     /// <summary>
     /// A row of buildings across the bottom of the area, <paramref name="height"/> scaling how tall;

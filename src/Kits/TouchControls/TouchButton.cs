@@ -36,7 +36,7 @@ public sealed class TouchButton : Behaviour
     }
 
     static bool Triggered(ControlBinding b) =>
-        Input.GetKeyDown(b.key)
-        || (b.gamepadButton is { } pad && Input.GetButtonDown(pad))
+        (!b.heldByGame && Input.GetKeyDown(b.key))
+        || (!b.heldByGame && b.gamepadButton is { } pad && Input.GetButtonDown(pad))
         || (b.mouseButton >= 0 && Input.GetMouseButtonDown(b.mouseButton) && !(EventSystem.current?.IsPointerOverUI() ?? false));
 }

@@ -124,6 +124,18 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void Dragging_the_view_with_the_left_button_turns_it_without_punching()
+    {
+        LookReader reader = null!;
+        using var scene = new TouchControlsScene(_ => reader = new GameObject("Camera").AddComponent<LookReader>());
+
+        scene.Drag(new Vector2(300, 650), new Vector2(200, 0), frames: 5);
+
+        Assert.Empty(scene.Pressed);
+        Assert.True(reader.total > 0f, "the view turned");
+    }
+
+    [Fact]
     public void A_left_click_punches_only_when_it_misses_the_UI()
     {
         using var scene = new TouchControlsScene();

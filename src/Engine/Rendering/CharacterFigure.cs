@@ -8,6 +8,7 @@ public enum FigureBone
     Pelvis, Torso, Head, Hair,
     LeftUpperArm, LeftLowerArm, RightUpperArm, RightLowerArm,
     LeftUpperLeg, LeftLowerLeg, LeftFoot, RightUpperLeg, RightLowerLeg, RightFoot,
+    LeftEye, RightEye, HairBack,
 }
 
 /// <summary>One box of a posed figure, in world space.</summary>
@@ -15,12 +16,13 @@ public readonly record struct FigurePart(FigureBone bone, Vector3 position, Quat
 
 /// <summary>
 /// An articulated low-poly person standing on its object's position, facing its forward: boxes for
-/// head, torso, arms and legs, posed every frame from the animation state that an
+/// head, torso, arms and legs (with two eyes in front and hair down the back, so which way it
+/// faces reads at a glance), posed every frame from the animation state that an
 /// <see cref="IPoseSource"/> on the same object reports (standing idle without one).
 /// </summary>
 public sealed class CharacterFigure : Renderer
 {
-    public const int PartCount = 14;
+    public const int PartCount = 17;
 
     /// <summary>Standing height the proportions below are made for.</summary>
     const float BaseHeight = 1.8f;
@@ -36,6 +38,7 @@ public sealed class CharacterFigure : Renderer
     public Color trousersColor { get; set; } = new(0.22f, 0.24f, 0.3f);
     public Color shoeColor { get; set; } = new(0.12f, 0.1f, 0.1f);
     public Color hairColor { get; set; } = new(0.25f, 0.16f, 0.1f);
+    public Color eyeColor { get; set; } = new(0.08f, 0.07f, 0.07f);
 
     /// <summary>Standing height in metres before the object's scale.</summary>
     public float height { get; set; } = BaseHeight;
@@ -103,6 +106,10 @@ public sealed class CharacterFigure : Renderer
         builder.Add(FigureBone.Torso, hips, spine, new Vector3(0f, 0.32f, 0f), new Vector3(0.4f, 0.56f, 0.23f), shirtColor);
         builder.Add(FigureBone.Head, neck, head, new Vector3(0f, 0.14f, 0.01f), new Vector3(0.24f, 0.25f, 0.25f), skinColor);
         builder.Add(FigureBone.Hair, neck, head, new Vector3(0f, 0.27f, -0.02f), new Vector3(0.26f, 0.05f, 0.27f), hairColor);
+        builder.Add(FigureBone.HairBack, neck, head, new Vector3(0f, 0.17f, -0.1f), new Vector3(0.26f, 0.17f, 0.07f), hairColor);
+        // Just proud of the face, so they show without fighting it for depth.
+        builder.Add(FigureBone.LeftEye, neck, head, new Vector3(-0.055f, 0.165f, 0.136f), new Vector3(0.05f, 0.045f, 0.016f), eyeColor);
+        builder.Add(FigureBone.RightEye, neck, head, new Vector3(0.055f, 0.165f, 0.136f), new Vector3(0.05f, 0.045f, 0.016f), eyeColor);
 
         Arm(ref builder, FigureBone.LeftUpperArm, hips, spine, -1f, pose.leftShoulderPitch, pose.leftShoulderRoll, pose.leftElbow);
         Arm(ref builder, FigureBone.RightUpperArm, hips, spine, 1f, pose.rightShoulderPitch, pose.rightShoulderRoll, pose.rightElbow);

@@ -144,7 +144,12 @@ public partial class RopeBehaviour : Behaviour
     {
         if (!IsGrounded || !CastAimingRay(out var hit)) return;
         if (!hit.collider.CompareTag(FreeClimbAction.ClimbableTag)) PullingRope();
-        else if (CanStartMove) anim?.CrossFadeInFixedTime("Grapple", MoveCrossFade);
+        else if (CanStartMove)
+        {
+            // The view aims, not the body: turn to throw where the player looks rather than over the shoulder.
+            Face(hit.point);
+            anim?.CrossFadeInFixedTime("Grapple", MoveCrossFade);
+        }
     }
 
     public void PullingRope()
@@ -197,6 +202,7 @@ public partial class RopeBehaviour : Behaviour
             return;
         }
         anim?.SetBool("IsGrappleHooked", true);
+        Face(hitPosition);
         crossHair?.SetActive(false);
         ActionButton(false);
         if (body != null) body.useGravity = false;
@@ -293,6 +299,13 @@ public partial class RopeBehaviour : Behaviour
         hit = default;
         var view = Camera.main;
         return view != null && Physics.Raycast(view.ViewportPointToRay(ViewCentre), out hit, float.PositiveInfinity, IgnoreLayers);
+    }
+
+    /// <summary>Turns about the vertical only, so the body stays upright whatever the height of the point.</summary>
+    void Face(Vector3 point)
+    {
+        var flat = (point - transform.position).Flat();
+        if (flat.LengthSquared() > 1e-4f) transform.rotation = Rotation.LookRotation(Vector3.Normalize(flat));
     }
 
     void DrawLineTo(Vector3 end)

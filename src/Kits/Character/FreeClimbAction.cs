@@ -60,6 +60,9 @@ public class FreeClimbAction : Behaviour
     /// <summary>Layers of climbable walls.</summary>
     public int climbLayers = Physics.DefaultRaycastLayers;
 
+    /// <summary>Layers a climb down can step off onto (the street is seldom on the walls' layer).</summary>
+    public int groundLayers = Physics.DefaultRaycastLayers;
+
     /// <summary>Set by the probe when a climbable surface is within reach.</summary>
     public bool canGrab;
 
@@ -255,7 +258,7 @@ public class FreeClimbAction : Behaviour
     }
 
     bool GroundBelow(Vector3 feet, float within) =>
-        Physics.Raycast(feet + new Vector3(0f, 0.1f, 0f), Vec3.Down, out var hit, 0.1f + within, climbLayers, QueryTriggerInteraction.Ignore)
+        Physics.Raycast(feet + new Vector3(0f, 0.1f, 0f), Vec3.Down, out var hit, 0.1f + within, groundLayers, QueryTriggerInteraction.Ignore)
         && hit.collider.attachedRigidbody != body;
 
     bool IsClimbable(in RaycastHit hit) =>

@@ -2,8 +2,12 @@ using Tetherfall.Engine.Input;
 
 namespace Tetherfall.Kits.TouchControls;
 
-/// <summary>A named on-screen action and the desktop key, gamepad button and (optionally) mouse button that press it.</summary>
-public sealed record ControlBinding(string action, string label, KeyCode key, GamepadButton? gamepadButton, int mouseButton = -1)
+/// <summary>
+/// A named on-screen action and the desktop key, gamepad button and (optionally) mouse button that press it.
+/// A binding whose key and gamepad button are <paramref name="heldByGame"/> is read while held by the game
+/// itself, so they never tap the on-screen button (which would then act a second time).
+/// </summary>
+public sealed record ControlBinding(string action, string label, KeyCode key, GamepadButton? gamepadButton, int mouseButton = -1, bool heldByGame = false)
 {
     /// <summary>The key as the hint on the button shows it.</summary>
     public string keyHint => key switch
@@ -29,7 +33,7 @@ public sealed record ControlBinding(string action, string label, KeyCode key, Ga
 ///   GetInOut      G                LT
 ///   CallBike      B                D-pad up
 ///   Drop          C                D-pad down
-///   Run           Left Shift       left stick press
+///   Run           Left Shift       left stick press   (held to run; the on-screen button is a switch)
 ///   Pause         P                Start
 ///   Fire          J, left click*   X     (the shooting form's button; it replaces Punch on screen)
 ///
@@ -50,7 +54,7 @@ public static class ControlBindings
     public static readonly ControlBinding GetInOut = new("GetInOut", "GET IN", KeyCode.G, GamepadButton.LeftTrigger);
     public static readonly ControlBinding CallBike = new("CallBike", "BIKE", KeyCode.B, GamepadButton.DPadUp);
     public static readonly ControlBinding Drop = new("Drop", "DROP", KeyCode.C, GamepadButton.DPadDown);
-    public static readonly ControlBinding Run = new("Run", "RUN", KeyCode.LeftShift, GamepadButton.LeftStick);
+    public static readonly ControlBinding Run = new("Run", "RUN", KeyCode.LeftShift, GamepadButton.LeftStick, heldByGame: true);
     public static readonly ControlBinding Pause = new("Pause", "II", KeyCode.P, GamepadButton.Start);
     public static readonly ControlBinding Fire = new("Fire", "FIRE", KeyCode.J, GamepadButton.X, mouseButton: 0);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.UI;
@@ -7,11 +8,16 @@ namespace Tetherfall.Kits.TouchControls;
 /// <summary>
 /// Lets a key, a gamepad button or a mouse click off the UI press the on-screen button on the same
 /// object, as a tap would: only while the button is shown, interactable and not covered by another
-/// widget (a pause panel over the controls also stops their keys).
+/// widget (a pause panel over the controls also stops their keys). The mouse presses it with a
+/// click, not a drag: dragging off the UI turns the view, and must not punch as it starts.
 /// </summary>
 public sealed class TouchButton : Behaviour
 {
+    /// <summary>Pixels the mouse may move between press and release for it still to be a click.</summary>
+    const float ClickSlop = 10f;
+
     Button? button;
+    Vector2? clickFrom;
 
     public ControlBinding? binding { get; set; }
 
@@ -35,8 +41,19 @@ public sealed class TouchButton : Behaviour
         button.onClick.Invoke();
     }
 
-    static bool Triggered(ControlBinding b) =>
-        Input.GetKeyDown(b.key)
-        || (b.gamepadButton is { } pad && Input.GetButtonDown(pad))
-        || (b.mouseButton >= 0 && Input.GetMouseButtonDown(b.mouseButton) && !(EventSystem.current?.IsPointerOverUI() ?? false));
+    bool Triggered(ControlBinding b) =>
+        (!b.heldByGame && Input.GetKeyDown(b.key))
+        || (!b.heldByGame && b.gamepadButton is { } pad && Input.GetButtonDown(pad))
+        || Clicked(b.mouseButton);
+
+    /// <summary>A press that began off the UI let go about where it began.</summary>
+    bool Clicked(int mouseButton)
+    {
+        if (mouseButton < 0) return false;
+        if (Input.GetMouseButtonDown(mouseButton))
+            clickFrom = EventSystem.current?.IsPointerOverUI() ?? false ? null : Input.mousePosition;
+        if (!Input.GetMouseButtonUp(mouseButton) || clickFrom is not { } from) return false;
+        clickFrom = null;
+        return Vector2.Distance(from, Input.mousePosition) <= ClickSlop;
+    }
 }

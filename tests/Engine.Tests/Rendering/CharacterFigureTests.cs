@@ -69,6 +69,25 @@ public sealed class CharacterFigureTests : IDisposable
         Assert.Equal(Color.Blue, Part(figure, FigureBone.LeftUpperLeg).color);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(200f)]
+    public void Its_eyes_are_on_the_front_of_its_head_and_its_hair_hangs_down_the_back(float yaw)
+    {
+        var (figure, _) = LoadFigure(yaw);
+        var forward = figure.transform.forward;
+        var head = Part(figure, FigureBone.Head);
+        float Ahead(FigureBone bone) => Vector3.Dot(Part(figure, bone).position - head.position, forward);
+        Assert.True(Ahead(FigureBone.LeftEye) > head.size.Z * 0.45f, "the left eye sits on the face");
+        Assert.True(Ahead(FigureBone.RightEye) > head.size.Z * 0.45f, "the right eye sits on the face");
+        Assert.True(Ahead(FigureBone.HairBack) < -head.size.Z * 0.25f, "the hair covers the back of the head");
+        Assert.Equal(figure.eyeColor, Part(figure, FigureBone.LeftEye).color);
+        Assert.Equal(figure.hairColor, Part(figure, FigureBone.HairBack).color);
+        var leftOfRight = Vector3.Dot(Part(figure, FigureBone.LeftEye).position - Part(figure, FigureBone.RightEye).position, figure.transform.right);
+        Assert.True(leftOfRight < 0f, "the left eye is on the figure's left");
+    }
+
     public static TheoryData<string> MovingStates => new(FigurePoses.StateNames.Where(s => s != "Idle"));
 
     [Theory]

@@ -204,6 +204,23 @@ public sealed class RopeBehaviourTests : IDisposable
     // ---- Flight and arrival ------------------------------------------------------------------------
 
     [Fact]
+    public void A_hero_facing_away_from_where_the_view_aims_turns_to_throw_and_flies_facing_the_hook()
+    {
+        scene.StandOnGround();
+        scene.hero.transform.rotation = Rotation.Euler(0f, 180f, 0f);
+        scene.controller.Grapple();
+        scene.Frame();
+        Assert.True(scene.IsPlaying("Grapple"));
+        Assert.True(scene.hero.transform.forward.Z > 0.99f, $"faces {scene.hero.transform.forward} while throwing");
+
+        scene.hero.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        WaitUntilFlying();
+        var towards = Vector3.Normalize((scene.rope.hitPosition - scene.hero.transform.position).Flat());
+        Assert.True(Vector3.Dot(scene.hero.transform.forward, towards) > 0.99f, $"faces {scene.hero.transform.forward} in flight");
+        Assert.Equal(0f, scene.hero.transform.forward.Y, 3);
+    }
+
+    [Fact]
     public void The_flight_moves_the_hero_at_fly_speed_straight_at_the_point_below_the_hook_and_draws_the_rope()
     {
         scene.StandOnGround();

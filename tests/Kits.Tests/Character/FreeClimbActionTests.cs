@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Kits.Character;
 
@@ -101,6 +102,32 @@ public class FreeClimbActionTests
         Assert.True(feet.Z > CharacterScene.WallFront, "stands on the roof, behind the wall's front");
         Assert.True(yard.Controller.isGrounded);
         Assert.Contains("ActionButton(True)", yard.Hooks.Calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Climbing_down_steps_off_onto_the_ground_at_the_foot_of_the_wall(bool wallsOnTheirOwnLayer)
+    {
+        using var yard = new CharacterScene(AtTheWall);
+        if (wallsOnTheirOwnLayer)
+        {
+            const int wallLayer = 9;
+            GameObject.Find("Wall")!.layer = wallLayer;
+            yard.Climb.climbLayers = 1 << wallLayer;
+        }
+        yard.Run(0.3f);
+        yard.Climb.EnterClimb();
+        yard.Hold(KeyCode.W, 0.5f);
+
+        yard.Input.Press(KeyCode.S);
+        Assert.True(yard.Host.RunUntil(() => !yard.Climb.isClimbing, 3f, CharacterScene.Frame), "still climbing at " + yard.Character.transform.position);
+        yard.Input.Release(KeyCode.S);
+        yard.Run(0.5f);
+
+        Assert.InRange(yard.Character.transform.position.Y, -0.05f, 0.1f);
+        Assert.True(yard.Controller.isGrounded);
+        Assert.Contains("ShowDropButton(False)", yard.Hooks.Calls);
     }
 
     [Fact]

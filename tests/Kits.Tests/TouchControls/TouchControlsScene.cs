@@ -17,13 +17,13 @@ internal sealed class TouchControlsScene : IDisposable
     public TouchControlSet Controls { get; private set; } = null!;
     public List<string> Pressed { get; } = new();
 
-    public TouchControlsScene(Action<Canvas>? buildMore = null)
+    public TouchControlsScene(Action<Canvas>? buildMore = null, params ControlBinding[] alsoShown)
     {
         Input = ScriptedInput.Attach(Host);
         Host.LoadEmpty("Controls", _ =>
         {
             Canvas = UIBuilder.Canvas("HUD");
-            Controls = TouchControlsBuilder.Build(Canvas, ControlBindings.Jump, ControlBindings.Rope, ControlBindings.Punch);
+            Controls = TouchControlsBuilder.Build(Canvas, [ControlBindings.Jump, ControlBindings.Rope, ControlBindings.Punch, .. alsoShown]);
             foreach (var (action, button) in Controls.buttons) button.onClick.AddListener(() => Pressed.Add(action));
             buildMore?.Invoke(Canvas);
         });

@@ -108,6 +108,34 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void The_run_key_and_stick_press_are_held_to_run_and_never_flip_the_on_screen_run_switch()
+    {
+        using var scene = new TouchControlsScene(null, ControlBindings.Run);
+
+        scene.Input.Press(KeyCode.LeftShift);
+        scene.Step(3);
+        scene.Input.Release(KeyCode.LeftShift);
+        scene.Input.TapButton(GamepadButton.LeftStick);
+        scene.Step(2);
+        Assert.Empty(scene.Pressed);
+
+        scene.Drag(scene.CentreOf(ControlBindings.Run), Vector2.Zero, frames: 1);
+        Assert.Equal(["Run"], scene.Pressed);
+    }
+
+    [Fact]
+    public void Dragging_the_view_with_the_left_button_turns_it_without_punching()
+    {
+        LookReader reader = null!;
+        using var scene = new TouchControlsScene(_ => reader = new GameObject("Camera").AddComponent<LookReader>());
+
+        scene.Drag(new Vector2(300, 650), new Vector2(200, 0), frames: 5);
+
+        Assert.Empty(scene.Pressed);
+        Assert.True(reader.total > 0f, "the view turned");
+    }
+
+    [Fact]
     public void A_left_click_punches_only_when_it_misses_the_UI()
     {
         using var scene = new TouchControlsScene();

@@ -47,6 +47,19 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.Equal(due, Rewards.dailyRewardsPanel.activeSelf);
     }
 
+    [Theory]
+    [InlineData(23 * 60 + 59, "DAYS PASSED ==== 0  --- isRewardAvailable = False")]
+    [InlineData(2 * 24 * 60 + 30, "DAYS PASSED ==== 2  --- isRewardAvailable = True")]
+    public void The_check_logs_the_saved_entries_and_the_whole_days_passed(int minutesAgo, string daysLine)
+    {
+        menu.SaveRow(FirstClaimed(1), Start.AddMinutes(-minutesAgo));
+
+        menu.Open();
+
+        Assert.True(menu.Data.Log.Contains(LogLevel.Info, "askfhkjsfkjfbafbkasfb 7"));
+        Assert.True(menu.Data.Log.Contains(LogLevel.Info, daysLine));
+    }
+
     [Fact]
     public void A_claim_23_hours_59_minutes_ago_shows_less_than_a_minute_left()
     {

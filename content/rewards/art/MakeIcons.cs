@@ -6,7 +6,7 @@ using System.IO.Compression;
 using System.Text;
 
 const int Size = 128;
-var root = Path.Combine("content", "rewards");
+var root = "content";
 if (!Directory.Exists(root))
 {
     Console.Error.WriteLine("Run this from the repository root.");
@@ -15,12 +15,12 @@ if (!Directory.Exists(root))
 
 var icons = new (string path, Action<Picture> draw)[]
 {
-    ("icons/coins.png", Coins),
-    ("icons/bikes.png", Bike),
-    ("icons/heroes.png", Heroes),
-    ("icons/no-ads.png", NoAds),
-    ("icons/everything.png", Crown),
-    ("icons/more-games.png", Gamepad),
+    ("rewards/icons/coins.png", Coins),
+    ("rewards/icons/bikes.png", Bike),
+    ("rewards/icons/heroes.png", Heroes),
+    ("rewards/icons/no-ads.png", NoAds),
+    ("rewards/icons/everything.png", Crown),
+    ("rewards/icons/more-games.png", Gamepad),
     ("CrossPromotion/Icons/LanternfishGames/com.lanternfish.harborhop.png", HarborHop),
     ("CrossPromotion/Icons/LanternfishGames/com.lanternfish.skylinestacker.png", SkylineStacker),
     ("CrossPromotion/Icons/LanternfishGames/com.lanternfish.cometcourier.png", CometCourier),

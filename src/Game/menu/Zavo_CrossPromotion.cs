@@ -11,8 +11,8 @@ namespace Tetherfall.Game.menu;
 /// </summary>
 public sealed class Zavo_CrossPromotion : Behaviour
 {
-    public const string DataFolder = "rewards/CrossPromotion/Developers/";
-    public const string IconFolder = "rewards/CrossPromotion/Icons/";
+    public const string DataFolder = "CrossPromotion/Developers/";
+    public const string IconFolder = "CrossPromotion/Icons/";
 
     /// <summary>Seconds before the first game shows.</summary>
     public const float FirstShowDelay = 1f;

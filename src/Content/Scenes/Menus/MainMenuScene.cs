@@ -108,12 +108,7 @@ public static class MainMenuScene
     /// <summary>The settings pop-up: music and sound volumes, the privacy page and erasing the progress.</summary>
     static MenuDialog SettingsPanel(Canvas canvas, MainMenu menu, MenuDialog resetDialog)
     {
-        var dim = UIBuilder.Image(canvas, "SettingsPanel", Anchor.Stretch, Vector2.Zero, FrontEndLook.Dim);
-        var dialog = dim.gameObject.AddComponent<MenuDialog>();
-        var card = UIBuilder.Panel(dim, "Card", Anchor.Center, new Vector2(620f, 440f), new Color(0.1f, 0.12f, 0.2f, 0.98f));
-        card.cornerRadius = 26f;
-        var band = UIBuilder.Image(card, "Band", Anchor.StretchTop, new Vector2(0f, 10f), FrontEndLook.Blue);
-        band.cornerRadius = 5f;
+        var (dim, dialog, card) = MenuWidgets.DialogCard(canvas, "SettingsPanel", 440f, FrontEndLook.Blue);
         MenuWidgets.Shadowed(UIBuilder.Text(card, "Title", "SETTINGS", Anchor.Top.Offset(0f, -46f), new Vector2(560f, 60f), 42, bold: true));
         MenuWidgets.RowLabel(card, "♪ MUSIC", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -118f), 160f, 26);
         menu.musicSlider = UIBuilder.Slider(card, "MusicSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -124f), new Vector2(300f, 20f), 1f, menu.OnMusicChange);

@@ -30,28 +30,10 @@ public static class WindowApp
 
     public static int Run(Options options, string startScene)
     {
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine("Tetherfall: no display found (set DISPLAY or use --headless).");
-            return 1;
-        }
-        if (WindowProbe.WhyNoWindow() is { } reason)
-        {
-            Console.Error.WriteLine($"Tetherfall: {reason} (use --headless).");
-            return 1;
-        }
         var offline = options.Screenshot != null || options.BenchFrames > 0;
-        try
+        if (StartWindow(vsync: !offline) is { } error)
         {
-            if (!OpenWindow(vsync: !offline))
-            {
-                Console.Error.WriteLine("Tetherfall: could not open a window with OpenGL 3.3 (use --headless).");
-                return 1;
-            }
-        }
-        catch (DllNotFoundException e)
-        {
-            Console.Error.WriteLine($"Tetherfall: the graphics library could not be loaded ({e.Message}).");
+            Console.Error.WriteLine($"Tetherfall: {error}.");
             return 1;
         }
 
@@ -78,6 +60,22 @@ public static class WindowApp
             for (var i = opened.Count - 1; i >= 0; i--) opened[i].Close();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the window, or says why there can be none.</summary>
+    static string? StartWindow(bool vsync)
+    {
+        if (!HasDisplay()) return "no display found (set DISPLAY or use --headless)";
+        if (WindowProbe.WhyNoWindow() is { } reason) return $"{reason} (use --headless)";
+        try
+        {
+            if (!OpenWindow(vsync)) return "could not open a window with OpenGL 3.3 (use --headless)";
+        }
+        catch (DllNotFoundException e)
+        {
+            return $"the graphics library could not be loaded ({e.Message})";
+        }
+        return null;
     }
 
     /// <summary>Raylib crashes when it finds no display, so look first.</summary>

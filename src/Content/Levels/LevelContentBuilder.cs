@@ -35,13 +35,26 @@ internal static class LevelContentBuilder
         if (data.GiveReward && data.Minutes * 60 + data.Seconds <= 0)
             Log.Warning($"Level->{number} gives rewards but has no level time, so its share of time left is undefined; set one in the inspector !");
 
+        AddObjectives(level, root, number, data);
+        AddItems(level, root, number, data, city);
+        if (data.TutorialPanels.Count > 0) LevelTutorialBuilder.Build(root.transform, number, data.TutorialPanels);
+        return level;
+    }
+
+    /// <summary>Each objective with its finish point, if it has one, under the level's root.</summary>
+    static void AddObjectives(Level_Data level, GameObject root, int number, LevelData data)
+    {
         for (var i = 0; i < data.Objectives.Count; i++)
         {
             var objective = data.Objectives[i];
             var point = objective.FinishPoint is { } at ? FinishPointBuilder.Build(root.transform, $"Level{number}_Finish{i + 1}", at) : null;
             level.Objectives.Add(new Objectives_Info { FinishPoint = point, Instruction = objective.Instruction });
         }
+    }
 
+    /// <summary>The level's own props, then each item (a prop of this level or an object already in the scene) with its spawn point.</summary>
+    static void AddItems(Level_Data level, GameObject root, int number, LevelData data, CitySettings city)
+    {
         var props = data.Props.Select(p => LevelPropBuilder.Build(root.transform, p, city)).ToList();
         for (var i = 0; i < data.Items.Count; i++)
         {
@@ -56,9 +69,6 @@ internal static class LevelContentBuilder
             spawn.transform.SetPositionAndRotation(entry.SpawnPoint.Position, Rotation.Euler(0f, entry.SpawnPoint.Yaw, 0f));
             level.Items.Add(new ItemSpawner { Item = item, SpawnPoint = spawn.transform });
         }
-
-        if (data.TutorialPanels.Count > 0) LevelTutorialBuilder.Build(root.transform, number, data.TutorialPanels);
-        return level;
     }
 
     static Reward_Data ToBracket(RewardBracketData data) => new()

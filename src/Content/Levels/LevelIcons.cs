@@ -21,8 +21,6 @@ public static class LevelIcons
     static readonly Dictionary<string, Sprite> made = new(StringComparer.Ordinal);
 
     public static Sprite Clock => Get("clock");
-    public static Sprite Cross => Get("cross");
-    public static Sprite Alert => Get("alert");
     public static Sprite Coin => Get("coin");
     public static Sprite Star => Get("star");
 

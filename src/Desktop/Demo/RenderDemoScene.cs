@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.City.Assembly;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
@@ -66,14 +67,10 @@ public static class RenderDemoScene
         UIBuilder.Button(panel, "Back", "BACK", Anchor.Bottom.Offset(75f, 22f), new Vector2(130f, 52f));
     }
 
+    /// <summary>The city's daylight, with the fog closer in: the demo street is short.</summary>
     static void SetLighting()
     {
-        RenderSettings.ambientLight = new Color(0.46f, 0.49f, 0.56f);
-        RenderSettings.sunDirection = new Vector3(0.5f, -0.6f, 0.62f);
-        RenderSettings.sunColor = new Color(1f, 0.93f, 0.8f);
-        RenderSettings.sunIntensity = 0.75f;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = new Color(0.78f, 0.84f, 0.9f);
+        CityAssembler.SetLighting();
         RenderSettings.fogStartDistance = 45f;
         RenderSettings.fogEndDistance = 150f;
     }

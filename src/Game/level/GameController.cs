@@ -71,6 +71,9 @@ public partial class GameController : Behaviour
     /// <summary>The countdown text last shown.</summary>
     public string time = "";
 
+    // Whole seconds that `time` shows; once the level is won or lost the count stands still, and the text need not be rebuilt.
+    int shownWhole = int.MinValue;
+
     /// <summary>Amount of the reward entry last evaluated.</summary>
     public int reward;
 
@@ -312,11 +315,15 @@ public partial class GameController : Behaviour
         if (LevelTime >= 0f && !IsLost && open >= 1) LevelTime -= 1f;
 
         var whole = (int)LevelTime;
-        minutes = whole / 60;
-        seconds = whole % 60;
-        time = string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
         var text = Game_Elements.Timer_txt;
-        if (text != null) text.text = time;
+        if (whole != shownWhole)
+        {
+            shownWhole = whole;
+            minutes = whole / 60;
+            seconds = whole % 60;
+            time = string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
+            if (text != null) text.text = time;
+        }
 
         if (LevelTime > 0f && LevelTime <= CountdownWarningSeconds)
         {

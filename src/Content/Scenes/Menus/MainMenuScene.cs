@@ -18,31 +18,13 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         var settings = FrontEndContent.Settings();
-        var heroes = FrontEndContent.Characters();
-        MenuStage.Build(scene, eye: new Vector3(-0.8f, 1.3f, 6.2f), target: new Vector3(0.9f, 1.45f, 12f));
-        var hero = ShowModels.Hero(heroes.characters[0], null);
-        hero.transform.position = new Vector3(1.75f, 0f, 10.6f);
-        hero.transform.rotation = Rotation.Euler(0f, 200f, 0f);
+        RooftopWithHero(scene);
         MenuMusic.Add();
-
-        var menu = new GameObject("MainMenu").AddComponent<MainMenu>();
-        menu.NextScene = ScreenName.ModesSelection;
-        menu.rateUsAddress = settings.links.rateUs;
-        menu.developerPageAddress = settings.links.developerPage;
-        menu.privacyPolicyAddress = settings.links.privacyPolicy;
+        var menu = CreateMenu(settings);
 
         var canvas = UIBuilder.Canvas("MenuCanvas");
-        MenuWidgets.EdgeShade(canvas, "Shade", ScreenEdge.Left, 760f, new Color(0.03f, 0.03f, 0.1f, 0.85f));
-        var screen = MenuWidgets.SafeArea(canvas);
-        MenuWidgets.Title(screen, Anchor.TopLeft.WithPivot(0f, 1f).Offset(56f, -12f), 92);
-        MenuWidgets.Shadowed(UIBuilder.Text(screen, "Tagline", "SWING  •  PULL  •  SMASH", Anchor.TopLeft.WithPivot(0f, 1f).Offset(64f, -128f), new Vector2(560f, 36f), 26, TextAnchor.MiddleLeft, FrontEndLook.Muted, bold: true));
-        menu.score = MenuWidgets.CoinCounter(screen, Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -20f));
-
-        var column = UIBuilder.Group(screen, "Menu", Anchor.Left.WithPivot(0f, 0.5f).Offset(60f, -20f), new Vector2(420f, 270f));
-        var play = MenuWidgets.Raised(column, "PlayBtn", "PLAY", Anchor.Top.WithPivot(0.5f, 1f), new Vector2(420f, 100f), FrontEndLook.Play, menu.PlayBtn, 54);
-        var coins = MenuWidgets.Raised(column, "Get2XCoin", "WATCH VIDEO  +500", Anchor.Top.WithPivot(0.5f, 1f).Offset(0f, -120f), new Vector2(420f, 68f), FrontEndLook.Reward, menu.Get2XCoin, 28);
-        var rate = MenuWidgets.Raised(column, "RateUs", "★ RATE US", Anchor.Top.WithPivot(0f, 1f).Offset(-210f, -208f), new Vector2(202f, 62f), FrontEndLook.Blue, menu.ShowRateUs, 24);
-        var more = MenuWidgets.Raised(column, "MoreGames", "MORE GAMES", Anchor.Top.WithPivot(1f, 1f).Offset(210f, -208f), new Vector2(202f, 62f), FrontEndLook.Purple, menu.MoreFunBtn, 24);
+        var screen = Header(canvas, menu);
+        var (play, coins, rate, more) = MenuColumn(screen, menu);
 
         // The promoted game sits under the menu column, lined up with it.
         CrossPromotionPanelBuilder.Build(canvas.transform).GetComponent<RectLayout>()!.anchoredPosition = new Vector2(60f, 30f);
@@ -51,32 +33,82 @@ public static class MainMenuScene
         var settingsPanel = SettingsPanel(canvas, menu, resetDialog);
         var exitDialog = MenuWidgets.Dialog(canvas, "ExitDialogue", "LEAVING ALREADY?", "The city will still need you tomorrow.", "EXIT", FrontEndLook.Danger, menu.Exit, "STAY");
         menu.ExitDialogue = exitDialog.gameObject;
-
-        var footer = UIBuilder.Group(screen, "Footer", Anchor.BottomRight.WithPivot(1f, 0f).Offset(-36f, 34f), new Vector2(400f, 54f));
-        var gear = MenuWidgets.Raised(footer, "Settings", "SETTINGS", Anchor.Left.WithPivot(0f, 0.5f), new Vector2(190f, 54f), FrontEndLook.Dark, settingsPanel.Show, 22);
-        var exit = MenuWidgets.Raised(footer, "Exit", "EXIT", Anchor.Right.WithPivot(1f, 0.5f), new Vector2(190f, 54f), FrontEndLook.Danger, exitDialog.Show, 22);
+        var (gear, exit) = Footer(screen, settingsPanel, exitDialog);
 
         var rewards = DailyRewardsPanelBuilder.Build(canvas.transform).GetComponent<Zavo_DailyRewards>()!;
         var daily = MenuWidgets.Raised(screen, "DailyReward", "★ DAILY REWARD", Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -100f), new Vector2(230f, 60f), FrontEndLook.GoldDeep, () => rewards.ShowDailyRewardsPanel(true), 21);
 
-        // The pop-ups over everything: settings below its reset question, the exit question, the daily rewards on top.
+        StackPopUps(canvas, menu, settingsPanel, resetDialog, exitDialog, rewards);
+        canvas.gameObject.AddComponent<MenuFocus>().preferred = [play, coins, rate, more, daily, gear, exit, settingsPanel.defaultChoice!];
+    }
+
+    /// <summary>The rooftop at dusk with the first hero standing on it, turned towards the view.</summary>
+    static void RooftopWithHero(Scene scene)
+    {
+        var heroes = FrontEndContent.Characters();
+        MenuStage.Build(scene, eye: new Vector3(-0.8f, 1.3f, 6.2f), target: new Vector3(0.9f, 1.45f, 12f));
+        var hero = ShowModels.Hero(heroes.characters[0], null);
+        hero.transform.position = new Vector3(1.75f, 0f, 10.6f);
+        hero.transform.rotation = Rotation.Euler(0f, 200f, 0f);
+    }
+
+    static MainMenu CreateMenu(FrontEndSettings settings)
+    {
+        var menu = new GameObject("MainMenu").AddComponent<MainMenu>();
+        menu.NextScene = ScreenName.ModesSelection;
+        menu.rateUsAddress = settings.links.rateUs;
+        menu.developerPageAddress = settings.links.developerPage;
+        menu.privacyPolicyAddress = settings.links.privacyPolicy;
+        return menu;
+    }
+
+    /// <summary>The shade on the left, the title and tagline, and the coins top right; returns the safe area the rest goes in.</summary>
+    static RectLayout Header(Canvas canvas, MainMenu menu)
+    {
+        MenuWidgets.EdgeShade(canvas, "Shade", ScreenEdge.Left, 760f, new Color(0.03f, 0.03f, 0.1f, 0.85f));
+        var screen = MenuWidgets.SafeArea(canvas);
+        MenuWidgets.Title(screen, Anchor.TopLeft.WithPivot(0f, 1f).Offset(56f, -12f), 92);
+        MenuWidgets.Shadowed(UIBuilder.Text(screen, "Tagline", "SWING  •  PULL  •  SMASH", Anchor.TopLeft.WithPivot(0f, 1f).Offset(64f, -128f), new Vector2(560f, 36f), 26, TextAnchor.MiddleLeft, FrontEndLook.Muted, bold: true));
+        menu.score = MenuWidgets.CoinCounter(screen, Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -20f));
+        return screen;
+    }
+
+    /// <summary>Play on top, the coin video under it, rate and more games side by side at the foot.</summary>
+    static (Button play, Button coins, Button rate, Button more) MenuColumn(RectLayout screen, MainMenu menu)
+    {
+        var column = UIBuilder.Group(screen, "Menu", Anchor.Left.WithPivot(0f, 0.5f).Offset(60f, -20f), new Vector2(420f, 270f));
+        var play = MenuWidgets.Raised(column, "PlayBtn", "PLAY", Anchor.Top.WithPivot(0.5f, 1f), new Vector2(420f, 100f), FrontEndLook.Play, menu.PlayBtn, 54);
+        var coins = MenuWidgets.Raised(column, "Get2XCoin", "WATCH VIDEO  +500", Anchor.Top.WithPivot(0.5f, 1f).Offset(0f, -120f), new Vector2(420f, 68f), FrontEndLook.Reward, menu.Get2XCoin, 28);
+        var rate = MenuWidgets.Raised(column, "RateUs", "★ RATE US", Anchor.Top.WithPivot(0f, 1f).Offset(-210f, -208f), new Vector2(202f, 62f), FrontEndLook.Blue, menu.ShowRateUs, 24);
+        var more = MenuWidgets.Raised(column, "MoreGames", "MORE GAMES", Anchor.Top.WithPivot(1f, 1f).Offset(210f, -208f), new Vector2(202f, 62f), FrontEndLook.Purple, menu.MoreFunBtn, 24);
+        return (play, coins, rate, more);
+    }
+
+    /// <summary>Settings and exit, bottom right.</summary>
+    static (Button gear, Button exit) Footer(RectLayout screen, MenuDialog settingsPanel, MenuDialog exitDialog)
+    {
+        var footer = UIBuilder.Group(screen, "Footer", Anchor.BottomRight.WithPivot(1f, 0f).Offset(-36f, 34f), new Vector2(400f, 54f));
+        var gear = MenuWidgets.Raised(footer, "Settings", "SETTINGS", Anchor.Left.WithPivot(0f, 0.5f), new Vector2(190f, 54f), FrontEndLook.Dark, settingsPanel.Show, 22);
+        var exit = MenuWidgets.Raised(footer, "Exit", "EXIT", Anchor.Right.WithPivot(1f, 0.5f), new Vector2(190f, 54f), FrontEndLook.Danger, exitDialog.Show, 22);
+        return (gear, exit);
+    }
+
+    /// <summary>
+    /// The pop-ups over everything: settings below its reset question, the exit question, the daily
+    /// rewards on top; the back key closes the reset question before the settings under it.
+    /// </summary>
+    static void StackPopUps(Canvas canvas, MainMenu menu, MenuDialog settingsPanel, MenuDialog resetDialog, MenuDialog exitDialog, Zavo_DailyRewards rewards)
+    {
         foreach (var popUp in new Component[] { settingsPanel, resetDialog, exitDialog, rewards }) MenuWidgets.BringToFront(popUp);
         menu.popUps = [settingsPanel.gameObject, resetDialog.gameObject, rewards.dailyRewardsPanel, rewards.rewardCollectPanel];
         var backKey = canvas.gameObject.AddComponent<PanelBackKey>();
         backKey.panels = [resetDialog.gameObject, settingsPanel.gameObject];
-
-        canvas.gameObject.AddComponent<MenuFocus>().preferred = [play, coins, rate, more, daily, gear, exit, settingsPanel.defaultChoice!];
     }
 
     /// <summary>The settings pop-up: music and sound volumes, the privacy page and erasing the progress.</summary>
     static MenuDialog SettingsPanel(Canvas canvas, MainMenu menu, MenuDialog resetDialog)
     {
-        var dim = UIBuilder.Image(canvas, "SettingsPanel", Anchor.Stretch, Vector2.Zero, FrontEndLook.Dim);
-        var dialog = dim.gameObject.AddComponent<MenuDialog>();
-        var card = UIBuilder.Panel(dim, "Card", Anchor.Center, new Vector2(620f, 440f), new Color(0.1f, 0.12f, 0.2f, 0.98f));
-        card.cornerRadius = 26f;
-        var band = UIBuilder.Image(card, "Band", Anchor.StretchTop, new Vector2(0f, 10f), FrontEndLook.Blue);
-        band.cornerRadius = 5f;
+        var (dim, dialog, card) = MenuWidgets.DialogCard(canvas, "SettingsPanel", 440f, FrontEndLook.Blue);
         MenuWidgets.Shadowed(UIBuilder.Text(card, "Title", "SETTINGS", Anchor.Top.Offset(0f, -46f), new Vector2(560f, 60f), 42, bold: true));
         MenuWidgets.RowLabel(card, "♪ MUSIC", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -118f), 160f, 26);
         menu.musicSlider = UIBuilder.Slider(card, "MusicSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -124f), new Vector2(300f, 20f), 1f, menu.OnMusicChange);

@@ -142,6 +142,23 @@ public static class MenuWidgets
         return image;
     }
 
+    static readonly Color CardColor = new(0.1f, 0.12f, 0.2f, 0.98f);
+
+    /// <summary>
+    /// The frame every pop-up shares: a dim backdrop over the whole screen that takes every press and
+    /// carries the dialog, and a centred card with a thin band of the accent colour along its top.
+    /// </summary>
+    public static (Image dim, MenuDialog dialog, Image card) DialogCard(Component parent, string name, float height, Color accent)
+    {
+        var dim = UIBuilder.Image(parent, name, Anchor.Stretch, Vector2.Zero, FrontEndLook.Dim);
+        var dialog = dim.gameObject.AddComponent<MenuDialog>();
+        var card = UIBuilder.Panel(dim, "Card", Anchor.Center, new Vector2(620f, height), CardColor);
+        card.cornerRadius = 26f;
+        var band = UIBuilder.Image(card, "Band", Anchor.StretchTop, new Vector2(0f, 10f), accent);
+        band.cornerRadius = 5f;
+        return (dim, dialog, card);
+    }
+
     /// <summary>
     /// A dialog over the whole screen: a dim backdrop that takes every press, a card with a question,
     /// a line of detail and two choices; either choice closes it. Returns it hidden; the safe choice is selected when it opens.
@@ -149,12 +166,7 @@ public static class MenuWidgets
     public static MenuDialog Dialog(Component parent, string name, string question, string detail,
         string confirmLabel, Color confirmColor, Action onConfirm, string cancelLabel)
     {
-        var dim = UIBuilder.Image(parent, name, Anchor.Stretch, Vector2.Zero, FrontEndLook.Dim);
-        var dialog = dim.gameObject.AddComponent<MenuDialog>();
-        var card = UIBuilder.Panel(dim, "Card", Anchor.Center, new Vector2(620f, 330f), new Color(0.1f, 0.12f, 0.2f, 0.98f));
-        card.cornerRadius = 26f;
-        var band = UIBuilder.Image(card, "Band", Anchor.StretchTop, new Vector2(0f, 10f), FrontEndLook.Play);
-        band.cornerRadius = 5f;
+        var (dim, dialog, card) = DialogCard(parent, name, 330f, FrontEndLook.Play);
         Shadowed(UIBuilder.Text(card, "Question", question, Anchor.Top.Offset(0f, -44f), new Vector2(560f, 64f), 40, bold: true));
         UIBuilder.Text(card, "Detail", detail, Anchor.Top.Offset(0f, -118f), new Vector2(540f, 70f), 24, color: FrontEndLook.Muted);
         Raised(card, "Confirm", confirmLabel, Anchor.Bottom.Offset(-135f, 44f), new Vector2(230f, 76f), confirmColor, () =>

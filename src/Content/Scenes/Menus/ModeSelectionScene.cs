@@ -54,12 +54,7 @@ public static class ModeSelectionScene
     /// <summary>The offer: a card over the screen with its own video; watching it pays and closes the card.</summary>
     static Image OfferPanel(Canvas canvas, OfferWalls offers)
     {
-        var dim = UIBuilder.Image(canvas, "OfferWall", Anchor.Stretch, Vector2.Zero, FrontEndLook.Dim);
-        var dialog = dim.gameObject.AddComponent<MenuDialog>();
-        var card = UIBuilder.Panel(dim, "Card", Anchor.Center, new Vector2(620f, 360f), new Color(0.1f, 0.12f, 0.2f, 0.98f));
-        card.cornerRadius = 26f;
-        var band = UIBuilder.Image(card, "Band", Anchor.StretchTop, new Vector2(0f, 10f), FrontEndLook.Purple);
-        band.cornerRadius = 5f;
+        var (dim, dialog, card) = MenuWidgets.DialogCard(canvas, "OfferWall", 360f, FrontEndLook.Purple);
         MenuWidgets.Shadowed(UIBuilder.Text(card, "Title", "SPECIAL OFFER", Anchor.Top.Offset(0f, -44f), new Vector2(560f, 60f), 42, bold: true));
         UIBuilder.Text(card, "Text", "Support Tetherfall: watch one video today and the 500 coins are yours.", Anchor.Top.Offset(0f, -124f), new Vector2(540f, 80f), 24, color: FrontEndLook.Muted);
         MenuWidgets.Raised(card, "WatchOffer", "WATCH  +500", Anchor.Bottom.Offset(-135f, 44f), new Vector2(230f, 76f), FrontEndLook.Reward, offers.WatchOffer, 28);

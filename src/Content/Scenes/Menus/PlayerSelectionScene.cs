@@ -73,7 +73,13 @@ public static class PlayerSelectionScene
         selection.sound = click;
         selection.music = music;
         selection.Players = step.models(turntable);
+        BuildStepCanvas(root, step, selection, click);
+        return (root, selection);
+    }
 
+    /// <summary>The step's screen over its stand: heading, back, coins, the stat card, paging, play and buy, the padlock and the loading panel.</summary>
+    static void BuildStepCanvas(GameObject root, StepContent step, PlayerSelection selection, AudioSource click)
+    {
         var canvas = UIBuilder.Canvas(step.name + " Canvas");
         canvas.transform.SetParent(root.transform, worldPositionStays: false);
         var ui = selection.Selection_UI;
@@ -100,7 +106,6 @@ public static class PlayerSelectionScene
         ui.LoadingScreen = MenuWidgets.LoadingPanel(canvas, out Slider bar);
         ui.FillBar = bar;
         canvas.gameObject.AddComponent<MenuFocus>().preferred = [ui.PlayLevelsBtn, ui.buyBtn, ui.NextBtn, ui.PrevBtn, back, more];
-        return (root, selection);
     }
 
     static void Page(PlayerSelection selection, AudioSource click, int step)

@@ -25,6 +25,7 @@ public sealed class LookupTests : HostFixture
         {
             Assert.NotNull(root.GetComponentInChildren<Marker>());
             Assert.NotNull(GameObject.Find("Hand"));
+            Assert.NotNull(root.transform.Find("Arm/Hand"));
             Assert.NotNull(GameObject.FindGameObjectWithTag("Player"));
             Assert.NotNull(GameObject.FindObjectOfType<Marker>());
         }

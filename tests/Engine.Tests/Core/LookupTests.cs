@@ -36,4 +36,15 @@ public sealed class LookupTests : HostFixture
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData("Arm", "Arm")]
+    [InlineData("Arm/Hand", "Hand")]
+    [InlineData("Hand", null)]
+    [InlineData("Arm/Foot", null)]
+    [InlineData("Arm/Hand/", null)]
+    public void Find_walks_the_path_one_direct_child_at_a_time(string path, string? expected)
+    {
+        Assert.Equal(expected, root.transform.Find(path)?.gameObject.name);
+    }
 }

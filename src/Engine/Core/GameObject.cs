@@ -168,9 +168,11 @@ public sealed class GameObject
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.Children)
+        // Indexed loops over the read-only lists here and below: a foreach would box an enumerator
+        // at every level of the walk, and game code calls these every frame.
+        for (var i = 0; i < transform.childCount; i++)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -188,7 +190,7 @@ public sealed class GameObject
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in components)
             if (c is T match && !c.destroyed) found.Add(match);
-        foreach (var child in transform.Children) child.gameObject.CollectInChildren(found, includeInactive);
+        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.CollectInChildren(found, includeInactive);
     }
 
     /// <summary>This object first, then its ancestors; inactive objects only on request.</summary>
@@ -231,16 +233,19 @@ public sealed class GameObject
         if (name.Contains('/'))
         {
             var parts = name.TrimStart('/').Split('/', 2);
-            foreach (var root in scene.Roots)
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++)
             {
+                var root = roots[i];
                 if (root.name != parts[0] || !root.activeInHierarchy) continue;
                 var found = root.transform.Find(parts[1]);
                 if (found != null && found.gameObject.activeInHierarchy) return found.gameObject;
             }
             return null;
         }
-        foreach (var o in scene.Objects)
-            if (o.name == name && o.activeInHierarchy) return o;
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].name == name && objects[i].activeInHierarchy) return objects[i];
         return null;
     }
 
@@ -250,8 +255,9 @@ public sealed class GameObject
     {
         var scene = SceneManager.GetActiveScene();
         if (scene == null) return null;
-        foreach (var o in scene.Objects)
-            if (o.tag == tag && o.activeInHierarchy) return o;
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].tag == tag && objects[i].activeInHierarchy) return objects[i];
         return null;
     }
 
@@ -259,28 +265,42 @@ public sealed class GameObject
     {
         var scene = SceneManager.GetActiveScene();
         if (scene == null) return Array.Empty<GameObject>();
-        return scene.Objects.Where(o => o.tag == tag && o.activeInHierarchy).ToArray();
+        var found = new List<GameObject>();
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].tag == tag && objects[i].activeInHierarchy) found.Add(objects[i]);
+        return found.ToArray();
     }
 
     /// <summary>Every live component of a type on active objects of the active scene (or all, on request).</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
-        var scene = SceneManager.GetActiveScene();
-        if (scene == null) return Array.Empty<T>();
         var found = new List<T>();
-        foreach (var o in scene.Objects)
-        {
-            if (!includeInactive && !o.activeInHierarchy) continue;
-            foreach (var c in o.components)
-                if (c is T match && !c.destroyed) found.Add(match);
-        }
+        SearchObjectsOfType(includeInactive, found);
         return found.ToArray();
     }
 
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        SearchObjectsOfType<T>(includeInactive, null);
+
+    /// <summary>Gathers every match into <paramref name="found"/>, or without a list returns the first.</summary>
+    static T? SearchObjectsOfType<T>(bool includeInactive, List<T>? found) where T : class
     {
-        var all = FindObjectsOfType<T>(includeInactive);
-        return all.Length > 0 ? all[0] : null;
+        var scene = SceneManager.GetActiveScene();
+        if (scene == null) return null;
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!includeInactive && !o.activeInHierarchy) continue;
+            foreach (var c in o.components)
+            {
+                if (c is not T match || c.destroyed) continue;
+                if (found == null) return match;
+                found.Add(match);
+            }
+        }
+        return null;
     }
 
     // ---- Templates and destruction -----------------------------------------------------------
@@ -335,7 +355,7 @@ public sealed class GameObject
 
     void RemoveFromScene()
     {
-        foreach (var child in transform.Children) child.gameObject.RemoveFromScene();
+        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.RemoveFromScene();
         scene?.RemoveObject(this);
     }
 

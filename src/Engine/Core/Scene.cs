@@ -31,6 +31,8 @@ public sealed class Scene
     readonly List<(GameObject target, double due)> delayedDestroys = new();
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
+    readonly List<GameObject> destroyBuffer = new();
+    readonly List<Component> componentDestroyBuffer = new();
     int buildDepth;
 
     public string name { get; }
@@ -207,14 +209,20 @@ public sealed class Scene
         }
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {
-            var objectsNow = destroyQueue.ToArray();
+            // Destroying may queue more; those wait for the next round of the loop.
+            destroyBuffer.Clear();
+            destroyBuffer.AddRange(destroyQueue);
             destroyQueue.Clear();
-            foreach (var o in objectsNow) o.DestroyNow();
-            var componentsNow = componentDestroyQueue.ToArray();
+            foreach (var o in destroyBuffer) o.DestroyNow();
+            componentDestroyBuffer.Clear();
+            componentDestroyBuffer.AddRange(componentDestroyQueue);
             componentDestroyQueue.Clear();
-            foreach (var c in componentsNow)
+            foreach (var c in componentDestroyBuffer)
                 if (!c.destroyed) c.gameObject.RemoveComponentNow(c);
         }
+        // Not kept alive by the buffers until the next destroy.
+        destroyBuffer.Clear();
+        componentDestroyBuffer.Clear();
     }
 
     internal void UnloadAll()

@@ -64,15 +64,17 @@ public sealed class Transform : Component
         gameObject.OnParentChanged(wasActive);
     }
 
-    /// <summary>The first direct or deeper child with this name; "a/b" walks the path.</summary>
+    /// <summary>The first direct child with this name; "a/b" walks down the path a name at a time.</summary>
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        // Split over a span, so a lookup makes no strings.
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             Transform? next = null;
             foreach (var child in current.children)
-                if (child.gameObject.name == part) { next = child; break; }
+                if (part.SequenceEqual(child.gameObject.name)) { next = child; break; }
             if (next == null) return null;
             current = next;
         }

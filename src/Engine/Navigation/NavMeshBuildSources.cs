@@ -44,12 +44,6 @@ public sealed class NavMeshBuildSources
     /// <summary>A box that walkers can't pass, such as a building.</summary>
     public void AddObstacle(Bounds box) => obstacles.Add(box);
 
-    public void Clear()
-    {
-        walkables.Clear();
-        obstacles.Clear();
-    }
-
     static void CheckArea(int area)
     {
         if (area is < 0 or > MaximumArea) throw new ArgumentOutOfRangeException(nameof(area), area, "area numbers run from 0 to 31");

@@ -60,12 +60,6 @@ public sealed class NavigationSystem : ISceneSystem
         stale = true;
     }
 
-    public void ClearSources()
-    {
-        sources.Clear();
-        stale = true;
-    }
-
     /// <summary>Builds the surface from the current sources and settings.</summary>
     public NavSurface? Build()
     {

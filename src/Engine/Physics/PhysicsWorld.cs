@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -25,6 +27,8 @@ public sealed class PhysicsWorld : ISceneSystem
     Transform? writingBack;
     bool inWriteBack;
     int nextColliderId;
+    readonly Stack<(Island, bool)>? sleepingIslands;
+    int islandsWarmedFor;
     Vector3 worldGravity;
 
     internal PhysicsWorld()
@@ -35,6 +39,9 @@ public sealed class PhysicsWorld : ISceneSystem
         // Extra contact points on first touch halve the solver's speed; the contacts kept from
         // step to step hold resting cars and crates steady enough without them.
         world.EnableAuxiliaryContactPoints = false;
+        // Jitter keeps this stack private; without it (another Jitter version) nothing is warmed.
+        sleepingIslands = typeof(World).GetField("inactivateIslands", BindingFlags.Instance | BindingFlags.NonPublic)?
+            .GetValue(world) as Stack<(Island, bool)>;
         SetGravity(Physics.gravity);
     }
 
@@ -55,11 +62,25 @@ public sealed class PhysicsWorld : ISceneSystem
         if (Physics.gravity != worldGravity) SetGravity(Physics.gravity);
         ApplyQueuedBodies(deltaTime);
         contacts.BeginStep();
+        WarmSleepingIslands();
         world.Step(deltaTime, multiThread: false);
         WriteBack();
         StopKinematicMoves();
         contacts.ResolveTriggers();
         contacts.Dispatch();
+    }
+
+    /// <summary>
+    /// Jitter gathers the islands it puts to sleep on a stack that starts small and grows the first
+    /// time bodies settle, about a second into play. Sizing it whenever the number of islands rises
+    /// moves that allocation to the step right after the scene's bodies come in.
+    /// </summary>
+    void WarmSleepingIslands()
+    {
+        var islands = world.Islands.Count;
+        if (islands <= islandsWarmedFor) return;
+        islandsWarmedFor = islands;
+        sleepingIslands?.EnsureCapacity(islands);
     }
 
     public void Unload()

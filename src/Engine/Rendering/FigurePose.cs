@@ -61,8 +61,6 @@ public static class FigurePoses
         "Pulling", "WebFiring", "SuperPunch", "Climb", "Hit", "Dead", "Drive", "Ride",
     };
 
-    public static bool IsKnown(string state) => Array.IndexOf(StateNames, state) >= 0;
-
     /// <summary>The pose a sample asks for, blending from the previous state while a cross-fade runs.</summary>
     public static FigurePose Sample(in PoseSample sample)
     {

@@ -57,14 +57,6 @@ public class FollowCamera : Behaviour
         Follow(snap: true);
     }
 
-    /// <summary>Points the camera behind the target at once.</summary>
-    public void SnapBehindTarget()
-    {
-        if (target == null) return;
-        yaw = target.eulerAngles.Y;
-        Follow(snap: true);
-    }
-
     protected override void LateUpdate()
     {
         if (target == null) return;

@@ -113,8 +113,11 @@ public class MinimapView : Behaviour
     {
         shown.Clear();
         if (gameObject.scene == null || iconLayer == null) return;
-        foreach (var icon in MinimapIcons.For(gameObject.scene).All)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var icons = MinimapIcons.For(gameObject.scene).All;
+        for (var i = 0; i < icons.Count; i++)
         {
+            var icon = icons[i];
             if (icon.isHidden || icon.gameObject == target) continue;
             var half = icon.size * 0.5f;
             var point = ToMap(icon.transform.position);

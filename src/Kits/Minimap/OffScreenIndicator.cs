@@ -43,11 +43,18 @@ public class OffScreenIndicator : Behaviour
 
     public void RemoveIndicator(Transform target)
     {
-        var index = targets.FindIndex(t => t.target == target);
+        var index = IndexOf(target);
         if (index >= 0) targets.RemoveAt(index);
     }
 
-    public bool HasIndicator(Transform target) => targets.Exists(t => t.target == target);
+    public bool HasIndicator(Transform target) => IndexOf(target) >= 0;
+
+    int IndexOf(Transform target)
+    {
+        for (var i = 0; i < targets.Count; i++)
+            if (targets[i].target == target) return i;
+        return -1;
+    }
 
     protected override void LateUpdate()
     {

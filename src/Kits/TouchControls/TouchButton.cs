@@ -21,16 +21,6 @@ public sealed class TouchButton : Behaviour
 
     public ControlBinding? binding { get; set; }
 
-    /// <summary>True while the button is pressed on screen or its key or gamepad button is held.</summary>
-    public bool isHeld
-    {
-        get
-        {
-            if (button == null || binding == null || !isActiveAndEnabled) return false;
-            return button.isPressed || Input.GetKey(binding.key) || (binding.gamepadButton is { } pad && Input.GetButton(pad));
-        }
-    }
-
     protected override void Awake() => button = GetComponent<Button>();
 
     protected override void Update()

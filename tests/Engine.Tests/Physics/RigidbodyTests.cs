@@ -338,4 +338,22 @@ public sealed class RigidbodyTests : HostFixture
         Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal("Crate", hit.collider.name);
     }
+
+    [Fact]
+    public void Many_bodies_falling_asleep_together_allocate_nothing_in_the_step()
+    {
+        // Each ball apart from the others is an island of its own, all settling at about one time.
+        Build(() =>
+        {
+            PhysicsScene.Ground();
+            for (var i = 0; i < 300; i++) PhysicsScene.Ball($"Ball{i}", new Vector3(i % 20 * 3f, 0.5f, i / 20 * 3f));
+        });
+        var world = PhysicsWorld.active!;
+        for (var i = 0; i < 3; i++) world.FixedStep(FixedFrame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 150; i++) world.FixedStep(FixedFrame);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -70,6 +70,15 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(menu.ExitDialogue.activeSelf);
     }
 
+    /// <summary>Lets go of the back key and presses it again on this screen.</summary>
+    void PressBackAfresh()
+    {
+        bed.Input.Release(KeyCode.Escape);
+        bed.Step();
+        bed.Input.Press(KeyCode.Escape);
+        bed.Step();
+    }
+
     [Fact]
     public void A_back_press_that_began_on_the_screen_before_does_not_open_the_exit_dialog()
     {
@@ -78,10 +87,7 @@ public sealed class MainMenuTests : IDisposable
         bed.Step(5);
         Assert.False(menu.ExitDialogue.activeSelf);
 
-        bed.Input.Release(KeyCode.Escape);
-        bed.Step();
-        bed.Input.Press(KeyCode.Escape);
-        bed.Step();
+        PressBackAfresh();
         Assert.True(menu.ExitDialogue.activeSelf);
     }
 
@@ -100,10 +106,7 @@ public sealed class MainMenuTests : IDisposable
         bed.Step(3);
         Assert.False(menu.ExitDialogue.activeSelf);
 
-        bed.Input.Release(KeyCode.Escape);
-        bed.Step();
-        bed.Input.Press(KeyCode.Escape);
-        bed.Step();
+        PressBackAfresh();
         Assert.True(menu.ExitDialogue.activeSelf);
     }
 

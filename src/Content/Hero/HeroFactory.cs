@@ -19,8 +19,7 @@ public static class HeroFactory
 {
     public const string PlayerTag = "Player";
 
-    /// <summary>The hero's own layer: kept off the aiming mask and out of his own ground check.</summary>
-    public const int PlayerLayer = 12;
+    public const int PlayerLayer = CityLayers.Player;
 
     public const float Height = 1.8f;
     public const float Radius = 0.35f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.City;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -21,16 +22,13 @@ internal static class FinishPointBuilder
     const float BeamHeight = 16f;
     const int RingMarks = 18;
 
-    /// <summary>Triggers ignore the aiming ray on this layer.</summary>
-    const int IgnoreRaycastLayer = 2;
-
     static readonly Color Glow = Color.FromHex("#FFC83D");
     static readonly Material RingMaterial = new(Glow, "FinishRing") { lit = false };
     static readonly Material BeamMaterial = new(Color.FromHex("#FFF1C2"), "FinishBeam") { lit = false };
 
     public static GameObject Build(Transform parent, string name, Vector3 position)
     {
-        var point = new GameObject(name, parent) { layer = IgnoreRaycastLayer };
+        var point = new GameObject(name, parent) { layer = CityLayers.IgnoreRaycast };
         point.transform.position = position;
         var zone = point.AddComponent<BoxCollider>();
         zone.isTrigger = true;

@@ -9,9 +9,9 @@ namespace Tetherfall.Engine.Physics;
 /// </summary>
 public static class Physics
 {
-    public const int IgnoreRaycastLayer = 1 << 2;
+    public const int IgnoreRaycastMask = 1 << 2;
     /// <summary>Every layer but "Ignore Raycast": what a query sees unless told otherwise.</summary>
-    public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
+    public const int DefaultRaycastLayers = ~IgnoreRaycastMask;
     public const int AllLayers = ~0;
 
     static readonly uint[] ignoredLayerPairs = new uint[32];

@@ -1,29 +1,18 @@
 using Tetherfall.Engine.Core;
+using Tetherfall.Game.state;
 
 namespace Tetherfall.Content.City;
 
-/// <summary>Tags the city's objects carry; gameplay tells object kinds apart by them.</summary>
+/// <summary>Tags the city's objects carry (the game's own table, under the names the city builders use).</summary>
 public static class CityTags
 {
-    /// <summary>A surface the rope can hook and the hero can climb.</summary>
-    public const string FreeClimb = "FreeClimb";
-
-    /// <summary>A loose object the rope can yank in.</summary>
-    public const string Pullable = "Pullable";
-
-    /// <summary>A pedestrian: knocked down by hits, never destroyed, hidden by its delayed disable.</summary>
-    public const string Human = "Human";
-
-    public const string Enemy = "Enemy";
-
-    /// <summary>A traffic car's root, which carries its body collider, rigid body and wreck swap.</summary>
-    public const string TrafficCar = "TrafficCar";
-
-    /// <summary>A traffic car's child trigger: what melee volumes and the take-over contact touch.</summary>
-    public const string Traffic = "Traffic";
-
-    public const string PoliceCar = "PoliceCar";
-
+    public const string FreeClimb = Tags.FreeClimb;
+    public const string Pullable = Tags.Pullable;
+    public const string Human = Tags.Human;
+    public const string Enemy = Tags.Enemy;
+    public const string TrafficCar = Tags.TrafficCar;
+    public const string Traffic = Tags.Traffic;
+    public const string PoliceCar = Tags.PoliceCar;
     public const string Untagged = GameObject.Untagged;
 }
 

@@ -12,8 +12,9 @@ namespace Tetherfall.Content.Hero;
 
 /// <summary>
 /// Builds the hero's object tree: the body (capsule, rigid body, figure in the chosen character's
-/// suit, animator), the character kit's controller, climb action and health, the rope ability, and
-/// the hand and wind-streak children the rope ability uses. The play scene then links the HUD.
+/// suit, animator), the character kit's controller, climb action and health, the rope ability, the
+/// hand and wind-streak children the rope ability uses, and his attacks' volumes and effects. The
+/// play scene then links the HUD.
 /// </summary>
 public static class HeroFactory
 {
@@ -66,7 +67,8 @@ public static class HeroFactory
 
     static void AddCharacterKit(GameObject hero)
     {
-        var notHero = Physics.DefaultRaycastLayers & ~CityLayers.MaskOf(PlayerLayer);
+        // The hero's own body and his attack volumes are never ground under his feet.
+        var notHero = Physics.DefaultRaycastLayers & ~CityLayers.MaskOf(PlayerLayer) & ~CityLayers.MaskOf(CityLayers.HeroAttacks);
         var controller = hero.AddComponent<HeroController>();
         controller.groundLayers = notHero;
         controller.footstepClip = SoundBank.Get("button-click");
@@ -91,6 +93,7 @@ public static class HeroFactory
         rope.startColor = rope.endColor = new Color(0.12f, 0.12f, 0.14f);
         rope.startWidth = 0.08f;
         rope.endWidth = 0.05f;
+        HeroAttacks.AddTo(hero, rope);
     }
 
     static GameObject WindStreaks(GameObject hero)

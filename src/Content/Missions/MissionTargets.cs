@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.City;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -62,7 +63,7 @@ public static class MissionTargets
     /// <summary>A parked car that is a mission target: wrecking it counts once and clears its icon.</summary>
     public static GameObject WreckableCar(Transform parent, string name, Vector3 position, float yaw, LevelsHandler counted, bool police)
     {
-        var car = new GameObject(name, parent) { tag = police ? "PoliceCar" : "TrafficCar" };
+        var car = new GameObject(name, parent) { tag = police ? CityTags.PoliceCar : CityTags.TrafficCar, layer = CityLayers.Vehicles };
         car.transform.position = position;
         car.transform.rotation = Rotation.Euler(0f, yaw, 0f);
         var paint = police ? PoliceBlack : CarPaint;
@@ -75,8 +76,9 @@ public static class MissionTargets
         }
         foreach (var wheel in WheelPositions) Part(car.transform, "Wheel", wheel, WheelSize, Tyre, Mesh.Cylinder, WheelTurn);
         var box = car.AddComponent<BoxCollider>();
-        box.size = new Vector3(1.9f, 1.7f, 4.3f);
-        box.center = new Vector3(0f, 0.85f, 0f);
+        box.size = BodySize;
+        box.center = BodyCentre;
+        if (!police) AddTrafficTrigger(car);
         var destroy = car.AddComponent<DestroyGameObject>();
         destroy.vehicle = true;
         destroy.destroyBody = police ? WreckTemplates.PoliceCar() : WreckTemplates.TrafficCar(paint);
@@ -84,6 +86,19 @@ public static class MissionTargets
         car.AddComponent<MiniMapItem>();
         car.AddComponent<MinimapIcon>().color = EnemyColor;
         return car;
+    }
+
+    static readonly Vector3 BodySize = new(1.9f, 1.7f, 4.3f);
+    static readonly Vector3 BodyCentre = new(0f, 0.85f, 0f);
+
+    /// <summary>The car's "Traffic" trigger, a little larger than its body: what kicks and blasts find the car by.</summary>
+    public static void AddTrafficTrigger(GameObject car)
+    {
+        var trigger = new GameObject("TrafficTrigger", car.transform) { tag = CityTags.Traffic, layer = CityLayers.VehicleTriggers };
+        var zone = trigger.AddComponent<BoxCollider>();
+        zone.isTrigger = true;
+        zone.size = BodySize + new Vector3(0.3f, 0.2f, 0.3f);
+        zone.center = BodyCentre;
     }
 
     /// <summary>Where a mission's enemy waits until it is switched on; shown on the minimap meanwhile.</summary>

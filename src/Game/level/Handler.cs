@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
@@ -46,8 +47,17 @@ public class Handler : Behaviour
     public AudioClip? hitSound;
     public AudioClip? winSound;
     public AudioClip? failSound;
+    public AudioClip? explosionSound;
     public GameObject? missionCompleteText;
     public Text? totalCoins;
+
+    /// <summary>Entries 0 to 3 of <see cref="Blast_Particle"/> are car explosions; this one is the blast on people, enemies and police cars.</summary>
+    public const int StandardBlast = 4;
+    public const int CarExplosionCount = 4;
+
+    /// <summary>How hard and how long the view shakes when a car goes up.</summary>
+    public const float ExplosionShake = 0.35f;
+    public const float ExplosionShakeSeconds = 0.4f;
 
     public const int TrafficCoins = 10;
     public const int EnemyCoins = 100;
@@ -116,6 +126,39 @@ public class Handler : Behaviour
 
     /// <summary>A hit on an enemy.</summary>
     public void EnemyReward() => PayReward(enemyKillCash, EnemyCoins);
+
+    // ---- Shared effects ------------------------------------------------------------------------
+
+    /// <summary>One of the car explosions, picked at random, where a car went up; returns which one.</summary>
+    public int PlayCarExplosion(Vector3 at)
+    {
+        var index = GameRandom.Range(0, CarExplosionCount);
+        PlayBlast(index, at);
+        PlayOnce(explosionSound);
+        followCamera?.Shake(ExplosionShake, ExplosionShakeSeconds);
+        return index;
+    }
+
+    /// <summary>The standard blast on a person, an enemy or a police car.</summary>
+    public void PlayStandardBlast(Vector3 at) => PlayBlast(StandardBlast, at);
+
+    /// <summary>Moves the effect there and starts it over, so one effect serves every hit in turn.</summary>
+    void PlayBlast(int index, Vector3 at)
+    {
+        if (index >= Blast_Particle.Count)
+        {
+            Log.Error($"The hub has no Blast_Particle {index} set in the inspector !");
+            return;
+        }
+        var blast = Blast_Particle[index];
+        blast.transform.position = at;
+        Restart(blast);
+        if (blast.GetComponent<ParticleEffect>() is { } effect)
+        {
+            effect.Stop(clear: true);
+            effect.Play();
+        }
+    }
 
     // ---- Vehicle tutorial ----------------------------------------------------------------------
 

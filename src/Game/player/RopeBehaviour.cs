@@ -123,13 +123,14 @@ public partial class RopeBehaviour : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (isUsingRope)
-            transform.position = Vec3.MoveTowards(transform.position, hitPosition - hitPositionOffset, flySpeed * Time.fixedDeltaTime);
+        if (isUsingRope) Fly();
+        if (isPullingStart) DragPulledObject();
     }
 
     protected override void Update()
     {
         if (isUsingRope) FollowRope();
+        if (isPullingObject) ResolvePull();
     }
 
     protected override void OnDestroy()
@@ -255,40 +256,6 @@ public partial class RopeBehaviour : Behaviour
     {
         if (IsGrounded) anim?.SetBool("Run", value);
         airParticles?.SetActive(value);
-    }
-
-    // ---- Rope flight -------------------------------------------------------------------------------
-
-    void FollowRope()
-    {
-        if (line != null) line.enabled = true;
-        distance = Vector3.Distance(transform.position, hitPosition);
-        DrawLineTo(hitPosition);
-        if (distance <= ArrivalDistance) Arrive();
-    }
-
-    void Arrive()
-    {
-        voice?.Stop();
-        anim?.SetBool("IsGrappleHooked", false);
-        crossHair?.SetActive(true);
-        airParticles?.SetActive(false);
-        DisableLine();
-        if (body != null) body.useGravity = true;
-        if (playerController != null) playerController.jumpAndRotate = true;
-        isUsingRope = false;
-        if (freeClimbAction != null && freeClimbAction.canGrab)
-        {
-            // The climb action locks the buttons itself and gives them back when the climb ends.
-            freeClimbAction.EnterClimb();
-            DropButton?.SetActive(true);
-        }
-        else
-        {
-            // No climb follows, so nothing else would unlock the buttons the flight locked.
-            ActionButton(true);
-        }
-        distance = 0f;
     }
 
     // ---- Shared pieces -------------------------------------------------------------------------

@@ -36,6 +36,7 @@ public class FollowCamera : Behaviour
 
     float currentDistance;
     Camera? cameraComponent;
+    float shakeStrength, shakeLeft, shakeLength;
 
     /// <summary>The camera on this object.</summary>
     public Camera? camera => cameraComponent ??= GetComponent<Camera>();
@@ -48,6 +49,14 @@ public class FollowCamera : Behaviour
         {
             if (camera != null) camera.fieldOfView = value;
         }
+    }
+
+    /// <summary>Shakes the view for a moment (an explosion nearby); a stronger shake replaces a weaker one.</summary>
+    public void Shake(float strength, float seconds)
+    {
+        if (shakeLeft > 0f && strength < shakeStrength * (shakeLeft / shakeLength)) return;
+        shakeStrength = strength;
+        shakeLength = shakeLeft = MathF.Max(seconds, 1e-3f);
     }
 
     protected override void Start()
@@ -76,6 +85,15 @@ public class FollowCamera : Behaviour
             allowed = MathF.Max(MinDistance, hit.distance - WallGap);
         // Pull in at once so no wall ever shows from inside; ease back out.
         currentDistance = snap || allowed < currentDistance ? allowed : Mathf.MoveTowards(currentDistance, allowed, pullOutSpeed * Time.deltaTime);
-        transform.SetPositionAndRotation(pivot + back * currentDistance, look);
+        transform.SetPositionAndRotation(pivot + back * currentDistance + ShakeOffset(), look);
+    }
+
+    /// <summary>A jitter that dies away over the shake, so the view settles back by itself.</summary>
+    Vector3 ShakeOffset()
+    {
+        if (shakeLeft <= 0f) return Vector3.Zero;
+        shakeLeft -= Time.deltaTime;
+        var fade = Mathf.Clamp01(shakeLeft / shakeLength);
+        return GameRandom.insideUnitSphere * (shakeStrength * fade);
     }
 }

@@ -69,5 +69,6 @@ static class GamePlayHub
         hub.hitSound = SoundBank.Punch;
         hub.winSound = SoundBank.MissionWin;
         hub.failSound = SoundBank.LevelFail;
+        hub.explosionSound = SoundBank.Explosion;
     }
 }

@@ -207,6 +207,14 @@ sealed class PlayScene : IDisposable
         hub.hitSound = Clip("Hit");
         hub.winSound = Clip("Win");
         hub.failSound = Clip("Fail");
+        hub.explosionSound = Clip("Explosion");
+        for (var i = 0; i < 5; i++)
+        {
+            var blast = new GameObject($"Blast_Particle {i}", o.transform);
+            blast.AddComponent<ParticleEffect>();
+            hub.Blast_Particle.Add(blast);
+        }
+        hub.demageBodyPolice = new Prefab("PoliceWreck", () => new GameObject("PoliceWreck"));
     }
 
     /// <summary>The states and parameters the hero's moves use; the throw calls the rope at 40 %.</summary>

@@ -6,6 +6,7 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
 using Tetherfall.Game.player;
 using Tetherfall.Game.state;
@@ -75,6 +76,46 @@ sealed class PlayScene : IDisposable
     {
         Input.Tap(key);
         Host.Step(Frame);
+    }
+
+    /// <summary>Clicks the panel's button with the mouse, as the player would: it must be on screen and not covered.</summary>
+    public void Click(GameObject panel)
+    {
+        Host.Step(Frame);
+        var button = panel.GetComponentInChildren<Button>()!;
+        Assert.True(EventSystem.current!.IsReachable(button), $"{button.name} is covered or off screen");
+        Input.MoveMouse(UIFrame.Of(button.transform).rect.center);
+        Input.PressMouse();
+        Host.Step(Frame);
+        Input.ReleaseMouse();
+        Host.Step(Frame);
+    }
+
+    /// <summary>
+    /// Stands the hero <paramref name="distance"/> from the target, on a side from which nothing
+    /// blocks the view, and turns the camera so the centre of the view rests on it.
+    /// </summary>
+    public void AimFromAfar(GameObject target, float distance)
+    {
+        var follow = Camera.main!.GetComponent<FollowCamera>()!;
+        var aimAt = target.transform.position + new Vector3(0f, 0.8f, 0f);
+        for (var heading = 0f; heading < 360f; heading += 15f)
+        {
+            var away = Vector3.Transform(Vec3.Forward, Rotation.Euler(0f, heading, 0f));
+            var stand = target.transform.position - away * distance;
+            if (Physics.Raycast(stand + Vector3.UnitY * 3f, Vector3.UnitY * -1f, out var ground, 6f) && ground.point.Y > 0.5f) continue;
+            var pivot = new Vector3(stand.X, 0.05f, stand.Z) + new Vector3(0f, follow.height, 0f);
+            var look = aimAt - pivot;
+            var sight = Physics.Raycast(pivot - Vector3.Normalize(look) * follow.distance, look, out var seen, look.Length() + follow.distance + 1f, Rope.IgnoreLayers);
+            if (!sight || seen.transform.gameObject != target) continue;
+            StepOnto(new Vector3(stand.X, 0.05f, stand.Z));
+            Hero.transform.rotation = Rotation.Euler(0f, heading, 0f);
+            var pitch = MathF.Atan2(-look.Y, new Vector2(look.X, look.Z).Length()) * Mathf.Rad2Deg;
+            LookAlong(heading, -pitch);
+            Run(0.1f);
+            return;
+        }
+        Assert.Fail($"no clear spot {distance} m from {target.name} to aim at it from");
     }
 
     /// <summary>The building nearest the hero's start, and a spot on the pavement just south of its body.</summary>

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Input;
+using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.UI;
+using Tetherfall.Game.city;
+using Tetherfall.Game.level;
+using Tetherfall.Game.state;
+
+namespace Tetherfall.Content.Tests.GamePlay;
+
+/// <summary>The hero's attacks played with the keys in the real play scene.</summary>
+public sealed class CombatPlayTests : IDisposable
+{
+    readonly CaptureLogSink log = new();
+
+    public CombatPlayTests() => Log.AddSink(log);
+
+    public void Dispose() => Log.RemoveSink(log);
+
+    static Handler Hub => Handler.Instance!;
+
+    static LevelsHandler Flow => Hub.levels!.GetComponent<LevelsHandler>()!;
+
+    [Fact]
+    public void Mission_0_is_finished_by_walking_onto_the_evidence_and_pulling_the_getaway_car_into_a_wreck()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: false);
+        var flow = Flow;
+        var mission = flow.level[0];
+
+        // The call and the briefing are answered with the mouse.
+        Assert.True(play.WaitUntil(() => flow.Call!.activeSelf, LevelsHandler.QuestSeconds + 8f));
+        play.Click(flow.Call!);
+        play.Click(flow.Objective!);
+        play.StepOnto(mission.targetPoint!.transform.position);
+        Assert.True(play.WaitUntil(() => flow.ObjFinal!.activeSelf, 2f));
+        play.Click(flow.ObjFinal!);
+
+        var evidence = GameObject.FindGameObjectsWithTag("Evidence").Single(e => e.transform.IsChildOf(mission.levelData!.transform));
+        play.StepOnto(evidence.transform.position);
+        Assert.Equal(1, flow.targetGained);
+
+        // The getaway car: stand back from it, aim at it and throw the rope.
+        var car = mission.levelData!.GetComponentInChildren<DestroyGameObject>()!.gameObject;
+        var coins = SaveData.Instance!.Coins;
+        play.AimFromAfar(car, 16f);
+        play.Tap(KeyCode.E);
+        Assert.True(play.RunUntil(() => !car.activeSelf, 3f), "the pulled car was wrecked");
+
+        Assert.Equal(2, flow.targetGained);
+        Assert.Equal(coins + Handler.TrafficCoins, SavedCoins());
+        Assert.True(play.WaitUntil(() => SaveData.Instance!.CurrentLevel == 1, 12f), "the next mission was saved");
+        Assert.False(log.ContainsPart(LogLevel.Error, "has no receiver"), "every animation event found its receiver");
+    }
+
+    /// <summary>The coins as the save file on disk holds them.</summary>
+    static int SavedCoins()
+    {
+        var live = SaveData.Instance;
+        var fresh = SaveData.Instance = new SaveData();
+        SaveLoad.LoadProgress();
+        SaveData.Instance = live;
+        return fresh.Coins;
+    }
+}

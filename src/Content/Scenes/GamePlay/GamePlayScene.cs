@@ -36,6 +36,7 @@ public static class GamePlayScene
         var hud = GamePlayHudBuilder.Build(layout);
         var hub = GamePlayHub.Build(hero, shootingForm, followCamera, hud);
         HeroControlWiring.Wire(hud, hero, hub);
+        GamePlayTornado.Build(hero, layout);
         GamePlayRuntime.AddLevelsAndMissions(new GamePlayContext(scene, settings, layout, city, hero, shootingForm, camera, followCamera, hud, hub));
     }
 

@@ -122,10 +122,16 @@ public class Handler : Behaviour
     // ---- Cash rewards --------------------------------------------------------------------------
 
     /// <summary>A wrecked car or a knocked-down pedestrian.</summary>
-    public void TrafficReward() => PayReward(trafficCrashCash, TrafficCoins);
+    public void TrafficReward() => PayReward(trafficCrashCash, TrafficCoins, null);
+
+    /// <summary>As <see cref="TrafficReward()"/>, the cash rising from where the wreck or the fall was.</summary>
+    public void TrafficReward(Vector3 from) => PayReward(trafficCrashCash, TrafficCoins, from);
 
     /// <summary>A hit on an enemy.</summary>
-    public void EnemyReward() => PayReward(enemyKillCash, EnemyCoins);
+    public void EnemyReward() => PayReward(enemyKillCash, EnemyCoins, null);
+
+    /// <summary>As <see cref="EnemyReward()"/>, the cash rising from the enemy.</summary>
+    public void EnemyReward(Vector3 from) => PayReward(enemyKillCash, EnemyCoins, from);
 
     // ---- Shared effects ------------------------------------------------------------------------
 
@@ -217,8 +223,9 @@ public class Handler : Behaviour
         totalCoins.text = shownCoins.ToString(CultureInfo.InvariantCulture);
     }
 
-    void PayReward(GameObject? popUp, int coins)
+    void PayReward(GameObject? popUp, int coins, Vector3? from)
     {
+        if (popUp?.GetComponent<CashPopUp>() is { } cash) cash.source = from;
         Restart(popUp);
         if (SaveData.Instance is not { } save)
         {

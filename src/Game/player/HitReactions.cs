@@ -28,7 +28,7 @@ public static class HitReactions
     public static int WreckTrafficCar(GameObject part)
     {
         var blast = Hub?.PlayCarExplosion(part.transform.position) ?? 0;
-        Hub?.TrafficReward();
+        Hub?.TrafficReward(part.transform.position);
         part.GetComponentInParent<DestroyGameObject>()?.ReplaceBody();
         return blast;
     }
@@ -45,7 +45,7 @@ public static class HitReactions
         {
             animator.SetTrigger(DeathTrigger);
             Hub?.PlayStandardBlast(person.transform.position + blastOffset);
-            Hub?.TrafficReward();
+            Hub?.TrafficReward(person.transform.position + blastOffset);
             Hub?.EnemyHitSound();
         }
         if (fading != null) fading.enabled = true;
@@ -56,7 +56,7 @@ public static class HitReactions
     {
         Damage(enemy, damage);
         Hub?.PlayStandardBlast(enemy.transform.position + blastOffset);
-        Hub?.EnemyReward();
+        Hub?.EnemyReward(enemy.transform.position + blastOffset);
         Hub?.EnemyHitSound();
     }
 
@@ -66,7 +66,7 @@ public static class HitReactions
         if (!car.activeSelf) return;
         car.SetActive(false);
         Hub?.PlayStandardBlast(car.transform.position + blastOffset);
-        Hub?.TrafficReward();
+        Hub?.TrafficReward(car.transform.position + blastOffset);
         if (Hub?.demageBodyPolice is { } wreck) GameObject.Instantiate(wreck, wreckPosition, wreckRotation);
     }
 

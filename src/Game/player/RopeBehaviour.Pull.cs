@@ -115,7 +115,7 @@ public partial class RopeBehaviour
         car.transform.Rotate(TwistAxis, CarBlastTwist);
         EndPull();
         Handler.Instance?.PlayCarExplosion(car.transform.position);
-        Handler.Instance?.TrafficReward();
+        Handler.Instance?.TrafficReward(car.transform.position);
         car.GetComponentInParent<DestroyGameObject>()?.ReplaceBody();
         // The police hear of every wrecked car; the chase is whatever component that object carries.
         policeChase?.SendMessage("FindPoint", null, requireReceiver: false);
@@ -141,7 +141,7 @@ public partial class RopeBehaviour
             animator.SetTrigger(HitReactions.DeathTrigger);
             Handler.Instance?.EnemyHitSound();
             Handler.Instance?.PlayStandardBlast(pulled.transform.position);
-            Handler.Instance?.TrafficReward();
+            Handler.Instance?.TrafficReward(pulled.transform.position);
             if (pulled.GetComponent<DelayedDisable>() is { } fading) fading.enabled = true;
         }
         EndPull();

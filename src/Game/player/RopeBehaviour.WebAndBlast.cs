@@ -83,7 +83,7 @@ public partial class RopeBehaviour
         if (o.transform.parent is { } parent && parent.gameObject.CompareTag(Tags.TrafficCar))
         {
             Handler.Instance?.PlayCarExplosion(hit.transform.position);
-            Handler.Instance?.TrafficReward();
+            Handler.Instance?.TrafficReward(hit.transform.position);
             o.GetComponentInParent<Rigidbody>()?.AddForce(transform.up * BlastCarLift);
             o.transform.Rotate(Vector3.One, BlastCarTwist);
             o.GetComponentInParent<DestroyGameObject>()?.ReplaceBody();
@@ -98,7 +98,7 @@ public partial class RopeBehaviour
         if (fading is { enabled: true }) return;
         person.GetComponent<Animator>()?.SetTrigger(HitReactions.DeathTrigger);
         Handler.Instance?.PlayStandardBlast(person.transform.position);
-        Handler.Instance?.TrafficReward();
+        Handler.Instance?.TrafficReward(person.transform.position);
         if (fading != null) fading.enabled = true;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
+using Tetherfall.Game.level;
 using Tetherfall.Kits.Minimap;
 using Tetherfall.Kits.TouchControls;
 
@@ -116,6 +117,8 @@ static class GamePlayHudBuilder
     {
         var text = UIBuilder.Text(canvas, name, amount, Anchor.Center.Offset(0f, 140f), new Vector2(240f, 70f), 54, color: Gold, bold: true);
         text.shadow = true;
+        text.raycastTarget = false;
+        text.gameObject.AddComponent<CashPopUp>();
         text.gameObject.SetActive(false);
         return text.gameObject;
     }

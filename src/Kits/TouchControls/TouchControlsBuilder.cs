@@ -4,7 +4,7 @@ using Tetherfall.Engine.UI;
 
 namespace Tetherfall.Kits.TouchControls;
 
-/// <summary>The on-screen controls of one form of the hero: stick, camera area and action buttons by action name.</summary>
+/// <summary>The on-screen controls of one form of the player's character: stick, camera area and action buttons by action name.</summary>
 public sealed class TouchControlSet
 {
     readonly Dictionary<string, Button> byAction = new();

@@ -11,32 +11,33 @@ namespace Tetherfall.Content.Poses;
 /// </summary>
 public static class GamePoses
 {
-    public static readonly string[] StateNames =
+    static readonly (string state, Func<float, FigurePose> pose, bool loops)[] clips =
     {
-        "Idle", "Walk", "Run", "Jump", "Fall", "Punch", "Kick1", "Kick2", "Kick3", "Grapple",
-        "Pulling", "WebFiring", "SuperPunch", "Climb", "Hit", "Dead", "Drive", "Ride",
+        ("Idle", Idle, true),
+        ("Walk", t => Stride(t, swing: 28f, knee: 40f, arms: 24f, lean: 3f, bob: 0.03f), true),
+        ("Run", t => Stride(t, swing: 48f, knee: 85f, arms: 50f, lean: 14f, bob: 0.07f, elbows: 85f), true),
+        ("Jump", Jump, false),
+        ("Fall", Fall, true),
+        ("Punch", Punch, false),
+        ("Kick1", FrontKick, false),
+        ("Kick2", SideKick, false),
+        ("Kick3", HighKick, false),
+        ("Grapple", Grapple, false),
+        ("Pulling", Pulling, true),
+        ("WebFiring", WebFiring, false),
+        ("SuperPunch", SuperPunch, false),
+        ("Climb", Climb, true),
+        ("Hit", Hit, false),
+        ("Dead", Dead, false),
+        ("Drive", Drive, true),
+        ("Ride", Ride, true),
     };
+
+    public static readonly string[] StateNames = clips.Select(c => c.state).ToArray();
 
     public static void Register()
     {
-        FigurePoses.Register("Idle", Idle, loops: true);
-        FigurePoses.Register("Walk", t => Stride(t, swing: 28f, knee: 40f, arms: 24f, lean: 3f, bob: 0.03f), loops: true);
-        FigurePoses.Register("Run", t => Stride(t, swing: 48f, knee: 85f, arms: 50f, lean: 14f, bob: 0.07f, elbows: 85f), loops: true);
-        FigurePoses.Register("Jump", Jump, loops: false);
-        FigurePoses.Register("Fall", Fall, loops: true);
-        FigurePoses.Register("Punch", Punch, loops: false);
-        FigurePoses.Register("Kick1", FrontKick, loops: false);
-        FigurePoses.Register("Kick2", SideKick, loops: false);
-        FigurePoses.Register("Kick3", HighKick, loops: false);
-        FigurePoses.Register("Grapple", Grapple, loops: false);
-        FigurePoses.Register("Pulling", Pulling, loops: true);
-        FigurePoses.Register("WebFiring", WebFiring, loops: false);
-        FigurePoses.Register("SuperPunch", SuperPunch, loops: false);
-        FigurePoses.Register("Climb", Climb, loops: true);
-        FigurePoses.Register("Hit", Hit, loops: false);
-        FigurePoses.Register("Dead", Dead, loops: false);
-        FigurePoses.Register("Drive", Drive, loops: true);
-        FigurePoses.Register("Ride", Ride, loops: true);
+        foreach (var (state, pose, loops) in clips) FigurePoses.Register(state, pose, loops);
     }
 
     static float Wave(float t) => MathF.Sin(t * MathF.Tau);

@@ -1,3 +1,4 @@
+using Tetherfall.Content.Registry;
 using Tetherfall.Content.Scenes;
 using Tetherfall.Desktop.Demo;
 using Tetherfall.Engine.Core;
@@ -25,6 +26,7 @@ public static class Program
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(Path.Combine(Storage.PersistentDataPath, "tetherfall.log"));
         Log.AddSink(fileLog);
+        GameRegistrations.Register();
         GameScenes.RegisterAll();
         RenderDemoScene.Register();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Effects;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -52,7 +53,7 @@ public static class HeroAttacks
         renderer.material = new Material(new Color(0.96f, 0.97f, 1f), "Web");
         var trail = new GameObject("Trail", web.transform) { layer = CityLayers.HeroAttacks };
         var splash = trail.AddComponent<ParticleEffect>();
-        splash.kind = ParticleKind.WebSplash;
+        splash.kind = GameEffects.WebSplash;
         splash.settings = splash.settings with { loop = true };
         splash.playOnAwake = true;
 
@@ -71,7 +72,7 @@ public static class HeroAttacks
         var blast = new GameObject("PunchParticle") { layer = CityLayers.HeroAttacks };
         blast.transform.position = hero.transform.position;
         var effect = blast.AddComponent<ParticleEffect>();
-        effect.kind = ParticleKind.Burst;
+        effect.kind = GameEffects.Burst;
         blast.transform.localScale = new Vector3(2.5f, 1f, 2.5f);
         return blast;
     }

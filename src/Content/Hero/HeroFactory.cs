@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tetherfall.Content.Audio;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Effects;
 using Tetherfall.Engine.Animation;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
@@ -88,8 +90,8 @@ public static class HeroFactory
         rope.hand = hand;
         rope.airParticles = WindStreaks(hero);
         rope.IgnoreLayers = CityLayers.AimMask;
-        rope.grappleShoot = SoundBank.RopeThrow;
-        rope.airFlow = SoundBank.AirFlow;
+        rope.grappleShoot = GameSounds.RopeThrow;
+        rope.airFlow = GameSounds.AirFlow;
         rope.startColor = rope.endColor = new Color(0.12f, 0.12f, 0.14f);
         rope.startWidth = 0.08f;
         rope.endWidth = 0.05f;
@@ -102,7 +104,7 @@ public static class HeroFactory
         wind.transform.localPosition = new Vector3(0f, 1f, 0f);
         wind.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         var effect = wind.AddComponent<ParticleEffect>();
-        effect.kind = ParticleKind.WindStreaks;
+        effect.kind = GameEffects.WindStreaks;
         effect.playOnAwake = true;
         wind.SetActive(false);
         return wind;

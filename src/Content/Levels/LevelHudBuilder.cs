@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.Controls;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
@@ -20,7 +21,7 @@ internal static class LevelHudBuilder
         var canvas = UIBuilder.Canvas("LevelHud", SortingOrder);
         BuildTimer(canvas, into);
         BuildInstruction(canvas, into);
-        var pause = TouchControlsBuilder.ActionButton(canvas, ControlBindings.Pause, Anchor.TopRight.Offset(-70f, -70f), 80f);
+        var pause = TouchControlsBuilder.ActionButton(canvas, GameControls.Pause);
         pause.onClick.AddListener(menus.OpenPause);
         return canvas;
     }

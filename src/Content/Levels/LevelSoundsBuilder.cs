@@ -1,3 +1,4 @@
+using Tetherfall.Content.Audio;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Game.level;
@@ -15,7 +16,7 @@ internal static class LevelSoundsBuilder
         var parent = effectsParent ?? GameObject.Find(EffectsParentName) ?? new GameObject(EffectsParentName);
         var music = new GameObject("BGMusic", parent.transform);
         var tune = music.AddComponent<AudioSource>();
-        tune.clip = SoundBank.Music;
+        tune.clip = GameSounds.Music;
         tune.loop = true;
         tune.channel = AudioChannel.Music;
 
@@ -23,14 +24,14 @@ internal static class LevelSoundsBuilder
         var countdown = new GameObject("CountDown", parent.transform);
         countdown.SetActive(false);
         var tick = countdown.AddComponent<AudioSource>();
-        tick.clip = SoundBank.CountdownTick;
+        tick.clip = GameSounds.CountdownTick;
         tick.loop = true;
 
         var sounds = new SFX_Objects
         {
             BGMusicLoops = { music },
-            LevelCompleteSFX = SoundBank.MissionWin,
-            LevelFailedSFX = SoundBank.LevelFail,
+            LevelCompleteSFX = GameSounds.MissionWin,
+            LevelFailedSFX = GameSounds.LevelFail,
             CountDown = countdown,
         };
         return (sounds, tune, tick);

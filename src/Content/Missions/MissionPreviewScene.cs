@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.City.Assembly;
+using Tetherfall.Content.Registry;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -24,6 +25,7 @@ public static class MissionPreviewScene
 
     public static void Register()
     {
+        GameRegistrations.Register();
         SceneManager.Register(Name, 110, scene => Build(scene, Stage.FromStart));
         SceneManager.Register(CallName, 111, scene => Build(scene, Stage.Call));
         SceneManager.Register(BriefingName, 112, scene => Build(scene, Stage.Briefing));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Effects;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -42,7 +43,7 @@ public static class MissionTargets
         var sparkle = new GameObject("Sparkle", marker.transform);
         sparkle.transform.localPosition = new Vector3(0f, 0.5f, 0f);
         var effect = sparkle.AddComponent<ParticleEffect>();
-        effect.kind = ParticleKind.WebSplash;
+        effect.kind = GameEffects.WebSplash;
         effect.settings = effect.settings with { loop = true, startColor = color, endColor = color with { a = 0f } };
         effect.playOnAwake = true;
         marker.AddComponent<MiniMapItem>();

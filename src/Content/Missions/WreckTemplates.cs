@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.Effects;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -48,7 +49,7 @@ public static class WreckTemplates
         var fire = new GameObject("Fire", root.transform);
         fire.transform.localPosition = new Vector3(0f, 1f, 0f);
         var effect = fire.AddComponent<ParticleEffect>();
-        effect.kind = ParticleKind.Burst;
+        effect.kind = GameEffects.Burst;
         effect.playOnAwake = true;
         return root;
     }

@@ -1,4 +1,5 @@
 using Tetherfall.Content.Levels.Demo;
+using Tetherfall.Content.Registry;
 using Tetherfall.Content.Scenes.GamePlay;
 using Tetherfall.Content.Scenes.Menus;
 using Tetherfall.Engine.Core;
@@ -17,8 +18,10 @@ public static class GameScenes
         ("GamePlay", 4), ("Loading", 5), ("ModesSelection", 6), ("Menus", 7),
     };
 
+    /// <summary>Registers the scenes, and the game's sounds, poses, effects and theme they are built with.</summary>
     public static void RegisterAll()
     {
+        GameRegistrations.Register();
         foreach (var (name, index) in All) SceneManager.Register(name, index, BuilderOf(name));
         GamePlayShowcase.Register();
         LevelDemoScene.Register();

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tetherfall.Content.City.Assembly;
+using Tetherfall.Content.Effects;
+using Tetherfall.Content.Poses;
+using Tetherfall.Content.Registry;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
@@ -35,6 +38,7 @@ public static class RenderDemoScene
 
     public static void Register()
     {
+        GameRegistrations.Register();
         SceneManager.Register(Name, 100, Build);
         SceneManager.Register(AxesName, 101, BuildAxes);
     }
@@ -198,7 +202,7 @@ public static class RenderDemoScene
 
     static void AddFigures()
     {
-        var states = FigurePoses.StateNames;
+        var states = GamePoses.StateNames;
         CharacterFigure? grappler = null;
         for (var i = 0; i < states.Length; i++)
         {
@@ -337,14 +341,14 @@ public static class RenderDemoScene
 
     static void AddEffects()
     {
-        AddEffect("Blast", ParticleKind.Burst, new Vector3(9.5f, 1.5f, 20f), Quaternion.Identity, replayEvery: 2.2f);
-        AddEffect("Web splash", ParticleKind.WebSplash, new Vector3(-2.5f, 6f, 28.8f), Rotation.Euler(0f, 180f, 0f), replayEvery: 1.4f);
-        AddEffect("Fire", ParticleKind.FireThrow, new Vector3(-9f, 1.3f, 13.5f), Rotation.Euler(0f, 75f, 0f), replayEvery: 0f);
+        AddEffect("Blast", GameEffects.Burst, new Vector3(9.5f, 1.5f, 20f), Quaternion.Identity, replayEvery: 2.2f);
+        AddEffect("Web splash", GameEffects.WebSplash, new Vector3(-2.5f, 6f, 28.8f), Rotation.Euler(0f, 180f, 0f), replayEvery: 1.4f);
+        AddEffect("Fire", GameEffects.FireThrow, new Vector3(-9f, 1.3f, 13.5f), Rotation.Euler(0f, 75f, 0f), replayEvery: 0f);
         var fall = GameObject.Find("Figure Fall");
-        if (fall != null) AddEffect("Wind", ParticleKind.WindStreaks, fall.transform.position + new Vector3(0f, 1f, 0f), Rotation.Euler(90f, 0f, 0f), replayEvery: 0f);
+        if (fall != null) AddEffect("Wind", GameEffects.WindStreaks, fall.transform.position + new Vector3(0f, 1f, 0f), Rotation.Euler(90f, 0f, 0f), replayEvery: 0f);
     }
 
-    static void AddEffect(string name, ParticleKind kind, Vector3 position, Quaternion rotation, float replayEvery)
+    static void AddEffect(string name, string kind, Vector3 position, Quaternion rotation, float replayEvery)
     {
         var o = new GameObject(name);
         o.transform.SetPositionAndRotation(position, rotation);

@@ -8,14 +8,14 @@ namespace Tetherfall.Engine.Animation;
 /// fixed (several animators may share it).
 /// </summary>
 /// <example>
-/// var controller = new AnimatorController("Hero");
-/// controller.AddBool("Run");
+/// var controller = new AnimatorController("Person");
+/// controller.AddBool("Moving");
 /// var idle = controller.AddState("Idle", 2f, loop: true);
-/// var run = controller.AddState("Run", 0.8f, loop: true);
-/// idle.AddTransition(run, 0.2f).If("Run");
-/// run.AddTransition(idle, 0.2f).IfNot("Run");
-/// var grapple = controller.AddState("Grapple", 1f).AddEvent("CheckForRopeRaycast", 0.4f);
-/// grapple.AddTransition(idle, 0.2f).WithExitTime(1f);
+/// var move = controller.AddState("Move", 0.8f, loop: true);
+/// idle.AddTransition(move, 0.2f).If("Moving");
+/// move.AddTransition(idle, 0.2f).IfNot("Moving");
+/// var wave = controller.AddState("Wave", 1f).AddEvent("OnWaved", 0.4f);
+/// wave.AddTransition(idle, 0.2f).WithExitTime(1f);
 /// </example>
 public sealed class AnimatorController
 {

@@ -1,46 +1,51 @@
-using Tetherfall.Engine.Audio.Synthesis;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Engine.Audio;
 
 /// <summary>
-/// The game's sounds, synthesised on first use (or all at once by <see cref="WarmUp"/>), so the game
-/// ships no sound files. The same name always gives the same samples. Clips may be made on a
-/// loading thread while the game runs.
+/// Sounds made from recipes registered by name, synthesised on first use (or all at once by
+/// <see cref="WarmUp"/>), so a game ships no sound files. The same name always gives the same
+/// samples. Clips may be made on a loading thread while the game runs.
 /// </summary>
 public static class SoundBank
 {
     public const int SampleRate = 22050;
 
-    static readonly Dictionary<string, Func<string, AudioClip>> recipes = new(StringComparer.Ordinal)
-    {
-        ["rope-throw"] = EffectRecipes.RopeThrow,
-        ["air-flow"] = EffectRecipes.AirFlow,
-        ["punch"] = EffectRecipes.Punch,
-        ["explosion"] = EffectRecipes.Explosion,
-        ["coin"] = EffectRecipes.Coin,
-        ["button-click"] = EffectRecipes.ButtonClick,
-        ["mission-win"] = EffectRecipes.MissionWin,
-        ["level-fail"] = EffectRecipes.LevelFail,
-        ["countdown-tick"] = EffectRecipes.CountdownTick,
-        ["car-door-open"] = EffectRecipes.CarDoorOpen,
-        ["car-door-close"] = EffectRecipes.CarDoorClose,
-        ["engine"] = EffectRecipes.Engine,
-        ["gunshot"] = EffectRecipes.Gunshot,
-        ["pick-up"] = EffectRecipes.PickUp,
-        ["web-shot"] = EffectRecipes.WebShot,
-        ["music"] = MusicLoop.Make,
-    };
-
+    static readonly Dictionary<string, Func<string, AudioClip>> recipes = new(StringComparer.Ordinal);
     static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
     static readonly object gate = new();
 
-    public static IReadOnlyCollection<string> Names => recipes.Keys;
+    public static IReadOnlyCollection<string> Names
+    {
+        get
+        {
+            lock (gate) return recipes.Keys.ToArray();
+        }
+    }
+
+    /// <summary>
+    /// Adds the recipe of a sound; the recipe gets the name and returns the clip. Registering a
+    /// name again with the same recipe changes nothing, with another recipe replaces it.
+    /// </summary>
+    public static void Register(string name, Func<string, AudioClip> recipe)
+    {
+        lock (gate)
+        {
+            if (recipes.TryGetValue(name, out var known) && known == recipe) return;
+            recipes[name] = recipe;
+            made.Remove(name);
+        }
+    }
+
+    public static bool IsRegistered(string name)
+    {
+        lock (gate) return recipes.ContainsKey(name);
+    }
 
     /// <summary>The clip of this name, or null (with a warning) when there is none.</summary>
     public static AudioClip? Get(string name)
     {
-        if (!recipes.ContainsKey(name))
+        if (!IsRegistered(name))
         {
             Log.Warning($"There is no sound called \"{name}\".");
             return null;
@@ -48,41 +53,8 @@ public static class SoundBank
         return Load(name);
     }
 
-    /// <summary>Makes every clip now, so the first play of each costs nothing.</summary>
-    public static void WarmUp()
-    {
-        foreach (var name in recipes.Keys) Load(name);
-    }
-
-    public static AudioClip RopeThrow => Load("rope-throw");
-
-    /// <summary>Looping wind for flight.</summary>
-    public static AudioClip AirFlow => Load("air-flow");
-    public static AudioClip Punch => Load("punch");
-    public static AudioClip Explosion => Load("explosion");
-    public static AudioClip Coin => Load("coin");
-    public static AudioClip ButtonClick => Load("button-click");
-    public static AudioClip MissionWin => Load("mission-win");
-    public static AudioClip LevelFail => Load("level-fail");
-
-    /// <summary>One tick at the start of a one-second loop.</summary>
-    public static AudioClip CountdownTick => Load("countdown-tick");
-    public static AudioClip CarDoorOpen => Load("car-door-open");
-    public static AudioClip CarDoorClose => Load("car-door-close");
-
-    /// <summary>Looping engine idle; raise the source's pitch to rev it.</summary>
-    public static AudioClip Engine => Load("engine");
-    public static AudioClip Gunshot => Load("gunshot");
-    public static AudioClip PickUp => Load("pick-up");
-    public static AudioClip WebShot => Load("web-shot");
-
-    /// <summary>The looping background tune.</summary>
-    public static AudioClip Music => Load("music");
-
-    /// <summary>A fresh copy from the recipe, bypassing the cache.</summary>
-    internal static AudioClip Synthesize(string name) => recipes[name](name);
-
-    static AudioClip Load(string name)
+    /// <summary>The clip of a sound the game registers at start-up; a name never registered is a fault in the game's code.</summary>
+    public static AudioClip Load(string name)
     {
         lock (gate)
         {
@@ -93,5 +65,23 @@ public static class SoundBank
             }
             return clip;
         }
+    }
+
+    /// <summary>Makes every clip now, so the first play of each costs nothing.</summary>
+    public static void WarmUp()
+    {
+        foreach (var name in Names) Load(name);
+    }
+
+    /// <summary>A fresh copy from the recipe, bypassing the cache.</summary>
+    public static AudioClip Synthesize(string name)
+    {
+        Func<string, AudioClip>? recipe;
+        lock (gate)
+        {
+            if (!recipes.TryGetValue(name, out recipe))
+                throw new InvalidOperationException($"There is no sound called \"{name}\": register its recipe at start-up.");
+        }
+        return recipe(name);
     }
 }

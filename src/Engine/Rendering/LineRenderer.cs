@@ -4,7 +4,7 @@ using Tetherfall.Engine.Core;
 namespace Tetherfall.Engine.Rendering;
 
 /// <summary>
-/// A ribbon through a list of points that always faces the camera (the rope). Width and colour run
+/// A ribbon through a list of points that always faces the camera (ropes, cables, trails). Width and colour run
 /// from the first point to the last.
 /// </summary>
 public sealed class LineRenderer : Renderer

@@ -3,21 +3,6 @@ using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Engine.Rendering;
 
-public enum ParticleKind
-{
-    /// <summary>A ball of fire turning to smoke: blasts and car explosions.</summary>
-    Burst,
-
-    /// <summary>Streaks rushing past, looping: flight through the air.</summary>
-    WindStreaks,
-
-    /// <summary>A cone of flame along the object's forward, looping.</summary>
-    FireThrow,
-
-    /// <summary>A short white splash where a web shot lands.</summary>
-    WebSplash,
-}
-
 /// <summary>One particle in world space.</summary>
 public struct Particle
 {
@@ -58,38 +43,11 @@ public record struct ParticleSettings
     /// <summary>Adds light instead of covering what is behind (fire, sparks).</summary>
     public bool additive;
 
-    public static ParticleSettings For(ParticleKind kind) => kind switch
-    {
-        ParticleKind.Burst => new ParticleSettings
-        {
-            capacity = 64, duration = 1.2f, burstCount = 48,
-            minLifetime = 0.5f, maxLifetime = 1.1f, minSpeed = 4f, maxSpeed = 10f, spread = 180f, emitRadius = 0.4f,
-            startSize = 0.8f, endSize = 2.6f, startColor = new Color(1f, 0.72f, 0.28f), endColor = new Color(0.45f, 0.1f, 0.03f, 0f),
-            gravity = new Vector3(0f, 2f, 0f), drag = 3f, additive = true,
-        },
-        ParticleKind.WindStreaks => new ParticleSettings
-        {
-            capacity = 48, duration = 1f, loop = true, emissionRate = 45f,
-            minLifetime = 0.3f, maxLifetime = 0.55f, minSpeed = 18f, maxSpeed = 26f, spread = 0f, emitRadius = 2.5f,
-            startSize = 0.05f, endSize = 0.03f, startColor = new Color(1f, 1f, 1f, 0.7f), endColor = new Color(1f, 1f, 1f, 0f),
-            stretch = 0.06f,
-        },
-        ParticleKind.FireThrow => new ParticleSettings
-        {
-            capacity = 96, duration = 1f, loop = true, emissionRate = 80f,
-            minLifetime = 0.45f, maxLifetime = 0.75f, minSpeed = 11f, maxSpeed = 15f, spread = 10f, emitRadius = 0.1f,
-            startSize = 0.25f, endSize = 1.3f, startColor = new Color(1f, 0.9f, 0.45f), endColor = new Color(0.8f, 0.15f, 0.05f, 0f),
-            gravity = new Vector3(0f, 2.5f, 0f), drag = 1.2f, additive = true,
-        },
-        ParticleKind.WebSplash => new ParticleSettings
-        {
-            capacity = 32, duration = 0.5f, burstCount = 26,
-            minLifetime = 0.3f, maxLifetime = 0.6f, minSpeed = 3f, maxSpeed = 7f, spread = 70f, emitRadius = 0.1f,
-            startSize = 0.22f, endSize = 0.45f, startColor = new Color(1f, 1f, 1f, 0.95f), endColor = new Color(0.9f, 0.92f, 1f, 0f),
-            gravity = new Vector3(0f, -7f, 0f), drag = 2f, stretch = 0.03f,
-        },
-        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
-    };
+    /// <summary>
+    /// Above 0, particles are born this far ahead on a disc of <see cref="emitRadius"/> around the
+    /// line of flight and rush back past the emitter (streaks of speed); 0 bursts them from a sphere.
+    /// </summary>
+    public float emitAhead;
 }
 
 /// <summary>
@@ -101,22 +59,22 @@ public sealed class ParticleEffect : Renderer
 {
     static uint seeds = 0x9E3779B9u;
 
-    ParticleKind kindValue = ParticleKind.Burst;
-    ParticleSettings settingsValue = ParticleSettings.For(ParticleKind.Burst);
-    Particle[] pool = new Particle[ParticleSettings.For(ParticleKind.Burst).capacity];
+    string kindValue = "";
+    ParticleSettings settingsValue;
+    Particle[] pool = [];
     int alive;
     float emitDebt;
     uint random = seeds += 0x6D2B79F5u;
     Bounds particleBounds;
 
-    /// <summary>Choosing a kind takes its settings and pool size.</summary>
-    public ParticleKind kind
+    /// <summary>The name of a registered particle recipe; choosing one takes its settings and pool size.</summary>
+    public string kind
     {
         get => kindValue;
         set
         {
             kindValue = value;
-            settings = ParticleSettings.For(value);
+            settings = ParticleRecipes.Get(value);
         }
     }
 
@@ -267,11 +225,10 @@ public sealed class ParticleEffect : Renderer
             p.lifetime = Range(s.minLifetime, s.maxLifetime);
             var direction = Vector3.Transform(ConeDirection(s.spread), rotation);
             var speed = Range(s.minSpeed, s.maxSpeed);
-            if (kindValue == ParticleKind.WindStreaks)
+            if (s.emitAhead > 0f)
             {
-                // Streaks are born ahead, around the line of flight, and rush back past the emitter.
                 var around = Vector3.Transform(DiscPoint() * s.emitRadius, rotation);
-                p.position = origin + forward * 6f + around;
+                p.position = origin + forward * s.emitAhead + around;
                 p.velocity = -forward * speed;
             }
             else

@@ -4,7 +4,7 @@ using Tetherfall.Engine.UI;
 
 namespace Tetherfall.Kits.TouchControls;
 
-/// <summary>The on-screen controls of one form of the hero: stick, camera area and action buttons by action name.</summary>
+/// <summary>The on-screen controls of one form of the player's character: stick, camera area and action buttons by action name.</summary>
 public sealed class TouchControlSet
 {
     readonly Dictionary<string, Button> byAction = new();
@@ -26,8 +26,8 @@ public sealed class TouchControlSet
 
 /// <summary>
 /// Builds the on-screen game controls: the movement stick bottom-left, the camera drag area over
-/// the right half, and round action buttons arced around the bottom-right corner, each with its
-/// key shown under its name. Buttons are not reached by menu navigation: they have their own keys.
+/// the right half, and round action buttons where their bindings place them, each with its key
+/// shown under its name. Buttons are not reached by menu navigation: they have their own keys.
 /// </summary>
 public static class TouchControlsBuilder
 {
@@ -35,35 +35,13 @@ public static class TouchControlsBuilder
     static readonly Color RingColor = new(1f, 1f, 1f, 0.16f);
     static readonly Color KnobColor = new(1f, 1f, 1f, 0.7f);
 
-    /// <summary>Centre offsets from the bottom-right corner (the top-right one for the last two) and diameters.</summary>
-    static readonly Dictionary<string, (Anchor anchor, float size)> Placement = new()
-    {
-        [ControlBindings.Jump.action] = (Anchor.BottomRight.Offset(-120, 120), 150),
-        [ControlBindings.Punch.action] = (Anchor.BottomRight.Offset(-290, 95), 120),
-        [ControlBindings.Fire.action] = (Anchor.BottomRight.Offset(-290, 95), 120),
-        [ControlBindings.Rope.action] = (Anchor.BottomRight.Offset(-110, 300), 120),
-        [ControlBindings.Pull.action] = (Anchor.BottomRight.Offset(-265, 250), 105),
-        [ControlBindings.Web.action] = (Anchor.BottomRight.Offset(-430, 80), 100),
-        [ControlBindings.SuperPunch.action] = (Anchor.BottomRight.Offset(-415, 215), 100),
-        [ControlBindings.Drop.action] = (Anchor.BottomRight.Offset(-110, 450), 95),
-        [ControlBindings.GetInOut.action] = (Anchor.BottomRight.Offset(-250, 400), 95),
-        [ControlBindings.CallBike.action] = (Anchor.BottomRight.Offset(-390, 350), 95),
-        [ControlBindings.Run.action] = (Anchor.BottomRight.Offset(-560, 80), 90),
-        [ControlBindings.FormSwitch.action] = (Anchor.TopRight.Offset(-170, -70), 80),
-        [ControlBindings.Pause.action] = (Anchor.TopRight.Offset(-70, -70), 80),
-    };
-
-    /// <summary>The camera area, the stick and a button for each action, in the standard places.</summary>
+    /// <summary>The camera area, the stick and a button for each action, in the place its binding gives.</summary>
     public static TouchControlSet Build(Component parent, params ControlBinding[] actions)
     {
         // The camera area first, so the stick and the buttons lie over it.
         var dragArea = CameraDragArea(parent);
         var set = new TouchControlSet(MovementStick(parent), dragArea);
-        foreach (var binding in actions)
-        {
-            var (anchor, size) = Placement[binding.action];
-            set.Add(binding, ActionButton(parent, binding, anchor, size));
-        }
+        foreach (var binding in actions) set.Add(binding, ActionButton(parent, binding));
         return set;
     }
 
@@ -91,10 +69,11 @@ public static class TouchControlsBuilder
         return stick;
     }
 
-    /// <summary>A round button for the action, pressed by tap, its key, its gamepad button or (for some) a click off the UI.</summary>
-    public static Button ActionButton(Component parent, ControlBinding binding, Anchor anchor, float size)
+    /// <summary>A round button for the action where its binding places it, pressed by tap, its key, its gamepad button or (for some) a click off the UI.</summary>
+    public static Button ActionButton(Component parent, ControlBinding binding)
     {
-        var button = UIBuilder.Button(parent, binding.action + "Button", binding.label, anchor, new Vector2(size, size), color: ButtonColor);
+        var size = binding.size;
+        var button = UIBuilder.Button(parent, binding.action + "Button", binding.label, binding.anchor, new Vector2(size, size), color: ButtonColor);
         button.navigable = false;
         ((Image)button.targetGraphic!).cornerRadius = size * 0.5f;
         var label = button.GetComponentInChildren<Text>()!;

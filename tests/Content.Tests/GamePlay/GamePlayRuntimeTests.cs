@@ -1,3 +1,4 @@
+using Tetherfall.Content.Controls;
 using Tetherfall.Content.Scenes.GamePlay;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
@@ -72,7 +73,7 @@ public class GamePlayRuntimeTests
     {
         using var play = new PlayScene();
 
-        var pauses = GameObject.FindObjectsOfType<TouchButton>(includeInactive: true).Where(b => b.binding == ControlBindings.Pause);
+        var pauses = GameObject.FindObjectsOfType<TouchButton>(includeInactive: true).Where(b => b.binding == GameControls.Pause);
 
         Assert.Single(pauses);
     }

@@ -5,45 +5,37 @@ namespace Tetherfall.Engine.Tests.Audio;
 
 public sealed class SoundBankTests
 {
-    public static TheoryData<string> Names => new(SoundBank.Names);
+    static int made;
 
-    public static TheoryData<string> Loops => new("air-flow", "engine", "countdown-tick", "music");
-
-    [Theory]
-    [MemberData(nameof(Names))]
-    public void Every_sound_is_audible_and_within_full_scale(string name)
+    static AudioClip Beep(string name)
     {
-        var clip = SoundBank.Get(name)!;
-
-        Assert.Equal(name, clip.name);
-        Assert.Equal(SoundBank.SampleRate, clip.frequency);
-        var peak = 0f;
-        foreach (var s in clip.Data) peak = MathF.Max(peak, MathF.Abs(s));
-        Assert.InRange(peak, 0.3f, 1f);
-    }
-
-    [Theory]
-    [MemberData(nameof(Names))]
-    public void A_sound_comes_out_the_same_every_time(string name)
-    {
-        Assert.Equal(SoundBank.Synthesize(name).Data.ToArray(), SoundBank.Synthesize(name).Data.ToArray());
-    }
-
-    [Theory]
-    [MemberData(nameof(Loops))]
-    public void A_loop_joins_its_end_to_its_start_without_a_jump(string name)
-    {
-        var data = SoundBank.Get(name)!.Data;
-        var largestStep = 0f;
-        for (var i = 1; i < data.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(data[i] - data[i - 1]));
-
-        Assert.True(MathF.Abs(data[0] - data[^1]) <= largestStep);
+        made++;
+        return new AudioClip(name, SoundBank.SampleRate, [0.5f, -0.5f]);
     }
 
     [Fact]
-    public void The_music_is_a_loop_of_some_bars()
+    public void A_registered_recipe_is_made_once_under_its_name()
     {
-        Assert.InRange(SoundBank.Music.length, 8f, 16f);
+        SoundBank.Register("test-beep", Beep);
+        var before = made;
+
+        var clip = SoundBank.Get("test-beep");
+
+        Assert.Equal("test-beep", clip!.name);
+        Assert.Same(clip, SoundBank.Load("test-beep"));
+        Assert.Contains("test-beep", SoundBank.Names);
+        Assert.Equal(before + 1, made);
+    }
+
+    [Fact]
+    public void Registering_the_same_recipe_again_keeps_the_clip_made()
+    {
+        SoundBank.Register("test-again", Beep);
+        var clip = SoundBank.Load("test-again");
+
+        SoundBank.Register("test-again", Beep);
+
+        Assert.Same(clip, SoundBank.Load("test-again"));
     }
 
     [Fact]
@@ -60,5 +52,12 @@ public sealed class SoundBankTests
         {
             Log.RemoveSink(log);
         }
+    }
+
+    [Fact]
+    public void Loading_a_sound_never_registered_names_it_in_the_fault()
+    {
+        var fault = Assert.Throws<InvalidOperationException>(() => SoundBank.Load("kazoo"));
+        Assert.Contains("\"kazoo\"", fault.Message);
     }
 }

@@ -87,6 +87,9 @@ static class TestScreens
     public static PlayerSelection Characters(Canvas canvas) => PlayerSelection(canvas, false,
         Entry("Rook"), Entry("Vega", locked: true, price: 500), Entry("Mako", levelRequired: 3));
 
+    /// <summary>A silent stand-in for the game's click, as long as it.</summary>
+    static readonly AudioClip Click = new("button-click", SoundBank.SampleRate, new float[(int)(0.05f * SoundBank.SampleRate)]);
+
     /// <summary>A level panel with buttons named as given, each with its label.</summary>
     public static LevelSelection LevelSelection(Canvas canvas, params string[] buttonNames)
     {
@@ -100,7 +103,7 @@ static class TestScreens
         levels.LevelsPanel = panel.gameObject;
         for (var i = 0; i < buttonNames.Length; i++) MenuTestBed.AButton(panel, buttonNames[i], new Vector2(-400f + 170f * i, 0f));
         levels.ButtonClick = levels.gameObject.AddComponent<AudioSource>();
-        levels.ButtonClick.clip = SoundBank.ButtonClick;
+        levels.ButtonClick.clip = Click;
         levels.ButtonClick.playOnAwake = false;
         return levels;
     }

@@ -6,7 +6,16 @@ using Tetherfall.Kits.TouchControls;
 
 namespace Tetherfall.Kits.Tests.TouchControls;
 
-/// <summary>A running host with scripted input and the standard game controls on a canvas.</summary>
+/// <summary>A few actions laid out as a game would lay them out: a jump, a rope, a punch also on a click off the UI, and a run held by the game.</summary>
+internal static class TestBindings
+{
+    public static readonly ControlBinding Jump = new("Jump", "JUMP", KeyCode.Space, GamepadButton.A, Anchor.BottomRight.Offset(-120, 120), 150);
+    public static readonly ControlBinding Rope = new("Rope", "ROPE", KeyCode.E, GamepadButton.RightBumper, Anchor.BottomRight.Offset(-110, 300), 120);
+    public static readonly ControlBinding Punch = new("Punch", "PUNCH", KeyCode.J, GamepadButton.X, Anchor.BottomRight.Offset(-290, 95), 120, mouseButton: 0);
+    public static readonly ControlBinding Run = new("Run", "RUN", KeyCode.LeftShift, GamepadButton.LeftStick, Anchor.BottomRight.Offset(-560, 80), 90, heldByGame: true);
+}
+
+/// <summary>A running host with scripted input and on-screen controls on a canvas.</summary>
 internal sealed class TouchControlsScene : IDisposable
 {
     public const float Frame = 1f / 60f;
@@ -23,7 +32,7 @@ internal sealed class TouchControlsScene : IDisposable
         Host.LoadEmpty("Controls", _ =>
         {
             Canvas = UIBuilder.Canvas("HUD");
-            Controls = TouchControlsBuilder.Build(Canvas, [ControlBindings.Jump, ControlBindings.Rope, ControlBindings.Punch, .. alsoShown]);
+            Controls = TouchControlsBuilder.Build(Canvas, [TestBindings.Jump, TestBindings.Rope, TestBindings.Punch, .. alsoShown]);
             foreach (var (action, button) in Controls.buttons) button.onClick.AddListener(() => Pressed.Add(action));
             buildMore?.Invoke(Canvas);
         });

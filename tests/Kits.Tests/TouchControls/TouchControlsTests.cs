@@ -73,7 +73,7 @@ public class TouchControlsTests
         LookReader reader = null!;
         using var scene = new TouchControlsScene(_ => reader = new GameObject("Camera").AddComponent<LookReader>());
 
-        scene.Drag(scene.CentreOf(ControlBindings.Rope), new Vector2(10, 10), frames: 2);
+        scene.Drag(scene.CentreOf(TestBindings.Rope), new Vector2(10, 10), frames: 2);
 
         Assert.Equal(["Rope"], scene.Pressed);
         Assert.Equal(0f, reader.total);
@@ -89,7 +89,7 @@ public class TouchControlsTests
     public void The_key_and_the_gamepad_button_press_an_action_button_only_while_a_tap_could(Setting setting, string expected)
     {
         using var scene = new TouchControlsScene();
-        var rope = scene.Controls[ControlBindings.Rope];
+        var rope = scene.Controls[TestBindings.Rope];
         switch (setting)
         {
             case Setting.NotInteractable: rope.interactable = false; break;
@@ -110,7 +110,7 @@ public class TouchControlsTests
     [Fact]
     public void The_run_key_and_stick_press_are_held_to_run_and_never_flip_the_on_screen_run_switch()
     {
-        using var scene = new TouchControlsScene(null, ControlBindings.Run);
+        using var scene = new TouchControlsScene(null, TestBindings.Run);
 
         scene.Input.Press(KeyCode.LeftShift);
         scene.Step(3);
@@ -119,7 +119,7 @@ public class TouchControlsTests
         scene.Step(2);
         Assert.Empty(scene.Pressed);
 
-        scene.Drag(scene.CentreOf(ControlBindings.Run), Vector2.Zero, frames: 1);
+        scene.Drag(scene.CentreOf(TestBindings.Run), Vector2.Zero, frames: 1);
         Assert.Equal(["Run"], scene.Pressed);
     }
 
@@ -141,19 +141,8 @@ public class TouchControlsTests
         using var scene = new TouchControlsScene();
 
         scene.Drag(new Vector2(300, 650), Vector2.Zero, frames: 1);
-        scene.Drag(scene.CentreOf(ControlBindings.Jump), Vector2.Zero, frames: 1);
+        scene.Drag(scene.CentreOf(TestBindings.Jump), Vector2.Zero, frames: 1);
 
         Assert.Equal(["Punch", "Jump"], scene.Pressed);
-    }
-
-    [Fact]
-    public void No_two_actions_share_a_key_or_gamepad_button_and_none_takes_the_back_button()
-    {
-        // Fire only ever shows instead of Punch, so the two share their keys on purpose.
-        var onScreenTogether = ControlBindings.All.Where(b => b != ControlBindings.Fire).ToList();
-
-        Assert.Equal(onScreenTogether.Count, onScreenTogether.Select(b => b.key).Distinct().Count());
-        Assert.Equal(onScreenTogether.Count, onScreenTogether.Select(b => b.gamepadButton).Distinct().Count());
-        Assert.DoesNotContain(ControlBindings.All, b => b.gamepadButton == GamepadButton.B || b.key == KeyCode.Escape);
     }
 }

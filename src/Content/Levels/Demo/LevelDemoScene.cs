@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.City.Assembly;
+using Tetherfall.Content.Registry;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -17,7 +18,11 @@ public static class LevelDemoScene
     public const string Name = "LevelDemo";
     public const int BuildIndex = 120;
 
-    public static void Register() => SceneManager.Register(Name, BuildIndex, Build);
+    public static void Register()
+    {
+        GameRegistrations.Register();
+        SceneManager.Register(Name, BuildIndex, Build);
+    }
 
     static void Build(Scene scene)
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tetherfall.Content.Audio;
+using Tetherfall.Content.Effects;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
@@ -55,7 +57,7 @@ static class GamePlayHub
     {
         var o = new GameObject($"Blast_Particle {index}", parent.transform);
         var effect = o.AddComponent<ParticleEffect>();
-        effect.kind = ParticleKind.Burst;
+        effect.kind = GameEffects.Burst;
         if (index < 4) o.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
         return o;
     }
@@ -65,10 +67,10 @@ static class GamePlayHub
         var audio = o.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         hub.audios = audio;
-        hub.pickSound = SoundBank.PickUp;
-        hub.hitSound = SoundBank.Punch;
-        hub.winSound = SoundBank.MissionWin;
-        hub.failSound = SoundBank.LevelFail;
-        hub.explosionSound = SoundBank.Explosion;
+        hub.pickSound = GameSounds.PickUp;
+        hub.hitSound = GameSounds.Punch;
+        hub.winSound = GameSounds.MissionWin;
+        hub.failSound = GameSounds.LevelFail;
+        hub.explosionSound = GameSounds.Explosion;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Controls;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
@@ -28,14 +29,14 @@ public sealed record GamePlayHud(
     /// <summary>The rope ability's action buttons, in its order: element 2 is the super punch.</summary>
     public GameObject[] actionButtons => new[]
     {
-        heroControls[ControlBindings.Rope].gameObject,
-        heroControls[ControlBindings.Pull].gameObject,
-        heroControls[ControlBindings.SuperPunch].gameObject,
-        heroControls[ControlBindings.Web].gameObject,
-        heroControls[ControlBindings.Punch].gameObject,
+        heroControls[GameControls.Rope].gameObject,
+        heroControls[GameControls.Pull].gameObject,
+        heroControls[GameControls.SuperPunch].gameObject,
+        heroControls[GameControls.Web].gameObject,
+        heroControls[GameControls.Punch].gameObject,
     };
 
-    public GameObject dropButton => heroControls[ControlBindings.Drop].gameObject;
+    public GameObject dropButton => heroControls[GameControls.Drop].gameObject;
 }
 
 /// <summary>
@@ -54,11 +55,11 @@ static class GamePlayHudBuilder
         var canvas = UIBuilder.Canvas("HUD");
         var indicator = UIBuilder.Group(canvas, "OffScreenIndicator", Anchor.Stretch, Vector2.Zero).gameObject.AddComponent<OffScreenIndicator>();
         var (heroRoot, hero) = Controls(canvas, "PlayerControls",
-            ControlBindings.Jump, ControlBindings.Rope, ControlBindings.Pull, ControlBindings.Web, ControlBindings.Punch,
-            ControlBindings.SuperPunch, ControlBindings.Drop, ControlBindings.Run, ControlBindings.FormSwitch);
+            GameControls.Jump, GameControls.Rope, GameControls.Pull, GameControls.Web, GameControls.Punch,
+            GameControls.SuperPunch, GameControls.Drop, GameControls.Run, GameControls.FormSwitch);
         // The let-go button shows only while the hero clings to a wall.
-        hero[ControlBindings.Drop].gameObject.SetActive(false);
-        var (shooterRoot, shooter) = Controls(canvas, "ShootingPlayerControls", ControlBindings.Jump, ControlBindings.Fire, ControlBindings.FormSwitch);
+        hero[GameControls.Drop].gameObject.SetActive(false);
+        var (shooterRoot, shooter) = Controls(canvas, "ShootingPlayerControls", GameControls.Jump, GameControls.Fire, GameControls.FormSwitch);
         shooterRoot.SetActive(false);
         var crossHair = CrossHair(canvas);
         var coins = CoinBadge(canvas);

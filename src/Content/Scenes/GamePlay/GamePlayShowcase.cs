@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Registry;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -21,6 +22,7 @@ public static class GamePlayShowcase
 
     public static void Register()
     {
+        GameRegistrations.Register();
         SceneManager.Register(FlightName, 130, scene => Build(scene, ShowcaseMove.Flight));
         SceneManager.Register(ClimbName, 131, scene => Build(scene, ShowcaseMove.Climb));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Effects;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Game.city;
@@ -29,7 +30,7 @@ static class GamePlayTornado
         wind.transform.localPosition = new Vector3(0f, 3f, 0f);
         wind.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
         var streaks = wind.AddComponent<ParticleEffect>();
-        streaks.kind = ParticleKind.WindStreaks;
+        streaks.kind = GameEffects.WindStreaks;
         streaks.playOnAwake = true;
         wind.transform.localScale = new Vector3(4f, 4f, 4f);
 

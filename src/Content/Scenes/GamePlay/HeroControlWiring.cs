@@ -1,3 +1,4 @@
+using Tetherfall.Content.Controls;
 using Tetherfall.Engine.Core;
 using Tetherfall.Game.level;
 using Tetherfall.Game.player;
@@ -17,22 +18,22 @@ static class HeroControlWiring
         var health = hero.GetComponent<CharacterHealth>()!;
 
         var controls = hud.heroControls;
-        On(controls, ControlBindings.Rope, controller.Grapple);
-        On(controls, ControlBindings.Pull, rope.PullingRope);
-        On(controls, ControlBindings.Web, controller.WebFire_);
-        On(controls, ControlBindings.SuperPunch, controller.SuperPunch);
-        On(controls, ControlBindings.Punch, rope.Punchit);
-        On(controls, ControlBindings.Jump, controller.Jump);
-        On(controls, ControlBindings.Drop, climb.Drop);
+        On(controls, GameControls.Rope, controller.Grapple);
+        On(controls, GameControls.Pull, rope.PullingRope);
+        On(controls, GameControls.Web, controller.WebFire_);
+        On(controls, GameControls.SuperPunch, controller.SuperPunch);
+        On(controls, GameControls.Punch, rope.Punchit);
+        On(controls, GameControls.Jump, controller.Jump);
+        On(controls, GameControls.Drop, climb.Drop);
         // The run control is a switch: tap to run, tap again to walk.
-        On(controls, ControlBindings.Run, () =>
+        On(controls, GameControls.Run, () =>
         {
             controller.runHeld = !controller.runHeld;
             rope.Run(controller.runHeld);
         });
-        On(controls, ControlBindings.FormSwitch, hub.SwitchPlayer);
-        On(hud.shooterControls, ControlBindings.FormSwitch, hub.SwitchPlayer);
-        On(hud.shooterControls, ControlBindings.Jump, controller.Jump);
+        On(controls, GameControls.FormSwitch, hub.SwitchPlayer);
+        On(hud.shooterControls, GameControls.FormSwitch, hub.SwitchPlayer);
+        On(hud.shooterControls, GameControls.Jump, controller.Jump);
 
         rope.crossHair = hud.crossHair;
         rope.AllAcionButton = hud.actionButtons;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.Audio;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
@@ -70,7 +71,7 @@ public static class LevelSelectionScene
     static AudioSource ClickSound(GameObject holder)
     {
         var click = holder.AddComponent<AudioSource>();
-        click.clip = SoundBank.ButtonClick;
+        click.clip = GameSounds.ButtonClick;
         click.playOnAwake = false;
         return click;
     }

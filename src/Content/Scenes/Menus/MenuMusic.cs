@@ -1,3 +1,4 @@
+using Tetherfall.Content.Audio;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 
@@ -9,7 +10,7 @@ public static class MenuMusic
     public static AudioSource Add()
     {
         var source = new GameObject("Music").AddComponent<AudioSource>();
-        source.clip = SoundBank.Music;
+        source.clip = GameSounds.Music;
         source.loop = true;
         source.channel = AudioChannel.Music;
         source.ignoreListenerPause = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.Audio;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
@@ -25,7 +26,7 @@ public static class PlayerSelectionScene
         MenuStage.Build(scene, eye: new Vector3(-0.95f, 1.9f, 4.6f), target: new Vector3(-0.95f, 1.0f, 10f), fieldOfView: 40f);
         var music = MenuMusic.Add();
         var click = music.gameObject.AddComponent<AudioSource>();
-        click.clip = SoundBank.ButtonClick;
+        click.clip = GameSounds.ButtonClick;
         click.playOnAwake = false;
 
         var heroes = FrontEndContent.Characters().characters;

@@ -4,7 +4,7 @@ namespace Tetherfall.Engine.Audio.Synthesis;
 /// Loudness over a note's life: a linear rise over <see cref="Attack"/>, an exponential fall at
 /// <see cref="Decay"/> per second (0 holds), and a linear fade over the last <see cref="Release"/> seconds.
 /// </summary>
-internal readonly record struct Envelope(float Attack, float Decay, float Release)
+public readonly record struct Envelope(float Attack, float Decay, float Release)
 {
     /// <summary>Struck sounds: instant start, then dying away.</summary>
     public static Envelope Pluck(float decay) => new(0.002f, decay, 0.01f);

@@ -10,7 +10,7 @@ namespace Tetherfall.Engine.Audio.Synthesis;
 /// The loops are compiled fully optimised at once: they run a handful of times at start-up, too few
 /// for the runtime's tiered compilation to catch up.
 /// </remarks>
-internal sealed class SampleCanvas
+public sealed class SampleCanvas
 {
     // Filter sweeps and bed modulations are re-tuned every few samples rather than every one.
     const int ControlInterval = 16;

@@ -1,6 +1,6 @@
 namespace Tetherfall.Engine.Audio.Synthesis;
 
-internal enum Waveform
+public enum Waveform
 {
     Sine,
     Triangle,
@@ -8,7 +8,7 @@ internal enum Waveform
     Saw,
 }
 
-internal enum NoiseFilter
+public enum NoiseFilter
 {
     LowPass,
     BandPass,

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Tetherfall.Content.Effects;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 
-namespace Tetherfall.Engine.Tests.Rendering;
+namespace Tetherfall.Content.Tests.Effects;
 
 public sealed class ParticleEffectTests : IDisposable
 {
@@ -10,7 +11,7 @@ public sealed class ParticleEffectTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    ParticleEffect LoadEffect(ParticleKind kind, bool playOnAwake = false)
+    ParticleEffect LoadEffect(string kind, bool playOnAwake = false)
     {
         ParticleEffect effect = null!;
         host.LoadEmpty("Particles", _ =>
@@ -25,7 +26,7 @@ public sealed class ParticleEffectTests : IDisposable
     [Fact]
     public void An_effect_waits_stopped_until_played()
     {
-        var effect = LoadEffect(ParticleKind.Burst);
+        var effect = LoadEffect(GameEffects.Burst);
         host.Run(1f);
         Assert.True(effect.isStopped);
         Assert.Equal(0, effect.particleCount);
@@ -34,7 +35,7 @@ public sealed class ParticleEffectTests : IDisposable
     [Fact]
     public void Play_on_awake_starts_with_the_scene()
     {
-        var effect = LoadEffect(ParticleKind.FireThrow, playOnAwake: true);
+        var effect = LoadEffect(GameEffects.FireThrow, playOnAwake: true);
         host.Step(1 / 60f);
         Assert.True(effect.isPlaying);
         Assert.True(effect.particleCount > 0);
@@ -43,7 +44,7 @@ public sealed class ParticleEffectTests : IDisposable
     [Fact]
     public void A_burst_throws_all_its_particles_at_once_and_is_over_after_its_duration()
     {
-        var effect = LoadEffect(ParticleKind.Burst);
+        var effect = LoadEffect(GameEffects.Burst);
         effect.Play();
         Assert.Equal(effect.settings.burstCount, effect.particleCount);
 
@@ -59,7 +60,7 @@ public sealed class ParticleEffectTests : IDisposable
     [Fact]
     public void Particles_fly_out_from_the_effect_and_spread()
     {
-        var effect = LoadEffect(ParticleKind.Burst);
+        var effect = LoadEffect(GameEffects.Burst);
         effect.transform.position = new Vector3(5f, 1f, 5f);
         effect.Play();
         host.Run(0.2f);
@@ -72,7 +73,7 @@ public sealed class ParticleEffectTests : IDisposable
     [Fact]
     public void Pause_freezes_the_particles_and_play_carries_on_from_there()
     {
-        var effect = LoadEffect(ParticleKind.FireThrow);
+        var effect = LoadEffect(GameEffects.FireThrow);
         effect.Play();
         host.Run(0.3f);
         effect.Pause();
@@ -96,7 +97,7 @@ public sealed class ParticleEffectTests : IDisposable
     [Fact]
     public void Stop_ends_emission_and_lets_the_living_particles_fade_out()
     {
-        var effect = LoadEffect(ParticleKind.FireThrow);
+        var effect = LoadEffect(GameEffects.FireThrow);
         effect.Play();
         host.Run(0.5f);
         effect.Stop();
@@ -116,7 +117,7 @@ public sealed class ParticleEffectTests : IDisposable
     [Fact]
     public void Stop_with_clear_and_Clear_remove_the_particles_at_once()
     {
-        var effect = LoadEffect(ParticleKind.Burst);
+        var effect = LoadEffect(GameEffects.Burst);
         effect.Play();
         effect.Clear();
         Assert.Equal(0, effect.particleCount);
@@ -132,7 +133,7 @@ public sealed class ParticleEffectTests : IDisposable
     [Fact]
     public void A_looping_effect_keeps_emitting_and_never_outgrows_its_pool()
     {
-        var effect = LoadEffect(ParticleKind.FireThrow);
+        var effect = LoadEffect(GameEffects.FireThrow);
         var settings = effect.settings;
         settings.emissionRate = 10_000f;
         effect.settings = settings;
@@ -146,7 +147,7 @@ public sealed class ParticleEffectTests : IDisposable
     [Fact]
     public void Replaying_a_finished_burst_throws_a_new_one()
     {
-        var effect = LoadEffect(ParticleKind.WebSplash);
+        var effect = LoadEffect(GameEffects.WebSplash);
         effect.Play();
         host.Run(effect.settings.duration + 0.1f);
         effect.transform.position = new Vector3(0f, 0f, 20f);
@@ -158,7 +159,7 @@ public sealed class ParticleEffectTests : IDisposable
     [Fact]
     public void Effects_run_on_game_time_and_stand_still_at_time_scale_zero()
     {
-        var effect = LoadEffect(ParticleKind.Burst);
+        var effect = LoadEffect(GameEffects.Burst);
         effect.Play();
         Time.timeScale = 0f;
         var first = effect.Particles[0].position;
@@ -171,7 +172,7 @@ public sealed class ParticleEffectTests : IDisposable
     [Fact]
     public void Playing_does_not_allocate_once_running()
     {
-        var effect = LoadEffect(ParticleKind.FireThrow);
+        var effect = LoadEffect(GameEffects.FireThrow);
         effect.Play();
         host.Run(1f);
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Tetherfall.Content.Poses;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 
-namespace Tetherfall.Engine.Tests.Rendering;
+namespace Tetherfall.Content.Tests.Poses;
 
 public sealed class CharacterFigureTests : IDisposable
 {
@@ -88,7 +89,7 @@ public sealed class CharacterFigureTests : IDisposable
         Assert.True(leftOfRight < 0f, "the left eye is on the figure's left");
     }
 
-    public static TheoryData<string> MovingStates => new(FigurePoses.StateNames.Where(s => s != "Idle"));
+    public static TheoryData<string> MovingStates => new(GamePoses.StateNames.Where(s => s != "Idle"));
 
     [Theory]
     [MemberData(nameof(MovingStates))]

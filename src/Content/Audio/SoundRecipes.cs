@@ -1,10 +1,12 @@
+using Tetherfall.Engine.Audio.Synthesis;
+using Tetherfall.Engine.Audio;
 using static Tetherfall.Engine.Audio.Synthesis.Waveform;
 using static Tetherfall.Engine.Audio.Synthesis.NoiseFilter;
 
-namespace Tetherfall.Engine.Audio.Synthesis;
+namespace Tetherfall.Content.Audio;
 
 /// <summary>How each of the game's sound effects is made. Every recipe is a few layered notes and noises.</summary>
-internal static class EffectRecipes
+internal static class SoundRecipes
 {
     /// <summary>A rope cutting the air: noise swept upwards with a thin rising whistle.</summary>
     public static AudioClip RopeThrow(string name)

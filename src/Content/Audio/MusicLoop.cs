@@ -1,7 +1,9 @@
+using Tetherfall.Engine.Audio.Synthesis;
+using Tetherfall.Engine.Audio;
 using static Tetherfall.Engine.Audio.Synthesis.Waveform;
 using static Tetherfall.Engine.Audio.Synthesis.NoiseFilter;
 
-namespace Tetherfall.Engine.Audio.Synthesis;
+namespace Tetherfall.Content.Audio;
 
 /// <summary>
 /// The background tune: eight bars at 128 beats a minute (15 s) over A minor, F, C and G, with bass,

@@ -1,4 +1,5 @@
 using Tetherfall.Engine.Animation;
+using Tetherfall.Game.player;
 using Tetherfall.Kits.Character;
 
 namespace Tetherfall.Content.Hero;
@@ -17,6 +18,7 @@ public static class HeroAnimator
     public const string Punch = "Punch";
     public const string MediumKick = "MediumKick";
     public const string BigKick = "BigKick";
+    public const string IsSwinging = RopeSwing.SwingingParameter;
 
     // Operations of the rope ability the clips call; it owns them, the animator only names them.
     const string CheckForRopeRaycast = "CheckForRopeRaycast";
@@ -64,6 +66,7 @@ public static class HeroAnimator
         c.AddBool(Punch);
         c.AddTrigger(MediumKick);
         c.AddTrigger(BigKick);
+        c.AddBool(IsSwinging);
     }
 
     static AnimatorState[] AddLocomotion(AnimatorController c, out AnimatorState idle, out AnimatorState fall)
@@ -109,6 +112,11 @@ public static class HeroAnimator
 
         var web = c.AddState("WebFiring", 0.7f).AddEvent(WebShoot, 0.4f);
         web.AddTransition(idle, 0.15f).WithExitTime(1f);
+
+        // Hanging from the rope through a swing, from whatever the air had him doing.
+        var swing = c.AddState("Swing", 1.6f, loop: true);
+        c.AddAnyStateTransition(swing, 0.12f).If(IsSwinging);
+        swing.AddTransition(fall, 0.2f).IfNot(IsSwinging);
 
         var superPunch = c.AddState("SuperPunch", 1f).AddEvent(ExplosionEffectNearestObjects, 0.5f);
         superPunch.AddTransition(idle, 0.15f).WithExitTime(1f);

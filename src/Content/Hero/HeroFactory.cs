@@ -96,6 +96,17 @@ public static class HeroFactory
         rope.startWidth = 0.08f;
         rope.endWidth = 0.05f;
         HeroAttacks.AddTo(hero, rope);
+        AddSwing(hero);
+    }
+
+    static void AddSwing(GameObject hero)
+    {
+        var swing = hero.AddComponent<RopeSwing>();
+        swing.anchorLayers = CityLayers.MaskOf(CityLayers.Buildings);
+        swing.blockLayers = CityLayers.MaskOf(CityLayers.Buildings) | CityLayers.MaskOf(CityLayers.StreetFurniture);
+        swing.releaseSound = GameSounds.AirFlow;
+        // What a swing let go of carries on through the air.
+        hero.GetComponent<HeroController>()!.carryAirMomentum = true;
     }
 
     static GameObject WindStreaks(GameObject hero)

@@ -23,6 +23,7 @@ public static class GamePoses
         ("Kick2", SideKick, false),
         ("Kick3", HighKick, false),
         ("Grapple", Grapple, false),
+        ("Swing", Swing, true),
         ("Pulling", Pulling, true),
         ("WebFiring", WebFiring, false),
         ("SuperPunch", SuperPunch, false),
@@ -188,6 +189,21 @@ public static class GamePoses
             leftShoulderRoll = 15f,
             leftElbow = 25f,
             leftHipPitch = 15f, rightHipPitch = -10f, leftKnee = 15f, rightKnee = 10f,
+        };
+    }
+
+    /// <summary>Hanging from the rope by the right hand, legs trailing and swaying with the arc.</summary>
+    static FigurePose Swing(float t)
+    {
+        var sway = Wave(t);
+        return new FigurePose
+        {
+            bodyPitch = 8f * sway,
+            headPitch = -12f,
+            rightShoulderPitch = 165f, rightShoulderRoll = 6f, rightElbow = 8f,
+            leftShoulderPitch = 40f + 10f * sway, leftShoulderRoll = 35f, leftElbow = 40f,
+            leftHipPitch = 30f + 12f * sway, rightHipPitch = 10f - 12f * sway,
+            leftKnee = 50f, rightKnee = 25f,
         };
     }
 

@@ -8,8 +8,9 @@ public class HeroController : ThirdPersonController
     protected override void Awake()
     {
         base.Awake();
-        // During a rope flight the hero is in the air on purpose; the ground check must not fight it.
-        groundCheckSuspended = static () => RopeBehaviour.instance?.isUsingRope == true;
+        // During a rope flight or a swing the hero is in the air on purpose; the ground check and
+        // the walking must not fight it.
+        groundCheckSuspended = () => RopeBehaviour.instance?.isUsingRope == true || (swing ??= GetComponent<RopeSwing>()) is { isSwinging: true };
     }
 
     /// <summary>The rope button.</summary>
@@ -35,4 +36,6 @@ public class HeroController : ThirdPersonController
     }
 
     RopeBehaviour? Rope => GetComponent<RopeBehaviour>();
+
+    RopeSwing? swing;
 }

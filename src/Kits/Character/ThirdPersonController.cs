@@ -53,6 +53,15 @@ public class ThirdPersonController : Behaviour
     /// <summary>Set by the ground check every physics step.</summary>
     public bool isGrounded;
 
+    /// <summary>
+    /// When set, speed beyond walking or running that the character has in the air (from a swing, a
+    /// launch) is kept, dying away with <see cref="airDrag"/> and steered by the input, instead of
+    /// being replaced by the walking speed at the next step.
+    /// </summary>
+    public bool carryAirMomentum;
+    public float airDrag = 0.15f;
+    public float airSteer = 6f;
+
     /// <summary>When false, jumping and turning towards the move direction are off (e.g. during a rope flight).</summary>
     public bool jumpAndRotate = true;
 
@@ -151,6 +160,9 @@ public class ThirdPersonController : Behaviour
         var speed = isRunning ? runSpeed : walkSpeed;
         var velocity = body!.velocity;
         var wanted = moveInput * speed;
+        var planar = new Vector3(velocity.X, 0f, velocity.Z);
+        if (carryAirMomentum && !isGrounded && planar.LengthSquared() > runSpeed * runSpeed)
+            wanted = KeepMomentum(planar, dt);
         body.velocity = new Vector3(wanted.X, velocity.Y, wanted.Z);
         if (jumpRequested && isGrounded && jumpAndRotate)
         {
@@ -163,6 +175,13 @@ public class ThirdPersonController : Behaviour
             var target = Rotation.LookRotation(moveInput.Flat());
             transform.rotation = Rotation.RotateTowards(transform.rotation, target, turnSpeed * dt);
         }
+    }
+
+    Vector3 KeepMomentum(Vector3 planar, float dt)
+    {
+        var steered = planar + moveInput * (airSteer * dt);
+        var kept = MathF.Max(planar.Length() * (1f - airDrag * dt), runSpeed);
+        return Vec3.ClampMagnitude(steered, kept);
     }
 
     void UpdateAnimator()

@@ -21,6 +21,11 @@ public sealed class TouchButton : Behaviour
 
     public ControlBinding? binding { get; set; }
 
+    /// <summary>Whether the player holds the control down now: its key, its pad button, or a finger or the mouse on the button.</summary>
+    public bool isHeld =>
+        button != null && binding != null && button.IsInteractable()
+        && (Input.GetKey(binding.key) || (binding.gamepadButton is { } pad && Input.GetButton(pad)) || button.isPressed);
+
     protected override void Awake() => button = GetComponent<Button>();
 
     protected override void Update()

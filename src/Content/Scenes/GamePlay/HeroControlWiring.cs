@@ -40,6 +40,9 @@ static class HeroControlWiring
         rope.DropButton = hud.dropButton;
         health.healthBar = hud.healthBar;
         controller.cameraTransform = hub.followCamera?.transform;
+        // In the air the rope control swings for as long as it is held.
+        var ropeControl = controls[GameControls.Rope].GetComponent<TouchButton>()!;
+        hero.GetComponent<RopeSwing>()!.ropeHeld = () => ropeControl.isHeld;
     }
 
     static void On(TouchControlSet set, ControlBinding binding, Action action) => set[binding].onClick.AddListener(action);

@@ -26,6 +26,13 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => byName.ContainsKey(name);
 
+    /// <summary>Forgets every scene builder, as before the game registered its scenes.</summary>
+    public static void UnregisterAll()
+    {
+        byName.Clear();
+        byIndex.Clear();
+    }
+
     public static Scene? GetActiveScene() => GameHost.Current?.activeScene;
 
     /// <summary>The scene new objects go into: the one being built, else the active one.</summary>

@@ -47,6 +47,7 @@ public sealed class LevelMenusTests : IDisposable
     public void The_pause_button_works_by_mouse_and_by_its_key_and_the_gamepad_start_button_resumes()
     {
         play.Click(LevelPlayScene.Child(play.Panels.Timer!.transform.parent!.gameObject, "PauseButton").GetComponent<Button>()!);
+        play.Step(); // what the click opened takes the selection a frame later
         AssertPaused();
         play.Tap(GamepadButton.Start);
         AssertPlaying();
@@ -93,6 +94,7 @@ public sealed class LevelMenusTests : IDisposable
     {
         play.Tap(KeyCode.Escape);
         play.Click(LevelPlayScene.Child(Pause, "ExitBtn").GetComponent<Button>()!);
+        play.Step(); // what the click opened takes the selection a frame later
         Assert.True(play.Panels.GameExit!.activeSelf);
         Assert.Equal("StayBtn", play.Selected?.name);
 
@@ -100,6 +102,8 @@ public sealed class LevelMenusTests : IDisposable
         AssertPaused();
 
         play.Click(LevelPlayScene.Child(Pause, "ExitBtn").GetComponent<Button>()!);
+        play.Step(); // what the click opened takes the selection a frame later
+
         play.Tap(KeyCode.RightArrow);
         Assert.Equal("LeaveBtn", play.Selected?.name);
         play.input.Tap(KeyCode.Return);

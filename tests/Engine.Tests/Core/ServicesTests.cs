@@ -2,22 +2,9 @@ using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Engine.Tests.Core;
 
-public sealed class PrefsTests : IDisposable
+public sealed class PrefsTests : TestBed
 {
-    readonly string folder = Directory.CreateTempSubdirectory("tetherfall-prefs-").FullName;
-
-    public PrefsTests()
-    {
-        Storage.SetOverride(folder);
-        Prefs.Reload();
-    }
-
-    public void Dispose()
-    {
-        Storage.SetOverride(null);
-        Prefs.Reload();
-        Directory.Delete(folder, recursive: true);
-    }
+    string folder => DataFolder;
 
     [Fact]
     public void A_value_set_is_written_to_the_data_folder_and_read_back_after_a_reload()
@@ -41,14 +28,9 @@ public sealed class PrefsTests : IDisposable
     }
 }
 
-public sealed class LinksTests : IDisposable
+public sealed class LinksTests : TestBed
 {
-    readonly List<Uri> opened = new();
-    readonly Action<Uri> systemOpener = Links.Opener;
-
-    public LinksTests() => Links.Opener = opened.Add;
-
-    public void Dispose() => Links.Opener = systemOpener;
+    List<Uri> opened => OpenedLinks;
 
     [Theory]
     [InlineData("file:///etc/passwd")]

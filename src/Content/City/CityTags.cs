@@ -2,7 +2,10 @@ using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Content.City;
 
-/// <summary>Tags the city's objects carry; gameplay tells object kinds apart by them.</summary>
+/// <summary>
+/// Tags the city's objects carry; gameplay tells object kinds apart by them.
+/// Contract names: game code and content compare against these exact strings.
+/// </summary>
 public static class CityTags
 {
     /// <summary>A surface the rope can hook and the hero can climb.</summary>

@@ -10,7 +10,10 @@ public static class GameScenes
 {
     public const string StartScene = "SplashScreen";
 
-    /// <summary>Scene names with their build indices; "Menus" is the daily-reward reload target.</summary>
+    /// <summary>
+    /// Scene names with their build indices; "Menus" is the daily-reward reload target.
+    /// Contract names: screens load each other by these names and indices.
+    /// </summary>
     public static readonly (string name, int index)[] All =
     {
         ("SplashScreen", 0), ("MainMenu", 1), ("LevelSelection", 2), ("PlayerSelection", 3),

@@ -2,7 +2,7 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 
-namespace Tetherfall.Game.Tests.missions;
+namespace Tetherfall.Game.Tests.level;
 
 public sealed class MissionFlowTests : MissionFixture
 {

@@ -4,7 +4,7 @@ using Tetherfall.Engine.Input;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.state;
 
-namespace Tetherfall.Content.Tests.Menus;
+namespace Tetherfall.Content.Tests.Scenes.Menus;
 
 /// <summary>
 /// A fresh run of the real front end, headless (see <see cref="TestBed"/>): every scene registered

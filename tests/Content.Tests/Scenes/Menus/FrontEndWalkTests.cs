@@ -4,7 +4,7 @@ using Tetherfall.Game.menu;
 using Tetherfall.Game.state;
 using Tetherfall.Kits.Ads;
 
-namespace Tetherfall.Content.Tests.Menus;
+namespace Tetherfall.Content.Tests.Scenes.Menus;
 
 /// <summary>A player's way through the whole front end, by mouse, by keyboard and by gamepad.</summary>
 public sealed class FrontEndWalkTests : IDisposable

@@ -11,7 +11,7 @@ using Tetherfall.Game.player;
 using Tetherfall.Game.state;
 using Tetherfall.Kits.Character;
 
-namespace Tetherfall.Content.Tests.GamePlay;
+namespace Tetherfall.Content.Tests.Scenes.GamePlay;
 
 /// <summary>
 /// The real play scene, loaded headless in a fresh run (see <see cref="TestBed"/>), and the

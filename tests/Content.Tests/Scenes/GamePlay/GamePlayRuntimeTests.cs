@@ -6,7 +6,7 @@ using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 using Tetherfall.Kits.TouchControls;
 
-namespace Tetherfall.Content.Tests.GamePlay;
+namespace Tetherfall.Content.Tests.Scenes.GamePlay;
 
 /// <summary>The numbered level and the mission chain as they run in the real play scene.</summary>
 public class GamePlayRuntimeTests

@@ -9,7 +9,7 @@ using Tetherfall.Game.state;
 using Tetherfall.Kits.Ads;
 using Tetherfall.Kits.Minimap;
 
-namespace Tetherfall.Game.Tests.missions;
+namespace Tetherfall.Game.Tests.level;
 
 /// <summary>
 /// A small play scene for the mission parts: ground, a hub with an off-screen indicator and the

@@ -2,12 +2,13 @@ using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.Tests.level;
 using Tetherfall.Game.city;
 using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 using Tetherfall.Kits.Minimap;
 
-namespace Tetherfall.Game.Tests.missions;
+namespace Tetherfall.Game.Tests.player;
 
 public sealed class ObjectiveReactionTests : MissionFixture
 {

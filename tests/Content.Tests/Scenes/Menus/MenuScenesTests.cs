@@ -9,7 +9,7 @@ using Tetherfall.Game.menu.rewards;
 using Tetherfall.Game.state;
 using Tetherfall.Kits.Ads;
 
-namespace Tetherfall.Content.Tests.Menus;
+namespace Tetherfall.Content.Tests.Scenes.Menus;
 
 /// <summary>The front-end scenes as the game builds them: wired to their data and usable as a player uses them.</summary>
 public sealed class MenuScenesTests : IDisposable

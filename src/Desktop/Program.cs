@@ -1,5 +1,4 @@
 using Tetherfall.Content.Scenes;
-using Tetherfall.Desktop.Demo;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Desktop;
@@ -26,7 +25,6 @@ public static class Program
         using var fileLog = new FileLogSink(Path.Combine(Storage.PersistentDataPath, "tetherfall.log"));
         Log.AddSink(fileLog);
         GameScenes.RegisterAll();
-        RenderDemoScene.Register();
 
         var startScene = options.Scene ?? GameScenes.StartScene;
         if (!SceneManager.IsRegistered(startScene))

@@ -1,4 +1,4 @@
-using Tetherfall.Content.Levels.Demo;
+using Tetherfall.Content.Demo;
 using Tetherfall.Content.Scenes.GamePlay;
 using Tetherfall.Content.Scenes.Menus;
 using Tetherfall.Engine.Core;
@@ -23,9 +23,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         foreach (var (name, index) in All) SceneManager.Register(name, index, BuilderOf(name));
-        GamePlayShowcase.Register();
-        LevelDemoScene.Register();
-        Missions.MissionPreviewScene.Register();
+        DemoScenes.RegisterAll();
     }
 
     static Action<Scene> BuilderOf(string name) => name switch

@@ -1,5 +1,5 @@
+using Tetherfall.Content.Demo;
 using Tetherfall.Content.Levels;
-using Tetherfall.Content.Levels.Demo;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
@@ -112,7 +112,7 @@ public sealed class LevelRunTests : IDisposable
     [Fact]
     public void The_level_demo_runs_level_1_by_itself_to_the_complete_screen()
     {
-        LevelDemoScene.Register();
+        DemoScenes.RegisterAll();
         play.State.CurrentLevel = 1;
         play.host.LoadNow(LevelDemoScene.Name);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Demo;
 using Tetherfall.Content.Scenes;
 using Tetherfall.Content.Scenes.GamePlay;
 using Tetherfall.Engine.Core;

@@ -7,7 +7,9 @@ using Tetherfall.Game.player;
 using Tetherfall.Kits.Character;
 using Input = Tetherfall.Engine.Input.Input;
 
-namespace Tetherfall.Content.Scenes.GamePlay;
+using Tetherfall.Content.Scenes.GamePlay;
+
+namespace Tetherfall.Content.Demo;
 
 /// <summary>
 /// The play scene with the hero already doing something, for pictures of the game: "GamePlayFlight"
@@ -19,11 +21,9 @@ public static class GamePlayShowcase
     public const string FlightName = "GamePlayFlight";
     public const string ClimbName = "GamePlayClimb";
 
-    public static void Register()
-    {
-        SceneManager.Register(FlightName, 130, scene => Build(scene, ShowcaseMove.Flight));
-        SceneManager.Register(ClimbName, 131, scene => Build(scene, ShowcaseMove.Climb));
-    }
+    public static void BuildFlight(Scene scene) => Build(scene, ShowcaseMove.Flight);
+
+    public static void BuildClimb(Scene scene) => Build(scene, ShowcaseMove.Climb);
 
     static void Build(Scene scene, ShowcaseMove move)
     {

@@ -5,7 +5,9 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
 
-namespace Tetherfall.Content.Levels.Demo;
+using Tetherfall.Content.Levels;
+
+namespace Tetherfall.Content.Demo;
 
 /// <summary>
 /// The numbered levels without the rest of the play scene: the city, a stand-in hero who
@@ -15,11 +17,7 @@ namespace Tetherfall.Content.Levels.Demo;
 public static class LevelDemoScene
 {
     public const string Name = "LevelDemo";
-    public const int BuildIndex = 120;
-
-    public static void Register() => SceneManager.Register(Name, BuildIndex, Build);
-
-    static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
         var settings = CitySettingsFile.Load();
         var city = CityGenerator.Generate(settings);

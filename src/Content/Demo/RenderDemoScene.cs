@@ -4,7 +4,7 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
 
-namespace Tetherfall.Desktop.Demo;
+namespace Tetherfall.Content.Demo;
 
 /// <summary>
 /// A show-case of what the renderer draws: a few blocks of low-poly city, a figure in every
@@ -33,13 +33,7 @@ public static class RenderDemoScene
     static readonly Color Leaves = new(0.36f, 0.6f, 0.3f);
     static readonly Color Bark = new(0.42f, 0.3f, 0.2f);
 
-    public static void Register()
-    {
-        SceneManager.Register(Name, 100, Build);
-        SceneManager.Register(AxesName, 101, BuildAxes);
-    }
-
-    static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
         SetLighting();
         AddCamera(new Vector3(0f, 2.7f, -2.8f), new Vector3(0f, 2.2f, 12f));
@@ -356,7 +350,7 @@ public static class RenderDemoScene
 
     // ---- The axes check ----------------------------------------------------------------------------
 
-    static void BuildAxes(Scene scene)
+    public static void BuildAxes(Scene scene)
     {
         RenderSettings.fog = false;
         var camera = AddCamera(Vector3.Zero, new Vector3(0f, 0f, 10f));

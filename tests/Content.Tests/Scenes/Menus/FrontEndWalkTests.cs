@@ -99,13 +99,13 @@ public sealed class FrontEndWalkTests : IDisposable
         run.Tap(GamepadButton.B);
         run.WaitFor("MainMenu");
         run.Tap(GamepadButton.B);
-        Assert.False(run.The<MainMenu>().ExitDialogue.activeSelf);
+        Assert.False(run.The<MainMenu>().ExitDialogue!.activeSelf);
         run.Tap(GamepadButton.B);
 
-        Assert.True(run.The<MainMenu>().ExitDialogue.activeSelf);
+        Assert.True(run.The<MainMenu>().ExitDialogue!.activeSelf);
         Assert.Equal("Cancel", run.Selected);
         run.Tap(GamepadButton.A);
-        Assert.False(run.The<MainMenu>().ExitDialogue.activeSelf);
+        Assert.False(run.The<MainMenu>().ExitDialogue!.activeSelf);
         Assert.False(App.QuitRequested);
     }
 

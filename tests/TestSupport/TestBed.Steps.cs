@@ -29,6 +29,12 @@ public partial class TestBed
     /// <summary>Runs whole frames until the given real seconds have passed.</summary>
     public void Run(float seconds) => Host.Run(seconds, FrameSeconds);
 
+    /// <summary>Runs frames until the host's real clock has reached the given second.</summary>
+    public void RunTo(double realSeconds)
+    {
+        while (Host.RealTime < realSeconds - 1e-9) Step();
+    }
+
     /// <summary>Runs frames until the condition holds; false if it did not within the time.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds, FrameSeconds);
 
@@ -143,6 +149,13 @@ public partial class TestBed
         Step();
     }
 
+    /// <summary>Presses the button on a panel as its click would, without pointing at it.</summary>
+    public static void PressButtonOn(GameObject? panel)
+    {
+        var button = panel?.GetComponentInChildren<Button>() ?? throw new Xunit.Sdk.XunitException($"no button on {panel?.name ?? "a missing panel"}");
+        button.onClick.Invoke();
+    }
+
     /// <summary>The active, usable button of this name in the scene; the test fails unless there is exactly one.</summary>
     public Button UsableButton(string name)
     {
@@ -150,6 +163,9 @@ public partial class TestBed
         Assert.True(found.Count == 1, $"expected one usable button {name} on {ActiveScene}, found {found.Count}");
         return found[0];
     }
+
+    /// <summary>The name of the widget the keyboard and pad selection is on, if any.</summary>
+    public string? Selected => EventSystem.current?.currentSelectedGameObject?.name;
 
     public static Vector2 CentreOf(Component widget) => UIFrame.Of(widget.transform).rect.center;
 

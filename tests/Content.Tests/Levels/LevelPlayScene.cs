@@ -21,7 +21,6 @@ sealed class LevelPlayScene : TestBed
     public const float Frame = 0.02f;
     public const string SceneName = "GamePlay";
 
-
     LevelSetData levels = LevelSetData.Empty;
     public GameController controller = null!;
     public GameObject hero = null!;
@@ -71,6 +70,4 @@ sealed class LevelPlayScene : TestBed
         root.GetComponentsInChildren<Transform>(includeInactive: true).First(t => t.name == name).gameObject;
 
     public static string Label(GameObject root, string name) => Child(root, name).GetComponent<Text>()!.text;
-
-    public GameObject? Selected => EventSystem.current?.currentSelectedGameObject;
 }

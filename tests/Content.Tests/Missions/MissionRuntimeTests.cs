@@ -54,10 +54,6 @@ public sealed class MissionRuntimeTests : TestBed
         runtime = MissionRuntimeBuilder.Build(missions, Streets, hub.indicator);
     });
 
-    static Button ButtonIn(GameObject? panel) => panel!.GetComponentInChildren<Button>()!;
-
-    void Press(GameObject? panel) => ButtonIn(panel).onClick.Invoke();
-
     [Fact]
     public void The_builder_wires_panels_targets_and_counters_to_one_flow()
     {
@@ -126,12 +122,12 @@ public sealed class MissionRuntimeTests : TestBed
         // The quest counts down, then the call comes; the player answers it and reads the briefing.
         WaitUntil("the quest offer shows", () => Flow.Quest!.activeSelf, maxFrames: 1500);
         WaitUntil("the call comes", () => Flow.Call!.activeSelf, maxFrames: 1500);
-        Press(Flow.Call);
+        PressButtonOn(Flow.Call);
         Assert.False(Flow.Call!.activeSelf);
         Assert.Equal(mission.Instructions[0], Flow.Objective!.transform.Children[0].GetComponent<Text>()!.text);
 
         // The trip: the target point, its arrow and the path line appear.
-        Press(Flow.Objective);
+        PressButtonOn(Flow.Objective);
         Assert.True(mission.targetPoint!.activeSelf);
         Assert.True(hub.indicator!.HasIndicator(mission.targetPoint.transform));
         Assert.True(Flow.navigation!.activeSelf);
@@ -141,7 +137,7 @@ public sealed class MissionRuntimeTests : TestBed
         MoveHeroTo(mission.targetPoint.transform.position);
         WaitUntil("the last objective shows", () => Flow.ObjFinal!.activeSelf, maxFrames: 100);
         Assert.False(mission.targetPoint.activeSelf);
-        Press(Flow.ObjFinal);
+        PressButtonOn(Flow.ObjFinal);
         Assert.All(mission.enemies, e => Assert.True(e.activeSelf));
 
         // The targets: the evidence is picked up, the getaway car wrecked.

@@ -28,11 +28,6 @@ public sealed class HelperTests : TestBed
 
     sealed class Holder : Behaviour;
 
-    void RunTo(double realSeconds)
-    {
-        while (Host.RealTime < realSeconds) Host.Step(Frame);
-    }
-
     static SaveData NewGame()
     {
         SaveData.Instance = new SaveData();

@@ -53,8 +53,6 @@ sealed class FrontEndRun : TestBed
 
     public T The<T>() where T : class => GameObject.FindObjectOfType<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} on {Screen}");
 
-    public string? Selected => EventSystem.current?.currentSelectedGameObject?.name;
-
     /// <summary>Steps the keyboard selection with one key until it lands on the named widget.</summary>
     public void MoveSelectionTo(string name, KeyCode key, int maxSteps = 8)
     {

@@ -38,12 +38,5 @@ sealed class RewardsMenu : TestBed
         Step();
     }
 
-    public void RunTo(double realSeconds)
-    {
-        while (Host.RealTime < realSeconds - 1e-9) Step();
-    }
-
     public T Find<T>(GameObject root, string name) where T : class => Helper.FindChild(root, name)!.GetComponent<T>()!;
-
-    public string? Selected => EventSystem.current?.currentSelectedGameObject?.name;
 }

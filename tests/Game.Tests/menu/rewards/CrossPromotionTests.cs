@@ -71,11 +71,6 @@ public sealed class CrossPromotionTests : TestBed
         });
     }
 
-    void RunTo(double seconds)
-    {
-        while (Host.RealTime < seconds - 1e-9) Host.Step(Frame);
-    }
-
     [Fact]
     public void Three_games_show_at_1_6_11_and_16_seconds_and_then_start_over()
     {

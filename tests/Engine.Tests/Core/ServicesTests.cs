@@ -1,3 +1,4 @@
+using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Engine.Tests.Core;
@@ -50,5 +51,24 @@ public sealed class LinksTests : TestBed
     {
         Assert.True(Links.Open(url));
         Assert.Equal(new Uri(url), Assert.Single(opened));
+    }
+}
+
+public sealed class RunStateTests : TestBed
+{
+    // The quit request and the listener belong to the run: a new host must not inherit the last one's.
+    [Fact]
+    public void A_new_host_starts_unpaused_at_full_volume_and_not_quitting()
+    {
+        AudioListener.pause = true;
+        AudioListener.volume = 0.3f;
+        App.Quit();
+        Assert.True(App.QuitRequested);
+
+        using var next = new GameHost();
+
+        Assert.False(AudioListener.pause);
+        Assert.Equal(1f, AudioListener.volume);
+        Assert.False(App.QuitRequested);
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tetherfall.Content.Demo;
+using Tetherfall.Content.Scenes;
 
 namespace Tetherfall.Desktop;
 
@@ -15,12 +17,16 @@ public sealed record Options
     public bool ProbeWindow { get; init; }
     public bool Help { get; init; }
 
-    public const string Usage = """
+    /// <summary>The help text, with every scene <c>--scene</c> accepts.</summary>
+    public static string Usage => $"""
         Tetherfall — an open-city action game.
 
         Usage: Tetherfall [options]
           --data-dir DIR        keep the save file, preferences and log in DIR
-          --scene NAME          start in this scene (SplashScreen, MainMenu, GamePlay, ...)
+          --scene NAME          start in this scene instead of {GameScenes.StartScene}:
+        {SceneList(GameScenes.All.Select(s => s.name))}
+                                or a demo scene:
+        {SceneList(DemoScenes.All.Select(s => s.name))}
           --headless            run the game loop without a window (fixed steps, no drawing)
           --seconds N           with --headless: how many game seconds to run (default 5)
           --screenshot FILE     draw some frames, save a PNG to FILE and exit
@@ -30,6 +36,28 @@ public sealed record Options
                                 (the game checks this way first, as raylib cannot fail softly)
           --help                show this text
         """;
+
+    /// <summary>Scene names, comma-separated, wrapped to fit the help text's column.</summary>
+    static string SceneList(IEnumerable<string> names)
+    {
+        const string indent = "                          ";
+        const int width = 96;
+        var words = names.ToList();
+        var lines = new List<string>();
+        var line = indent;
+        for (var i = 0; i < words.Count; i++)
+        {
+            var word = i < words.Count - 1 ? words[i] + "," : words[i];
+            if (line.Length > indent.Length && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line);
+                line = indent;
+            }
+            line += line.Length == indent.Length ? word : " " + word;
+        }
+        lines.Add(line);
+        return string.Join("\n", lines);
+    }
 
     /// <summary>Parses the arguments; an unknown flag or a bad value gives an error message instead.</summary>
     public static (Options? options, string? error) Parse(IReadOnlyList<string> args)

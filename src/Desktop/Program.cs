@@ -1,6 +1,5 @@
 using Tetherfall.Content.Registry;
 using Tetherfall.Content.Scenes;
-using Tetherfall.Desktop.Demo;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Desktop;
@@ -28,7 +27,6 @@ public static class Program
         Log.AddSink(fileLog);
         GameRegistrations.Register();
         GameScenes.RegisterAll();
-        RenderDemoScene.Register();
 
         var startScene = options.Scene ?? GameScenes.StartScene;
         if (!SceneManager.IsRegistered(startScene))

@@ -1,3 +1,6 @@
+using Tetherfall.Content.Demo;
+using Tetherfall.Content.Scenes;
+
 namespace Tetherfall.Desktop.Tests;
 
 public sealed class OptionsTests
@@ -20,5 +23,13 @@ public sealed class OptionsTests
         var (options, error) = Options.Parse(["--bench-frames", value]);
         Assert.Null(options);
         Assert.Equal("--bench-frames needs a whole number of frames", error);
+    }
+
+    [Fact]
+    public void The_help_names_every_scene_the_scene_flag_accepts()
+    {
+        var listed = Options.Usage.Split([' ', ',', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        foreach (var (name, _) in GameScenes.All) Assert.Contains(name, listed);
+        foreach (var (name, _, _) in DemoScenes.All) Assert.Contains(name, listed);
     }
 }

@@ -3,7 +3,10 @@ using Tetherfall.Game.state;
 
 namespace Tetherfall.Content.City;
 
-/// <summary>Tags the city's objects carry (the game's own table, under the names the city builders use).</summary>
+/// <summary>
+/// Tags the city's objects carry (the game's own table, under the names the city builders use).
+/// Contract names: game code and content compare against these exact strings.
+/// </summary>
 public static class CityTags
 {
     public const string FreeClimb = Tags.FreeClimb;

@@ -8,6 +8,7 @@ namespace Tetherfall.Content.Levels;
 /// The numbered levels as a level designer writes them in levels/levels.json, with what the level
 /// controller needs besides: the scenes it opens, the result delays and the reasons for losing.
 /// Positions are world metres (+y up, +z north); a level names scene objects by name.
+/// Contract names: the property names, in lowerCamel, are the file's keys ("gameLooseDelay" included).
 /// </summary>
 public sealed record LevelSetData
 {

@@ -1,4 +1,4 @@
-using Tetherfall.Content.Levels.Demo;
+using Tetherfall.Content.Demo;
 using Tetherfall.Content.Registry;
 using Tetherfall.Content.Scenes.GamePlay;
 using Tetherfall.Content.Scenes.Menus;
@@ -11,7 +11,10 @@ public static class GameScenes
 {
     public const string StartScene = "SplashScreen";
 
-    /// <summary>Scene names with their build indices; "Menus" is the daily-reward reload target.</summary>
+    /// <summary>
+    /// Scene names with their build indices; "Menus" is the daily-reward reload target.
+    /// Contract names: screens load each other by these names and indices.
+    /// </summary>
     public static readonly (string name, int index)[] All =
     {
         ("SplashScreen", 0), ("MainMenu", 1), ("LevelSelection", 2), ("PlayerSelection", 3),
@@ -23,9 +26,7 @@ public static class GameScenes
     {
         GameRegistrations.Register();
         foreach (var (name, index) in All) SceneManager.Register(name, index, BuilderOf(name));
-        GamePlayShowcase.Register();
-        LevelDemoScene.Register();
-        Missions.MissionPreviewScene.Register();
+        DemoScenes.RegisterAll();
     }
 
     static Action<Scene> BuilderOf(string name) => name switch

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tetherfall.Engine.Core;
 
@@ -35,6 +37,19 @@ public abstract class Component
     public static GameObject Instantiate(Prefab prefab) => GameObject.Instantiate(prefab);
     public static GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         GameObject.Instantiate(prefab, position, rotation, parent);
+
+    /// <summary>
+    /// Whether a reference the scene builder should have set is there. A missing one is a content
+    /// fault: one error line names the component, its object, the field and what will not work, and
+    /// the caller carries on without it. Call it in Awake, so the line comes when the scene is built.
+    /// </summary>
+    protected bool CheckReference([NotNullWhen(true)] object? reference, string withoutIt,
+        [CallerArgumentExpression(nameof(reference))] string field = "")
+    {
+        if (reference != null) return true;
+        Log.Error($"{GetType().Name} on {name}: {field} is not set; {withoutIt}.");
+        return false;
+    }
 
     /// <summary>Called when the component (or its object) is destroyed, whether or not it was ever awake.</summary>
     internal virtual void OnRemoved() { }

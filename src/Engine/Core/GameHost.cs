@@ -21,6 +21,9 @@ public sealed class GameHost : IDisposable
     internal double realtime;
     internal int frameCount;
     internal float timeScale = 1f;
+    internal bool quitRequested;
+    internal bool listenerPaused;
+    internal float listenerVolume = 1f;
     double fixedAccumulator;
     PendingLoad? pendingLoad;
     DateTime localStart;
@@ -38,7 +41,6 @@ public sealed class GameHost : IDisposable
         Current?.Dispose();
         Current = this;
         localStart = DateTime.Now;
-        App.ResetQuit();
     }
 
     public Scene? ActiveScene => activeScene;
@@ -120,7 +122,7 @@ public sealed class GameHost : IDisposable
     public void Run(float seconds, float frameSeconds = 1f / 60f)
     {
         var frames = (int)MathF.Ceiling(seconds / frameSeconds - 1e-4f);
-        for (var i = 0; i < frames && !App.QuitRequested; i++) Step(frameSeconds);
+        for (var i = 0; i < frames && !quitRequested; i++) Step(frameSeconds);
     }
 
     /// <summary>Runs frames until the condition holds; false if it did not within the time limit.</summary>

@@ -89,7 +89,7 @@ public sealed class GameObject
     {
         if (!pendingWake)
         {
-            // Copy: a component's OnEnable may add components.
+            // Only the components there now: one added by an OnEnable here is told when it is added.
             var count = components.Count;
             for (var i = 0; i < count && i < components.Count; i++) NotifyActive(components[i]);
         }

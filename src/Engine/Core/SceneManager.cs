@@ -26,6 +26,13 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => byName.ContainsKey(name);
 
+    /// <summary>Forgets every scene builder, as before the game registered its scenes.</summary>
+    public static void UnregisterAll()
+    {
+        byName.Clear();
+        byIndex.Clear();
+    }
+
     public static Scene? GetActiveScene() => GameHost.Current?.activeScene;
 
     /// <summary>The scene new objects go into: the one being built, else the active one.</summary>
@@ -36,7 +43,7 @@ public static class SceneManager
     {
         if (!byName.TryGetValue(name, out var entry))
         {
-            Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings.");
+            Log.Error($"Scene '{name}' couldn't be loaded: no scene of that name is registered.");
             return;
         }
         Host.RequestLoad(new PendingLoad(entry.Name, entry.BuildIndex, entry.Build, null));
@@ -46,7 +53,7 @@ public static class SceneManager
     {
         if (!byIndex.TryGetValue(buildIndex, out var entry))
         {
-            Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it has not been added to the build settings.");
+            Log.Error($"Scene with build index {buildIndex} couldn't be loaded: no scene is registered at that index.");
             return;
         }
         LoadScene(entry.Name);
@@ -58,7 +65,7 @@ public static class SceneManager
         var op = new AsyncOperation();
         if (!byName.TryGetValue(name, out var entry))
         {
-            Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings.");
+            Log.Error($"Scene '{name}' couldn't be loaded: no scene of that name is registered.");
             op.Complete();
             return op;
         }

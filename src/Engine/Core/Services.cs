@@ -40,7 +40,8 @@ public static class Links
 /// <summary>The application as a whole: quitting and the screen settings a game asks for.</summary>
 public static class App
 {
-    public static bool QuitRequested { get; private set; }
+    /// <summary>Whether the running host was asked to quit; a new host starts without the request.</summary>
+    public static bool QuitRequested => GameHost.Current?.quitRequested ?? false;
 
     /// <summary>Frames per second the host aims for; -1 leaves it to the display.</summary>
     public static int targetFrameRate { get; set; } = 60;
@@ -51,8 +52,6 @@ public static class App
     public static void Quit()
     {
         Log.Info("Quit requested.");
-        QuitRequested = true;
+        if (GameHost.Current is { } host) host.quitRequested = true;
     }
-
-    internal static void ResetQuit() => QuitRequested = false;
 }

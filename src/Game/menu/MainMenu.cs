@@ -15,10 +15,10 @@ public sealed class MainMenu : Behaviour
     public Scenes NextScene;
 
     /// <summary>The exit confirmation, hidden when the menu opens.</summary>
-    public GameObject ExitDialogue = null!;
+    public GameObject? ExitDialogue;
 
     /// <summary>Shows the saved coin total.</summary>
-    public Text score = null!;
+    public Text? score;
 
     /// <summary>The volume controls, set to the saved volumes when the menu opens.</summary>
     public Slider? musicSlider;
@@ -38,6 +38,12 @@ public sealed class MainMenu : Behaviour
     readonly BackKey backKey = new();
     CoinLabel coins;
 
+    protected override void Awake()
+    {
+        CheckReference(ExitDialogue, "the back key cannot ask before leaving");
+        CheckReference(score, "the coin total will not show");
+    }
+
     protected override void Start()
     {
         MenuScreen.ResumeTimeAndSound();
@@ -51,13 +57,13 @@ public sealed class MainMenu : Behaviour
         // A press that closes a pop-up must not go on to open the exit dialog.
         if (AnyPopUpShown()) backKey.Disarm();
         // Shown again in every frame the key is held, as the player holds it.
-        else if (backKey.IsHeld()) ExitDialogue.SetActive(true);
+        else if (backKey.IsHeld()) ExitDialogue?.SetActive(true);
         coins.Show(score, MenuScreen.Progress.Coins);
     }
 
     public void InitializeGame() => MenuScreen.InitializeGame();
 
-    public void InitializeUI() => ExitDialogue.SetActive(false);
+    public void InitializeUI() => ExitDialogue?.SetActive(false);
 
     public void OnMusicChange(float vol)
     {

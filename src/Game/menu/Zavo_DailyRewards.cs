@@ -18,6 +18,7 @@ public sealed class Zavo_DailyRewards : Behaviour
     public const float MinutesBetweenClaims = 1440f;
 
     /// <summary>The scene the debug controls reload.</summary>
+    // Contract name: registered under this name by the scene table.
     public const string ReloadSceneName = "Menus";
 
     /// <summary>Shows the debug controls and checks against <see cref="debugNowTime"/> instead of the clock.</summary>

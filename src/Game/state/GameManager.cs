@@ -14,6 +14,7 @@ public sealed class GameManager
     public const string LooseStatus = "Loose";
 
     /// <summary>The tag of the scene object that carries the level controller.</summary>
+    // Contract name: the play scene's builder tags the controller with it.
     public const string LevelControllerTag = "GameController";
 
     static GameManager? instance;

@@ -1,6 +1,9 @@
 namespace Tetherfall.Game.state;
 
-/// <summary>One playable character or bike in the save file: its name and whether it is still locked.</summary>
+/// <summary>
+/// One playable character or bike in the save file: its name and whether it is still locked.
+/// Contract names: the field names are its keys.
+/// </summary>
 public sealed class PlayerSaveableAttributes
 {
     public string? Name;

@@ -1,6 +1,9 @@
 namespace Tetherfall.Game.state;
 
-/// <summary>The flags kept in the preference store rather than the save file (an absent key reads 0).</summary>
+/// <summary>
+/// The flags kept in the preference store rather than the save file (an absent key reads 0).
+/// Contract names: the keys are stored in players' preference files; they stay as spelled.
+/// </summary>
 public static class PrefKeys
 {
     /// <summary>0 until the first play has started; the gameplay hub then writes 2.</summary>

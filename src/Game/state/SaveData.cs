@@ -4,6 +4,7 @@ namespace Tetherfall.Game.state;
 /// All lasting progress of the player. The app keeps one shared record in <see cref="Instance"/>;
 /// it is replaced by a fresh one, never edited back, when a screen initialises the game state or
 /// progress is reset. The fields are written to the save file in this order.
+/// Contract names: the field names are the save file's keys; they stay as spelled.
 /// </summary>
 public sealed class SaveData
 {

@@ -3,6 +3,7 @@ namespace Tetherfall.Game.state;
 /// <summary>
 /// The screens the game loads. A screen's scene fields hold one of these, and the scene is
 /// loaded by the member's name, so the registered scene names are exactly these.
+/// Contract names: the member names are scene names and their values build indices.
 /// </summary>
 public enum Scenes
 {

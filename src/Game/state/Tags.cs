@@ -1,8 +1,8 @@
 namespace Tetherfall.Game.state;
 
 /// <summary>
-/// The tags gameplay tells object kinds apart by. They are names the scenes and content rely on,
-/// spelling included.
+/// The tags gameplay tells object kinds apart by.
+/// Contract names: the scenes and content rely on them, spelling included.
 /// </summary>
 public static class Tags
 {

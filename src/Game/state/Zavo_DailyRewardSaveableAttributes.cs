@@ -1,6 +1,6 @@
 namespace Tetherfall.Game.state;
 
-/// <summary>One day's reward card in the save file.</summary>
+/// <summary>One day's reward card in the save file. Contract names: the field names are its keys.</summary>
 public sealed class Zavo_DailyRewardSaveableAttributes
 {
     public string? name;

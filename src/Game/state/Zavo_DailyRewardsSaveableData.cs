@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Tetherfall.Game.state;
 
-/// <summary>The daily-reward state in the save file: the cards and when one was last claimed.</summary>
+/// <summary>
+/// The daily-reward state in the save file: the cards and when one was last claimed.
+/// Contract names: the field names are its keys.
+/// </summary>
 public sealed class Zavo_DailyRewardsSaveableData
 {
     public List<Zavo_DailyRewardSaveableAttributes>? rewards;

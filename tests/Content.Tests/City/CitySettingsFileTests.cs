@@ -3,20 +3,14 @@ using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Content.Tests.City;
 
-public sealed class CitySettingsFileTests : IDisposable
+public sealed class CitySettingsFileTests : TestBed
 {
-    readonly CaptureLogSink log = new();
-
-    public CitySettingsFileTests() => Log.AddSink(log);
-
-    public void Dispose() => Log.RemoveSink(log);
-
     [Fact]
     public void The_shipped_city_file_loads_cleanly_and_builds_within_budget()
     {
         var settings = CitySettingsFile.Load();
 
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
         Assert.NotSame(CitySettings.Default, settings);
         var city = CityGenerator.Generate(settings);
         var stats = CityLayoutStats.Of(city);
@@ -43,7 +37,7 @@ public sealed class CitySettingsFileTests : IDisposable
     {
         var settings = CitySettingsFile.Parse("""{ "seed": 12, "plaza": { "size": 90 }, "surfaces": { "road": "#101010" } }""", "partial.json");
 
-        Assert.Empty(log.Entries);
+        Assert.Empty(Log.Entries);
         Assert.Equal(12, settings.Seed);
         Assert.Equal(90f, settings.Plaza.Size);
         Assert.Equal(CitySettings.Default.Plaza.FountainSize, settings.Plaza.FountainSize);
@@ -74,7 +68,7 @@ public sealed class CitySettingsFileTests : IDisposable
         var settings = CitySettingsFile.Parse(json, "city/broken.json");
 
         Assert.Same(CitySettings.Default, settings);
-        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        var error = Assert.Single(Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains("city/broken.json", error.Message);
         Assert.Contains("default city", error.Message);
         Assert.Contains(reason, error.Message);
@@ -86,7 +80,7 @@ public sealed class CitySettingsFileTests : IDisposable
         var settings = CitySettingsFile.Load("city/no-such-city.json");
 
         Assert.Same(CitySettings.Default, settings);
-        Assert.True(log.ContainsPart(LogLevel.Error, "city/no-such-city.json could not be loaded"));
+        Assert.True(Log.ContainsPart(LogLevel.Error, "city/no-such-city.json could not be loaded"));
     }
 
     [Fact]

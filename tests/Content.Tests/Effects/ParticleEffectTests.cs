@@ -5,16 +5,12 @@ using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Content.Tests.Effects;
 
-public sealed class ParticleEffectTests : IDisposable
+public sealed class ParticleEffectTests : TestBed
 {
-    readonly GameHost host = new();
-
-    public void Dispose() => host.Dispose();
-
     ParticleEffect LoadEffect(string kind, bool playOnAwake = false)
     {
         ParticleEffect effect = null!;
-        host.LoadEmpty("Particles", _ =>
+        Host.LoadEmpty("Particles", _ =>
         {
             effect = new GameObject("Effect").AddComponent<ParticleEffect>();
             effect.kind = kind;
@@ -27,7 +23,7 @@ public sealed class ParticleEffectTests : IDisposable
     public void An_effect_waits_stopped_until_played()
     {
         var effect = LoadEffect(GameEffects.Burst);
-        host.Run(1f);
+        Host.Run(1f);
         Assert.True(effect.isStopped);
         Assert.Equal(0, effect.particleCount);
     }
@@ -36,7 +32,7 @@ public sealed class ParticleEffectTests : IDisposable
     public void Play_on_awake_starts_with_the_scene()
     {
         var effect = LoadEffect(GameEffects.FireThrow, playOnAwake: true);
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.True(effect.isPlaying);
         Assert.True(effect.particleCount > 0);
     }
@@ -48,11 +44,11 @@ public sealed class ParticleEffectTests : IDisposable
         effect.Play();
         Assert.Equal(effect.settings.burstCount, effect.particleCount);
 
-        host.Run(effect.settings.maxLifetime + 0.05f);
+        Host.Run(effect.settings.maxLifetime + 0.05f);
         Assert.Equal(0, effect.particleCount);
         Assert.True(effect.isPlaying, "still playing until its duration is over");
 
-        host.Run(effect.settings.duration - effect.settings.maxLifetime + 0.05f);
+        Host.Run(effect.settings.duration - effect.settings.maxLifetime + 0.05f);
         Assert.False(effect.isPlaying);
         Assert.True(effect.isStopped);
     }
@@ -63,7 +59,7 @@ public sealed class ParticleEffectTests : IDisposable
         var effect = LoadEffect(GameEffects.Burst);
         effect.transform.position = new Vector3(5f, 1f, 5f);
         effect.Play();
-        host.Run(0.2f);
+        Host.Run(0.2f);
         var furthest = 0f;
         foreach (var p in effect.Particles) furthest = MathF.Max(furthest, Vector3.Distance(p.position, effect.transform.position));
         Assert.True(furthest > 0.5f);
@@ -75,7 +71,7 @@ public sealed class ParticleEffectTests : IDisposable
     {
         var effect = LoadEffect(GameEffects.FireThrow);
         effect.Play();
-        host.Run(0.3f);
+        Host.Run(0.3f);
         effect.Pause();
         Assert.True(effect.isPaused);
         Assert.False(effect.isPlaying);
@@ -83,13 +79,13 @@ public sealed class ParticleEffectTests : IDisposable
         var first = effect.Particles[0].position;
         var time = effect.time;
 
-        host.Run(2f);
+        Host.Run(2f);
         Assert.Equal(count, effect.particleCount);
         Assert.Equal(first, effect.Particles[0].position);
         Assert.Equal(time, effect.time);
 
         effect.Play();
-        host.Run(0.1f);
+        Host.Run(0.1f);
         Assert.True(effect.isPlaying);
         Assert.NotEqual(first, effect.Particles[0].position);
     }
@@ -99,18 +95,18 @@ public sealed class ParticleEffectTests : IDisposable
     {
         var effect = LoadEffect(GameEffects.FireThrow);
         effect.Play();
-        host.Run(0.5f);
+        Host.Run(0.5f);
         effect.Stop();
         Assert.False(effect.isPlaying);
         Assert.False(effect.isEmitting);
         var count = effect.particleCount;
         Assert.True(count > 0);
 
-        host.Run(0.2f);
+        Host.Run(0.2f);
         Assert.True(effect.particleCount < count, "nothing new is born after Stop");
         Assert.True(effect.particleCount > 0, "the living ones are not cut short");
 
-        host.Run(effect.settings.maxLifetime);
+        Host.Run(effect.settings.maxLifetime);
         Assert.Equal(0, effect.particleCount);
     }
 
@@ -125,7 +121,7 @@ public sealed class ParticleEffectTests : IDisposable
 
         effect.Stop(clear: true);
         effect.Play();
-        host.Run(0.1f);
+        Host.Run(0.1f);
         effect.Stop(clear: true);
         Assert.Equal(0, effect.particleCount);
     }
@@ -138,7 +134,7 @@ public sealed class ParticleEffectTests : IDisposable
         settings.emissionRate = 10_000f;
         effect.settings = settings;
         effect.Play();
-        host.Run(3f);
+        Host.Run(3f);
         Assert.True(effect.isPlaying);
         Assert.True(effect.isEmitting);
         Assert.Equal(settings.capacity, effect.particleCount);
@@ -149,7 +145,7 @@ public sealed class ParticleEffectTests : IDisposable
     {
         var effect = LoadEffect(GameEffects.WebSplash);
         effect.Play();
-        host.Run(effect.settings.duration + 0.1f);
+        Host.Run(effect.settings.duration + 0.1f);
         effect.transform.position = new Vector3(0f, 0f, 20f);
         effect.Play();
         Assert.Equal(effect.settings.burstCount, effect.particleCount);
@@ -163,7 +159,7 @@ public sealed class ParticleEffectTests : IDisposable
         effect.Play();
         Time.timeScale = 0f;
         var first = effect.Particles[0].position;
-        host.Run(3f);
+        Host.Run(3f);
         Assert.Equal(effect.settings.burstCount, effect.particleCount);
         Assert.Equal(first, effect.Particles[0].position);
         Assert.True(effect.isPlaying);
@@ -174,7 +170,7 @@ public sealed class ParticleEffectTests : IDisposable
     {
         var effect = LoadEffect(GameEffects.FireThrow);
         effect.Play();
-        host.Run(1f);
+        Host.Run(1f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++) effect.Simulate(1 / 60f);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());

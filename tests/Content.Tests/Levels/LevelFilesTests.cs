@@ -4,20 +4,14 @@ using static Tetherfall.Content.Tests.City.ShippedCity;
 
 namespace Tetherfall.Content.Tests.Levels;
 
-public sealed class LevelFilesTests : IDisposable
+public sealed class LevelFilesTests : TestBed
 {
-    readonly CaptureLogSink log = new();
-
-    public LevelFilesTests() => Log.AddSink(log);
-
-    public void Dispose() => Log.RemoveSink(log);
-
     [Fact]
     public void The_shipped_levels_load_cleanly_and_offer_each_kind_of_level()
     {
         var data = LevelFiles.LoadLevels();
 
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
         Assert.True(data.Levels.Count >= 3);
         Assert.Equal(data.Levels.Count, data.LastPlayableLevel);
         Assert.Contains(data.Levels, l => l.IsTimeBased);
@@ -64,8 +58,8 @@ public sealed class LevelFilesTests : IDisposable
         var data = LevelFiles.ParseLevels(json, "test.json");
 
         Assert.Empty(data.Levels);
-        Assert.True(log.ContainsPart(LogLevel.Error, reported));
-        Assert.True(log.ContainsPart(LogLevel.Error, "test.json"));
+        Assert.True(Log.ContainsPart(LogLevel.Error, reported));
+        Assert.True(Log.ContainsPart(LogLevel.Error, "test.json"));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class LevelMenusTests : IDisposable
         Assert.True(Pause.activeSelf);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(AudioListener.pause);
-        Assert.Equal("ResumeBtn", play.Selected?.name);
+        Assert.Equal("ResumeBtn", play.Selected);
     }
 
     void AssertPlaying()
@@ -47,6 +47,7 @@ public sealed class LevelMenusTests : IDisposable
     public void The_pause_button_works_by_mouse_and_by_its_key_and_the_gamepad_start_button_resumes()
     {
         play.Click(LevelPlayScene.Child(play.Panels.Timer!.transform.parent!.gameObject, "PauseButton").GetComponent<Button>()!);
+        play.Step(); // what the click opened takes the selection a frame later
         AssertPaused();
         play.Tap(GamepadButton.Start);
         AssertPlaying();
@@ -74,14 +75,14 @@ public sealed class LevelMenusTests : IDisposable
     {
         play.Tap(KeyCode.Escape);
         play.Tap(KeyCode.DownArrow);
-        Assert.Equal("RestartBtn", play.Selected?.name);
+        Assert.Equal("RestartBtn", play.Selected);
         play.Tap(KeyCode.DownArrow);
-        Assert.Equal("HelpBtn", play.Selected?.name);
+        Assert.Equal("HelpBtn", play.Selected);
 
         play.Tap(KeyCode.Return);
         Assert.True(play.Panels.HelpScreen!.activeSelf);
         Assert.False(Pause.activeSelf);
-        Assert.Equal("BackBtn", play.Selected?.name);
+        Assert.Equal("BackBtn", play.Selected);
 
         play.Tap(GamepadButton.B);
         Assert.False(play.Panels.HelpScreen.activeSelf);
@@ -93,15 +94,18 @@ public sealed class LevelMenusTests : IDisposable
     {
         play.Tap(KeyCode.Escape);
         play.Click(LevelPlayScene.Child(Pause, "ExitBtn").GetComponent<Button>()!);
+        play.Step(); // what the click opened takes the selection a frame later
         Assert.True(play.Panels.GameExit!.activeSelf);
-        Assert.Equal("StayBtn", play.Selected?.name);
+        Assert.Equal("StayBtn", play.Selected);
 
         play.Tap(KeyCode.Return);
         AssertPaused();
 
         play.Click(LevelPlayScene.Child(Pause, "ExitBtn").GetComponent<Button>()!);
+        play.Step(); // what the click opened takes the selection a frame later
+
         play.Tap(KeyCode.RightArrow);
-        Assert.Equal("LeaveBtn", play.Selected?.name);
+        Assert.Equal("LeaveBtn", play.Selected);
         play.input.Tap(KeyCode.Return);
         play.Step();
         Assert.True(play.Panels.LoadingScreen!.activeSelf);

@@ -14,38 +14,25 @@ namespace Tetherfall.Content.Tests.Levels;
 
 /// <summary>
 /// A stand-in play scene: flat ground, a hero stand-in tagged "Player" with a collider and a
-/// kinematic body, and the level runtime built from a level file. It has its own data folder,
-/// log, advert service, sound device and scripted input, all put back on dispose.
+/// kinematic body, and the level runtime built from a level file, in a fresh run (see <see cref="TestBed"/>).
 /// </summary>
-sealed class LevelPlayScene : IDisposable
+sealed class LevelPlayScene : TestBed
 {
     public const float Frame = 0.02f;
     public const string SceneName = "GamePlay";
-
-    public readonly GameHost host = new();
-    public readonly CaptureLogSink log = new();
-    public readonly HeadlessAdsService ads = new();
-    public readonly HeadlessAudioBackend audio = new();
-    public readonly ScriptedInput input;
-    readonly string dataFolder = Directory.CreateTempSubdirectory("tetherfall-levels-").FullName;
-    readonly IAdsService previousAds = Ads.Service;
-    readonly IAudioBackend previousAudio = AudioSettings.Backend;
 
     LevelSetData levels = LevelSetData.Empty;
     public GameController controller = null!;
     public GameObject hero = null!;
 
-    public LevelPlayScene()
-    {
-        Storage.SetOverride(dataFolder);
-        Prefs.Reload();
-        Log.AddSink(log);
-        Ads.Service = ads;
-        AudioSettings.Backend = audio;
-        input = ScriptedInput.Attach(host);
-        GameManager.Instance.Initialized = false;
-        GameManager.Instance.GameStatus = null;
-    }
+    public LevelPlayScene() : base(Frame) { }
+
+    // The names the level tests have always used.
+    public GameHost host => Host;
+    public CaptureLogSink log => Log;
+    public HeadlessAdsService ads => Ads;
+    public HeadlessAudioBackend audio => Audio;
+    public ScriptedInput input => Input;
 
     public Game_Dialogues Panels => controller.Game_Elements;
     public GameManager State => GameManager.Instance;
@@ -78,65 +65,9 @@ sealed class LevelPlayScene : IDisposable
         controller = LevelRuntimeBuilder.Build(new LevelRuntimeContext { Levels = levels, City = CitySettings.Default });
     }
 
-    public void Step() => host.Step(Frame);
-
-    public void Run(float seconds) => host.Run(seconds, Frame);
-
-    public bool RunUntil(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds, Frame);
-
-    /// <summary>Puts the hero stand-in down on a spot and lets physics see it there.</summary>
-    public void MoveHeroTo(Vector3 position)
-    {
-        hero.transform.position = position;
-        Run(0.1f);
-    }
-
-    /// <summary>Presses a key for one frame, then runs a frame with it released.</summary>
-    public void Tap(KeyCode key)
-    {
-        input.Tap(key);
-        Step();
-        Step();
-    }
-
-    /// <summary>Presses a gamepad button for one frame, then runs a frame with it released.</summary>
-    public void Tap(GamepadButton button)
-    {
-        input.TapButton(button);
-        Step();
-        Step();
-    }
-
-    /// <summary>Clicks the middle of a widget with the mouse, then lets a frame pass for what it opened to settle.</summary>
-    public void Click(Component widget)
-    {
-        input.MoveMouse(UIFrame.Of(widget.transform).rect.center);
-        input.PressMouse();
-        Step();
-        input.ReleaseMouse();
-        Step();
-        Step();
-    }
-
     /// <summary>The object of this name anywhere under <paramref name="root"/>, shown or not.</summary>
     public static GameObject Child(GameObject root, string name) =>
         root.GetComponentsInChildren<Transform>(includeInactive: true).First(t => t.name == name).gameObject;
 
     public static string Label(GameObject root, string name) => Child(root, name).GetComponent<Text>()!.text;
-
-    public GameObject? Selected => EventSystem.current?.currentSelectedGameObject;
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Ads.Service = previousAds;
-        AudioSettings.Backend = previousAudio;
-        AudioListener.pause = false;
-        Log.RemoveSink(log);
-        GameManager.Instance.Initialized = false;
-        SaveData.Instance = null;
-        Storage.SetOverride(null);
-        Prefs.Reload();
-        Directory.Delete(dataFolder, recursive: true);
-    }
 }

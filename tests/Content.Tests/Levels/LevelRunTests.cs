@@ -1,5 +1,5 @@
+using Tetherfall.Content.Demo;
 using Tetherfall.Content.Levels;
-using Tetherfall.Content.Levels.Demo;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
@@ -54,7 +54,7 @@ public sealed class LevelRunTests : IDisposable
         Assert.False(LevelPlayScene.Child(screen, "Reward3").activeSelf);
         Assert.True(play.log.Contains(LogLevel.Info, "Reward # 0-> 200 Coins"));
         Assert.Equal(2, Game.state.SaveData.Instance!.Level);
-        Assert.Equal("NextBtn", play.Selected!.name);
+        Assert.Equal("NextBtn", play.Selected);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class LevelRunTests : IDisposable
         for (var count = 1; count <= tutorial.Instruction.Count; count++)
         {
             Assert.True(tutorial.Instruction[count - 1].activeInHierarchy);
-            Assert.Equal("OkBtn", play.Selected!.name);
+            Assert.Equal("OkBtn", play.Selected);
             play.input.Tap(Engine.Input.KeyCode.Return);
             play.Step();
             play.Run(3.1f);
@@ -106,13 +106,13 @@ public sealed class LevelRunTests : IDisposable
         Assert.Equal("Time ran out!", play.controller.gameOverText!.text);
         Assert.True(play.controller.gameOverIcon!.gameObject.activeSelf);
         Assert.Same(LevelIcons.Clock, play.controller.gameOverIcon.sprite);
-        Assert.Equal("RetryBtn", play.Selected!.name);
+        Assert.Equal("RetryBtn", play.Selected);
     }
 
     [Fact]
     public void The_level_demo_runs_level_1_by_itself_to_the_complete_screen()
     {
-        LevelDemoScene.Register();
+        DemoScenes.RegisterAll();
         play.State.CurrentLevel = 1;
         play.host.LoadNow(LevelDemoScene.Name);
 

@@ -4,14 +4,8 @@ using Tetherfall.Engine.Core;
 namespace Tetherfall.Content.Tests.Missions;
 
 /// <summary>A mission file that cannot be read is reported with the file and the reason, and the city runs without missions.</summary>
-public sealed class MissionFileTests : IDisposable
+public sealed class MissionFileTests : TestBed
 {
-    readonly CaptureLogSink log = new();
-
-    public MissionFileTests() => Log.AddSink(log);
-
-    public void Dispose() => Log.RemoveSink(log);
-
     [Theory]
     [InlineData("""{ "missions": [ { "name": "A", "totalTargts": 1 } ] }""", "totalTargts")]
     [InlineData("""{ "missions": [ { "name": "A", "targets": [ { "kind": "piano" } ] } ] }""", "could not be read")]
@@ -22,7 +16,7 @@ public sealed class MissionFileTests : IDisposable
         var missions = MissionFile.Parse(json, "test-missions.json");
 
         Assert.Empty(missions.Missions);
-        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        var error = Assert.Single(Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains("test-missions.json", error.Message);
         Assert.Contains(reported, error.Message);
     }
@@ -33,6 +27,6 @@ public sealed class MissionFileTests : IDisposable
         var missions = MissionFile.Load("missions/no-such-file.json");
 
         Assert.Empty(missions.Missions);
-        Assert.True(log.ContainsPart(LogLevel.Error, "missions/no-such-file.json could not be loaded"));
+        Assert.True(Log.ContainsPart(LogLevel.Error, "missions/no-such-file.json could not be loaded"));
     }
 }

@@ -13,41 +13,22 @@ using Tetherfall.Kits.Minimap;
 
 namespace Tetherfall.Content.Tests.Missions;
 
-public sealed class MissionRuntimeTests : IDisposable
+public sealed class MissionRuntimeTests : TestBed
 {
     const float Frame = Time.FixedStep;
     static readonly Vector3[] Streets = Enumerable.Range(0, 8).Select(i => new Vector3(40f * i - 140f, 0f, 30f)).ToArray();
 
-    readonly string dataFolder = Directory.CreateTempSubdirectory("tetherfall-missions-").FullName;
-    readonly CaptureLogSink log = new();
-    readonly GameHost host = new();
     readonly MissionSet missions = MissionFile.Load();
     MissionRuntime runtime = null!;
     Handler hub = null!;
     GameObject hero = null!;
 
-    public MissionRuntimeTests()
-    {
-        Storage.SetOverride(dataFolder);
-        Prefs.Reload();
-        Log.AddSink(log);
-        SaveData.Instance = new SaveData();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.RemoveSink(log);
-        SaveData.Instance = null;
-        Storage.SetOverride(null);
-        Prefs.Reload();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    public MissionRuntimeTests() : base(Frame) => SaveData.Instance = new SaveData();
 
     LevelsHandler Flow => runtime.Flow;
 
     /// <summary>Ground, the hub with an off-screen indicator, the hero stand-in and the mission chain.</summary>
-    void BuildPlayScene() => host.LoadEmpty("GamePlay", _ =>
+    void BuildPlayScene() => Host.LoadEmpty("GamePlay", _ =>
     {
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
@@ -73,24 +54,12 @@ public sealed class MissionRuntimeTests : IDisposable
         runtime = MissionRuntimeBuilder.Build(missions, Streets, hub.indicator);
     });
 
-    static Button ButtonIn(GameObject? panel) => panel!.GetComponentInChildren<Button>()!;
-
-    void Press(GameObject? panel) => ButtonIn(panel).onClick.Invoke();
-
-    void WalkTo(Vector3 position)
-    {
-        hero.transform.position = position;
-        host.Run(0.1f, Frame);
-    }
-
-    void RunUntil(Func<bool> condition, float maxSeconds = 30f) => Assert.True(host.RunUntil(condition, maxSeconds, Frame), "the expected moment never came");
-
     [Fact]
     public void The_builder_wires_panels_targets_and_counters_to_one_flow()
     {
         BuildPlayScene();
 
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
         Assert.Equal(LevelsHandler.MissionCount, Flow.level.Count);
         Assert.Same(hub.indicator, Flow.indicator);
         foreach (var panel in new[] { Flow.Quest, Flow.Call, Flow.Objective, Flow.ObjFinal, Flow.hint, Flow.showAd, Flow.navigation })
@@ -138,9 +107,9 @@ public sealed class MissionRuntimeTests : IDisposable
     {
         var data = MissionFile.Parse($$"""{ "missions": [ {{mission}} ] }""", "test.json");
 
-        host.LoadEmpty("GamePlay", _ => runtime = MissionRuntimeBuilder.Build(data, Streets, null, active: false));
+        Host.LoadEmpty("GamePlay", _ => runtime = MissionRuntimeBuilder.Build(data, Streets, null, active: false));
 
-        Assert.True(log.Contains(LogLevel.Warning, reported));
+        Assert.True(Log.Contains(LogLevel.Warning, reported));
         Assert.NotNull(Assert.Single(Flow.level).levelData);
     }
 
@@ -151,38 +120,38 @@ public sealed class MissionRuntimeTests : IDisposable
         var mission = Flow.level[0];
 
         // The quest counts down, then the call comes; the player answers it and reads the briefing.
-        RunUntil(() => Flow.Quest!.activeSelf);
-        RunUntil(() => Flow.Call!.activeSelf);
-        Press(Flow.Call);
+        WaitUntil("the quest offer shows", () => Flow.Quest!.activeSelf, maxFrames: 1500);
+        WaitUntil("the call comes", () => Flow.Call!.activeSelf, maxFrames: 1500);
+        PressButtonOn(Flow.Call);
         Assert.False(Flow.Call!.activeSelf);
         Assert.Equal(mission.Instructions[0], Flow.Objective!.transform.Children[0].GetComponent<Text>()!.text);
 
         // The trip: the target point, its arrow and the path line appear.
-        Press(Flow.Objective);
+        PressButtonOn(Flow.Objective);
         Assert.True(mission.targetPoint!.activeSelf);
         Assert.True(hub.indicator!.HasIndicator(mission.targetPoint.transform));
         Assert.True(Flow.navigation!.activeSelf);
         Assert.Same(mission.targetPoint.transform, Flow.navigation.GetComponent<DrawingLine>()!.target);
 
         // Arriving at the target gives the order; confirming it lets the enemies out.
-        WalkTo(mission.targetPoint.transform.position);
-        RunUntil(() => Flow.ObjFinal!.activeSelf, 2f);
+        MoveHeroTo(mission.targetPoint.transform.position);
+        WaitUntil("the last objective shows", () => Flow.ObjFinal!.activeSelf, maxFrames: 100);
         Assert.False(mission.targetPoint.activeSelf);
-        Press(Flow.ObjFinal);
+        PressButtonOn(Flow.ObjFinal);
         Assert.All(mission.enemies, e => Assert.True(e.activeSelf));
 
         // The targets: the evidence is picked up, the getaway car wrecked.
         var evidence = GameObject.FindGameObjectsWithTag("Evidence").Single(e => e.transform.IsChildOf(mission.levelData!.transform));
-        WalkTo(evidence.transform.position);
+        MoveHeroTo(evidence.transform.position);
         Assert.Equal(1, Flow.targetGained);
         var car = mission.levelData!.GetComponentInChildren<DestroyGameObject>()!;
         car.ReplaceBody();
         Assert.False(car.gameObject.activeSelf);
 
         // Completion: the hub's message, then the next mission number saved and its quest.
-        RunUntil(() => hub.missionCompleteText!.activeSelf, 3f);
+        WaitUntil("mission complete shows", () => hub.missionCompleteText!.activeSelf, maxFrames: 150);
         Flow.Quest!.SetActive(false);
-        RunUntil(() => Flow.Quest.activeSelf, 15f);
+        WaitUntil("the next quest offer shows", () => Flow.Quest.activeSelf, maxFrames: 750);
         Assert.Equal(1, SaveData.Instance!.CurrentLevel);
         Assert.Equal(1, Flow.currentLevel);
         Assert.False(mission.levelData.activeSelf);

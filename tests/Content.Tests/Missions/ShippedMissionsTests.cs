@@ -9,25 +9,14 @@ using static Tetherfall.Content.Tests.City.ShippedCity;
 namespace Tetherfall.Content.Tests.Missions;
 
 /// <summary>The mission file the game ships with, read and then placed in the shipped city.</summary>
-public sealed class ShippedMissionsTests : IDisposable
+public sealed class ShippedMissionsTests : TestBed
 {
-    readonly CaptureLogSink log = new();
-    readonly GameHost host = new();
-
-    public ShippedMissionsTests() => Log.AddSink(log);
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.RemoveSink(log);
-    }
-
     [Fact]
     public void The_shipped_missions_are_fifteen_with_a_briefing_an_order_and_consistent_targets()
     {
         var missions = MissionFile.Load().Missions;
 
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
         Assert.Equal(LevelsHandler.MissionCount, missions.Count);
         Assert.Equal(missions.Count, missions.Select(m => m.Name).Distinct().Count());
         Assert.All(missions, m => Assert.False(string.IsNullOrWhiteSpace(m.Name)));
@@ -45,9 +34,9 @@ public sealed class ShippedMissionsTests : IDisposable
     public void Every_target_point_target_and_enemy_of_the_shipped_missions_is_in_the_open_city()
     {
         MissionRuntime runtime = null!;
-        host.LoadEmpty("GamePlay", _ => runtime = MissionRuntimeBuilder.Build(MissionFile.Load(), Layout.StreetTargets, null, active: false, ground: MissionGround.Of(Layout)));
+        Host.LoadEmpty("GamePlay", _ => runtime = MissionRuntimeBuilder.Build(MissionFile.Load(), Layout.StreetTargets, null, active: false, ground: MissionGround.Of(Layout)));
 
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
         foreach (var mission in runtime.Flow.level)
         {
             var name = mission.levelData!.name;

@@ -5,10 +5,8 @@ using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Content.Tests.Poses;
 
-public sealed class CharacterFigureTests : IDisposable
+public sealed class CharacterFigureTests : TestBed
 {
-    readonly GameHost host = new();
-
     /// <summary>A stand-in animator reporting whatever the test sets.</summary>
     sealed class TestPoseSource : Behaviour, IPoseSource
     {
@@ -16,13 +14,11 @@ public sealed class CharacterFigureTests : IDisposable
         public PoseSample CurrentPose => pose;
     }
 
-    public void Dispose() => host.Dispose();
-
     (CharacterFigure figure, TestPoseSource source) LoadFigure(float yaw = 0f)
     {
         CharacterFigure figure = null!;
         TestPoseSource source = null!;
-        host.LoadEmpty("Figure", _ =>
+        Host.LoadEmpty("Figure", _ =>
         {
             var o = new GameObject("Person");
             o.transform.rotation = Rotation.Euler(0f, yaw, 0f);
@@ -113,7 +109,7 @@ public sealed class CharacterFigureTests : IDisposable
         var standing = Part(figure, FigureBone.RightLowerArm).position;
 
         source.pose = new PoseSample("Grapple", 0.4f, null, 0f, 1f);
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         var aiming = Part(figure, FigureBone.RightLowerArm).position;
         Assert.True(aiming.Y > standing.Y + 0.8f, "the rope arm is raised");
     }
@@ -122,8 +118,8 @@ public sealed class CharacterFigureTests : IDisposable
     public void Without_a_pose_source_it_stands_idle_and_finds_one_added_later()
     {
         CharacterFigure figure = null!;
-        host.LoadEmpty("Figure", _ => figure = new GameObject("Person").AddComponent<CharacterFigure>());
-        host.Step(1 / 60f);
+        Host.LoadEmpty("Figure", _ => figure = new GameObject("Person").AddComponent<CharacterFigure>());
+        Host.Step(1 / 60f);
         Assert.Equal(FigurePoses.Sample(PoseSample.Idle), Pose(figure));
 
         var source = figure.gameObject.AddComponent<TestPoseSource>();
@@ -131,7 +127,7 @@ public sealed class CharacterFigureTests : IDisposable
         Assert.Equal(FigurePoses.Sample("Run", 0.25f), Pose(figure));
 
         GameObject.Destroy(source);
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.Equal(FigurePoses.Sample(PoseSample.Idle), Pose(figure));
     }
 

@@ -5,14 +5,11 @@ using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Desktop.Tests.Rendering;
 
-public sealed class WorldViewTests : IDisposable
+public sealed class WorldViewTests : TestBed
 {
-    readonly GameHost host = new();
     Camera camera = null!;
 
-    public WorldViewTests() => host.LoadEmpty("View", _ => camera = new GameObject("Camera").AddComponent<Camera>());
-
-    public void Dispose() => host.Dispose();
+    public WorldViewTests() => Host.LoadEmpty("View", _ => camera = new GameObject("Camera").AddComponent<Camera>());
 
     Vector3 Ndc(Vector3 world)
     {

@@ -7,21 +7,14 @@ namespace Tetherfall.Engine.Tests.Animation;
 /// A headless host with one figure playing a controller. Frames are 1/8 s, so normalised times
 /// of clips whose lengths are powers of two come out exact.
 /// </summary>
-public abstract class AnimatorFixture : IDisposable
+public abstract class AnimatorFixture : TestBed
 {
     protected const float Frame = 0.125f;
 
-    protected readonly GameHost host = new();
-    protected readonly CaptureLogSink log = new();
+    protected AnimatorFixture() : base(Frame) { }
 
-    protected AnimatorFixture() => Log.AddSink(log);
-
-    public void Dispose()
-    {
-        Log.RemoveSink(log);
-        host.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    protected GameHost host => Host;
+    protected CaptureLogSink log => Log;
 
     /// <summary>Loads a scene with a "Figure" object carrying an animator of the controller and the given parts.</summary>
     protected Animator Spawn(AnimatorController controller, Action<GameObject>? addParts = null)
@@ -41,10 +34,7 @@ public abstract class AnimatorFixture : IDisposable
         return animator;
     }
 
-    protected void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) host.Step(Frame);
-    }
+    protected void Frames(int count) => Step(count);
 
     /// <summary>Runs frames of <see cref="Frame"/> until the given game seconds have passed.</summary>
     protected void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));

@@ -3,35 +3,14 @@ using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Engine.Tests.Audio;
 
-public sealed class AudioSourceTests : IDisposable
+public sealed class AudioSourceTests : TestBed
 {
     const float Frame = 1f / 64f;
 
     static readonly AudioClip OneSecond = new("one-second", 1000, new float[1000]);
     static readonly AudioClip Blip = new("blip", 1000, new float[100]);
 
-    readonly HeadlessAudioBackend device = new();
-    readonly IAudioBackend previousDevice = AudioSettings.Backend;
-    readonly CaptureLogSink log = new();
-    readonly GameHost host = new();
-
-    public AudioSourceTests()
-    {
-        AudioSettings.Backend = device;
-        Log.AddSink(log);
-        host.LoadEmpty();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.RemoveSink(log);
-        AudioSettings.Backend = previousDevice;
-        AudioSettings.musicVolume = 1f;
-        AudioSettings.effectsVolume = 1f;
-        AudioListener.pause = false;
-        AudioListener.volume = 1f;
-    }
+    public AudioSourceTests() : base(Frame) => Host.LoadEmpty();
 
     static AudioSource NewSource(AudioClip? clip = null, bool loop = false)
     {
@@ -40,8 +19,6 @@ public sealed class AudioSourceTests : IDisposable
         source.loop = loop;
         return source;
     }
-
-    void Run(float seconds) => host.Run(seconds, Frame);
 
     [Theory]
     [InlineData(AudioChannel.Music, 0.4f)]
@@ -56,7 +33,7 @@ public sealed class AudioSourceTests : IDisposable
 
         source.Play();
 
-        var played = Assert.Single(device.Played);
+        var played = Assert.Single(Audio.Played);
         Assert.Equal("one-second", played.clip);
         Assert.Same(source, played.source);
         Assert.Equal(heard, played.volume, 4);
@@ -77,7 +54,7 @@ public sealed class AudioSourceTests : IDisposable
         Run(0.25f);
 
         Assert.Equal(loop, source.isPlaying);
-        Assert.Equal(loop ? 1 : 0, device.Playing.Count);
+        Assert.Equal(loop ? 1 : 0, Audio.Playing.Count);
         if (loop) Assert.InRange(source.time, 0.1f, 0.2f);
     }
 
@@ -121,7 +98,7 @@ public sealed class AudioSourceTests : IDisposable
 
         Assert.False(menu.isPlaying);
         Assert.InRange(held.time, 0.49f, 0.52f);
-        Assert.True(Assert.Single(device.Playing).isPaused);
+        Assert.True(Assert.Single(Audio.Playing).isPaused);
 
         AudioListener.pause = false;
         Run(0.6f);
@@ -142,7 +119,7 @@ public sealed class AudioSourceTests : IDisposable
 
         source.UnPause();
         Assert.True(source.isPlaying);
-        Assert.False(device.Playing[0].isPaused);
+        Assert.False(Audio.Playing[0].isPaused);
         Run(0.8f);
         Assert.False(source.isPlaying);
     }
@@ -155,16 +132,16 @@ public sealed class AudioSourceTests : IDisposable
         source.PlayOneShot(Blip);
         source.PlayOneShot(Blip, 0.5f);
 
-        Assert.Equal(3, device.Playing.Count);
-        Assert.Equal(0.5f, device.Played[2].volume, 4);
-        Assert.True(device.Played[2].oneShot);
+        Assert.Equal(3, Audio.Playing.Count);
+        Assert.Equal(0.5f, Audio.Played[2].volume, 4);
+        Assert.True(Audio.Played[2].oneShot);
 
         Run(0.2f);
-        Assert.Single(device.Playing);
+        Assert.Single(Audio.Playing);
 
         source.PlayOneShot(Blip);
         source.Stop();
-        Assert.Empty(device.Playing);
+        Assert.Empty(Audio.Playing);
         Assert.False(source.isPlaying);
     }
 
@@ -172,7 +149,7 @@ public sealed class AudioSourceTests : IDisposable
     public void Switching_the_object_off_stops_the_sound_and_switching_it_on_plays_it_again()
     {
         AudioSource ticking = null!;
-        host.LoadEmpty("Level", _ =>
+        Host.LoadEmpty("Level", _ =>
         {
             ticking = NewSource(OneSecond, loop: true);
             ticking.gameObject.SetActive(false);
@@ -181,22 +158,22 @@ public sealed class AudioSourceTests : IDisposable
         ticking.gameObject.SetActive(true);
         ticking.gameObject.SetActive(true);
         Run(0.5f);
-        Assert.Equal(1, device.CountPlayed("one-second"));
+        Assert.Equal(1, Audio.CountPlayed("one-second"));
 
         ticking.gameObject.SetActive(false);
-        Assert.Empty(device.Playing);
+        Assert.Empty(Audio.Playing);
 
         ticking.gameObject.SetActive(true);
-        Assert.Equal(2, device.CountPlayed("one-second"));
+        Assert.Equal(2, Audio.CountPlayed("one-second"));
         Assert.True(ticking.isPlaying);
     }
 
     [Fact]
     public void A_source_built_with_its_scene_plays_on_awake()
     {
-        host.LoadEmpty("Level", _ => NewSource(OneSecond, loop: true));
+        Host.LoadEmpty("Level", _ => NewSource(OneSecond, loop: true));
 
-        Assert.True(device.IsPlaying("one-second"));
+        Assert.True(Audio.IsPlaying("one-second"));
     }
 
     [Fact]
@@ -204,9 +181,9 @@ public sealed class AudioSourceTests : IDisposable
     {
         NewSource(OneSecond, loop: true).Play();
 
-        host.LoadEmpty("Next");
+        Host.LoadEmpty("Next");
 
-        Assert.Empty(device.Playing);
+        Assert.Empty(Audio.Playing);
     }
 
     [Fact]
@@ -219,13 +196,13 @@ public sealed class AudioSourceTests : IDisposable
         effect.Play();
 
         AudioSettings.musicVolume = 0.3f;
-        host.Step(Frame);
-        Assert.Equal(0.3f, device.Playing[0].volume, 4);
-        Assert.Equal(1f, device.Playing[1].volume, 4);
+        Host.Step(Frame);
+        Assert.Equal(0.3f, Audio.Playing[0].volume, 4);
+        Assert.Equal(1f, Audio.Playing[1].volume, 4);
 
         effect.mute = true;
-        host.Step(Frame);
-        Assert.Equal(0f, device.Playing[1].volume);
+        Host.Step(Frame);
+        Assert.Equal(0f, Audio.Playing[1].volume);
         Assert.True(effect.isPlaying);
     }
 
@@ -238,8 +215,8 @@ public sealed class AudioSourceTests : IDisposable
         source.Play();
         source.PlayOneShot(Blip);
 
-        Assert.Empty(device.Played);
-        Assert.Equal(2, log.Count(LogLevel.Warning));
+        Assert.Empty(Audio.Played);
+        Assert.Equal(2, Log.Count(LogLevel.Warning));
     }
 
     [Fact]
@@ -247,7 +224,7 @@ public sealed class AudioSourceTests : IDisposable
     {
         NewSource().PlayOneShot(null);
 
-        Assert.Empty(device.Played);
-        Assert.True(log.ContainsPart(LogLevel.Warning, "without a clip"));
+        Assert.Empty(Audio.Played);
+        Assert.True(Log.ContainsPart(LogLevel.Warning, "without a clip"));
     }
 }

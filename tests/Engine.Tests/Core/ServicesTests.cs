@@ -1,23 +1,11 @@
+using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Engine.Tests.Core;
 
-public sealed class PrefsTests : IDisposable
+public sealed class PrefsTests : TestBed
 {
-    readonly string folder = Directory.CreateTempSubdirectory("tetherfall-prefs-").FullName;
-
-    public PrefsTests()
-    {
-        Storage.SetOverride(folder);
-        Prefs.Reload();
-    }
-
-    public void Dispose()
-    {
-        Storage.SetOverride(null);
-        Prefs.Reload();
-        Directory.Delete(folder, recursive: true);
-    }
+    string folder => DataFolder;
 
     [Fact]
     public void A_value_set_is_written_to_the_data_folder_and_read_back_after_a_reload()
@@ -41,14 +29,9 @@ public sealed class PrefsTests : IDisposable
     }
 }
 
-public sealed class LinksTests : IDisposable
+public sealed class LinksTests : TestBed
 {
-    readonly List<Uri> opened = new();
-    readonly Action<Uri> systemOpener = Links.Opener;
-
-    public LinksTests() => Links.Opener = opened.Add;
-
-    public void Dispose() => Links.Opener = systemOpener;
+    List<Uri> opened => OpenedLinks;
 
     [Theory]
     [InlineData("file:///etc/passwd")]
@@ -68,5 +51,24 @@ public sealed class LinksTests : IDisposable
     {
         Assert.True(Links.Open(url));
         Assert.Equal(new Uri(url), Assert.Single(opened));
+    }
+}
+
+public sealed class RunStateTests : TestBed
+{
+    // The quit request and the listener belong to the run: a new host must not inherit the last one's.
+    [Fact]
+    public void A_new_host_starts_unpaused_at_full_volume_and_not_quitting()
+    {
+        AudioListener.pause = true;
+        AudioListener.volume = 0.3f;
+        App.Quit();
+        Assert.True(App.QuitRequested);
+
+        using var next = new GameHost();
+
+        Assert.False(AudioListener.pause);
+        Assert.Equal(1f, AudioListener.volume);
+        Assert.False(App.QuitRequested);
     }
 }

@@ -4,22 +4,13 @@ using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Engine.Tests.Rendering;
 
-public sealed class LineRendererTests : IDisposable
+public sealed class LineRendererTests : TestBed
 {
-    readonly GameHost host = new();
-    readonly CaptureLogSink log = new();
     LineRenderer line = null!;
 
     public LineRendererTests()
     {
-        Log.AddSink(log);
-        host.LoadEmpty("Rope", _ => line = new GameObject("Rope").AddComponent<LineRenderer>());
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(log);
-        host.Dispose();
+        Host.LoadEmpty("Rope", _ => line = new GameObject("Rope").AddComponent<LineRenderer>());
     }
 
     [Fact]
@@ -39,7 +30,7 @@ public sealed class LineRendererTests : IDisposable
         line.positionCount = 2;
         line.SetPosition(2, Vector3.One);
         Assert.Equal(2, line.positionCount);
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("out of bounds"));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("out of bounds"));
     }
 
     [Fact]

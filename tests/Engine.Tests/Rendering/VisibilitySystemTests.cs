@@ -4,9 +4,8 @@ using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Engine.Tests.Rendering;
 
-public sealed class VisibilitySystemTests : IDisposable
+public sealed class VisibilitySystemTests : TestBed
 {
-    readonly GameHost host = new();
     Camera camera = null!;
 
     /// <summary>Counts the visibility callbacks its object receives.</summary>
@@ -18,9 +17,7 @@ public sealed class VisibilitySystemTests : IDisposable
         protected internal override void OnBecameInvisible() => becameInvisible++;
     }
 
-    public void Dispose() => host.Dispose();
-
-    void LoadScene(Action? build = null) => host.LoadEmpty("Visibility", _ =>
+    void LoadScene(Action? build = null) => Host.LoadEmpty("Visibility", _ =>
     {
         var o = new GameObject("Camera");
         camera = o.AddComponent<Camera>();
@@ -47,7 +44,7 @@ public sealed class VisibilitySystemTests : IDisposable
     {
         MeshRenderer r = null!;
         LoadScene(() => r = AddBox(new Vector3(x, y, z)).renderer);
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.Equal(expected, r.isVisible);
     }
 
@@ -60,11 +57,11 @@ public sealed class VisibilitySystemTests : IDisposable
             RenderSettings.fog = false;
             r = AddBox(new Vector3(0f, 0f, 200f)).renderer;
         });
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.True(r.isVisible);
 
         r.transform.position = new Vector3(0f, 0f, camera.farClipPlane + 5f);
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.False(r.isVisible);
     }
 
@@ -75,16 +72,16 @@ public sealed class VisibilitySystemTests : IDisposable
         VisibilityProbe probe = null!;
         LoadScene(() => (r, probe) = AddBox(new Vector3(0f, 0f, 10f)));
 
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.Equal((1, 0), (probe.becameVisible, probe.becameInvisible));
 
         r.transform.position = new Vector3(0f, 0f, -10f);
-        host.Run(0.5f);
+        Host.Run(0.5f);
         Assert.False(r.isVisible);
         Assert.Equal((1, 1), (probe.becameVisible, probe.becameInvisible));
 
         r.transform.position = new Vector3(0f, 0f, 10f);
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.True(r.isVisible);
         Assert.Equal((2, 1), (probe.becameVisible, probe.becameInvisible));
     }
@@ -94,11 +91,11 @@ public sealed class VisibilitySystemTests : IDisposable
     {
         MeshRenderer r = null!;
         LoadScene(() => r = AddBox(new Vector3(0f, 0f, 10f)).renderer);
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.True(r.isVisible);
 
         camera.transform.rotation = Rotation.Euler(0f, 180f, 0f);
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.False(r.isVisible);
     }
 
@@ -108,13 +105,13 @@ public sealed class VisibilitySystemTests : IDisposable
         MeshRenderer r = null!;
         VisibilityProbe probe = null!;
         LoadScene(() => (r, probe) = AddBox(new Vector3(0f, 0f, 10f)));
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
 
         r.enabled = false;
         Assert.False(r.isVisible);
         Assert.Equal(1, probe.becameInvisible);
 
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.False(r.isVisible);
     }
 
@@ -128,7 +125,7 @@ public sealed class VisibilitySystemTests : IDisposable
             r.gameObject.layer = 5;
             camera.cullingMask = ~(1 << 5);
         });
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.False(r.isVisible);
     }
 
@@ -144,9 +141,9 @@ public sealed class VisibilitySystemTests : IDisposable
             o.transform.rotation = Rotation.Euler(0f, 180f, 0f);
             back = o.AddComponent<Camera>();
         });
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
 
-        var visibility = host.ActiveScene!.GetSystem<VisibilitySystem>()!;
+        var visibility = Host.ActiveScene!.GetSystem<VisibilitySystem>()!;
         Assert.True(r.isVisible);
         Assert.True(visibility.IsVisibleTo(r, back));
         Assert.False(visibility.IsVisibleTo(r, camera));
@@ -158,7 +155,7 @@ public sealed class VisibilitySystemTests : IDisposable
         MeshRenderer r = null!;
         LoadScene(() => r = AddBox(new Vector3(0f, 0f, 10f)).renderer);
         camera.enabled = false;
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.False(r.isVisible);
     }
 
@@ -171,7 +168,7 @@ public sealed class VisibilitySystemTests : IDisposable
             r = AddBox(new Vector3(30f, 0f, 10f)).renderer;
             r.transform.localScale = new Vector3(45f, 1f, 1f);
         });
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
         Assert.True(r.isVisible);
     }
 }

@@ -4,7 +4,6 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
-using Tetherfall.Game.Tests.state;
 using Tetherfall.Kits.Ads;
 
 namespace Tetherfall.Game.Tests.level;
@@ -31,7 +30,7 @@ sealed record TestLevel
 /// a ticking countdown object and one content root per level with its finish points. The data
 /// folder, the log, the advert service and the sound device are the fixture's own.
 /// </summary>
-sealed class LevelFixture : IDisposable
+sealed class LevelFixture : TestBed
 {
     public const float Frame = 0.05f;
     public const string SceneName = "GamePlay";
@@ -40,12 +39,6 @@ sealed class LevelFixture : IDisposable
     public const float LooseDelay = 2.5f;
     public static readonly Vector3 EffectsParentPosition = new(3f, 4f, 5f);
 
-    public readonly GameHost host = new();
-    public readonly TempDataFolder data = new();
-    public readonly HeadlessAdsService ads = new();
-    public readonly HeadlessAudioBackend audio = new();
-    readonly IAdsService previousAds = Ads.Service;
-    readonly IAudioBackend previousAudio = AudioSettings.Backend;
 
     TestLevel[] plans = Array.Empty<TestLevel>();
     public GameController controller = null!;
@@ -61,19 +54,12 @@ sealed class LevelFixture : IDisposable
     public static readonly AudioClip CompleteClip = new("complete", 1000, new float[500]);
     public static readonly AudioClip FailedClip = new("failed", 1000, new float[500]);
 
-    public LevelFixture()
-    {
-        Ads.Service = ads;
-        AudioSettings.Backend = audio;
-        var state = GameManager.Instance;
-        state.Initialized = false;
-        state.GameStatus = null;
-        state.Objectives = 0;
-        state.CurrentLevel = 1;
-        GameManager.totalLevelsCount = 10;
-    }
+    public LevelFixture() : base(Frame) { }
 
-    public CaptureLogSink Log => data.Log;
+    // The names the level tests have always used.
+    public GameHost host => Host;
+    public HeadlessAdsService ads => Ads;
+    public HeadlessAudioBackend audio => Audio;
     public GameManager State => GameManager.Instance;
     public Game_Dialogues Panels => controller.Game_Elements;
     public SaveData Save => SaveData.Instance!;
@@ -88,13 +74,6 @@ sealed class LevelFixture : IDisposable
         host.LoadNow(SceneName);
         Step();
     }
-
-    public void Step() => host.Step(Frame);
-
-    /// <summary>Runs whole game seconds at normal speed (the host's frames are real seconds).</summary>
-    public void Run(float seconds) => host.Run(seconds, Frame);
-
-    public bool RunUntil(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds, Frame);
 
     public GameObject? FinishPoint(int level, int objective) => finishPoints[level - 1][objective];
 
@@ -199,15 +178,5 @@ sealed class LevelFixture : IDisposable
         }
         items.Add(placed);
         return level;
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Ads.Service = previousAds;
-        AudioSettings.Backend = previousAudio;
-        AudioListener.pause = false;
-        GameManager.Instance.Initialized = false;
-        data.Dispose();
     }
 }

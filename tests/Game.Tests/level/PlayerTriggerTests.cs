@@ -5,17 +5,16 @@ using Tetherfall.Game.level;
 
 namespace Tetherfall.Game.Tests.level;
 
-public sealed class PlayerTriggerTests : IDisposable
+public sealed class PlayerTriggerTests : TestBed
 {
     const float Frame = 0.02f;
 
-    readonly GameHost host = new();
     PlayerTrigger zone = null!;
     int entries;
 
-    public PlayerTriggerTests()
+    public PlayerTriggerTests() : base(Frame)
     {
-        host.LoadEmpty("Zone", _ =>
+        Host.LoadEmpty("Zone", _ =>
         {
             var o = new GameObject("FinishPoint");
             var box = o.AddComponent<BoxCollider>();
@@ -25,8 +24,6 @@ public sealed class PlayerTriggerTests : IDisposable
         });
         zone.onPlayerEnter.AddListener(() => entries++);
     }
-
-    public void Dispose() => host.Dispose();
 
     /// <summary>A kinematic body with a collider, on the object itself or on a child of it.</summary>
     GameObject Body(string tag, bool colliderOnChild = false, float x = 10f)
@@ -41,9 +38,9 @@ public sealed class PlayerTriggerTests : IDisposable
 
     void MoveInAndStay(GameObject body)
     {
-        host.Run(0.1f, Frame);
+        Host.Run(0.1f, Frame);
         body.transform.position = Vector3.Zero;
-        host.Run(0.5f, Frame);
+        Host.Run(0.5f, Frame);
     }
 
     [Theory]
@@ -75,7 +72,7 @@ public sealed class PlayerTriggerTests : IDisposable
         Assert.Equal(0, entries);
 
         zone.gameObject.SetActive(true);
-        host.Run(0.1f, Frame);
+        Host.Run(0.1f, Frame);
 
         Assert.Equal(1, entries);
     }

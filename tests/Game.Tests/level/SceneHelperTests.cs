@@ -5,18 +5,16 @@ using Tetherfall.Game.level;
 
 namespace Tetherfall.Game.Tests.level;
 
-public sealed class SceneHelperTests : IDisposable
+public sealed class SceneHelperTests : TestBed
 {
     const float Frame = 0.05f;
 
-    readonly GameHost host = new();
-
-    public void Dispose() => host.Dispose();
+    public SceneHelperTests() : base(Frame) { }
 
     T Place<T>(Action<T>? setUp = null) where T : Behaviour, new()
     {
         T component = null!;
-        host.LoadEmpty("Helpers", _ =>
+        Host.LoadEmpty("Helpers", _ =>
         {
             component = new GameObject(typeof(T).Name).AddComponent<T>();
             setUp?.Invoke(component);
@@ -31,9 +29,9 @@ public sealed class SceneHelperTests : IDisposable
     {
         var helper = Place<SetAcitveState>(h => { h.time = 2f; h.isFadeScreen = isFadeScreen; });
 
-        host.Run(1.9f, Frame);
+        Host.Run(1.9f, Frame);
         Assert.True(helper.gameObject.activeSelf);
-        host.Run(0.2f, Frame);
+        Host.Run(0.2f, Frame);
         Assert.False(helper.gameObject.activeSelf);
     }
 
@@ -41,7 +39,7 @@ public sealed class SceneHelperTests : IDisposable
     public void SetAcitveState_switches_off_at_once_from_a_scene_event()
     {
         var helper = Place<SetAcitveState>(h => h.time = 10f);
-        host.Step(Frame);
+        Host.Step(Frame);
 
         helper.SetActiveFalse();
 
@@ -53,9 +51,9 @@ public sealed class SceneHelperTests : IDisposable
     {
         var helper = Place<Lifetime>(h => h.Time = 1.5f);
 
-        host.Run(1.4f, Frame);
+        Host.Run(1.4f, Frame);
         Assert.False(helper.gameObject.destroyed);
-        host.Run(0.2f, Frame);
+        Host.Run(0.2f, Frame);
         Assert.True(helper.gameObject.destroyed);
     }
 
@@ -65,7 +63,7 @@ public sealed class SceneHelperTests : IDisposable
     public void EnableDisableEventHandler_raises_each_event_every_time_it_is_switched(string how)
     {
         var handler = Place<EnableDisableEventHandler>();
-        host.Step(Frame);
+        Host.Step(Frame);
         int enabled = 0, disabled = 0;
         handler.onEnableEvent.AddListener(() => enabled++);
         handler.onDisableEvent.AddListener(() => disabled++);
@@ -73,9 +71,9 @@ public sealed class SceneHelperTests : IDisposable
         for (var i = 0; i < 2; i++)
         {
             Switch(handler, how, false);
-            host.Step(Frame);
+            Host.Step(Frame);
             Switch(handler, how, true);
-            host.Step(Frame);
+            Host.Step(Frame);
         }
 
         Assert.Equal(2, enabled);
@@ -85,31 +83,22 @@ public sealed class SceneHelperTests : IDisposable
     [Fact]
     public void ActiveDeactive_logs_when_its_renderer_comes_into_and_out_of_view()
     {
-        var log = new CaptureLogSink();
-        Log.AddSink(log);
-        try
+        GameObject watched = null!;
+        Host.LoadEmpty("View", _ =>
         {
-            GameObject watched = null!;
-            host.LoadEmpty("View", _ =>
-            {
-                new GameObject("Camera").AddComponent<Camera>();
-                watched = new GameObject("Sign");
-                watched.transform.position = new Vector3(0f, 0f, 10f);
-                watched.AddComponent<MeshRenderer>();
-                watched.AddComponent<ActiveDeactive>();
-            });
-            host.Step(Frame);
-            Assert.True(log.Contains(LogLevel.Info, "Visible"));
+            new GameObject("Camera").AddComponent<Camera>();
+            watched = new GameObject("Sign");
+            watched.transform.position = new Vector3(0f, 0f, 10f);
+            watched.AddComponent<MeshRenderer>();
+            watched.AddComponent<ActiveDeactive>();
+        });
+        Host.Step(Frame);
+        Assert.True(Log.Contains(LogLevel.Info, "Visible"));
 
-            watched.transform.position = new Vector3(0f, 0f, -10f);
-            host.Step(Frame);
+        watched.transform.position = new Vector3(0f, 0f, -10f);
+        Host.Step(Frame);
 
-            Assert.Equal(new[] { "Visible", "Invisible" }, log.Entries.Where(e => e.Message.EndsWith("isible")).Select(e => e.Message));
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        Assert.Equal(new[] { "Visible", "Invisible" }, Log.Entries.Where(e => e.Message.EndsWith("isible")).Select(e => e.Message));
     }
 
     static void Switch(Behaviour b, string how, bool on)

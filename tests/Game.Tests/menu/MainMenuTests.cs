@@ -23,8 +23,26 @@ public sealed class MainMenuTests : IDisposable
 
         var menu = OpenMenu();
 
-        Assert.False(menu.ExitDialogue.activeSelf);
-        Assert.Equal("1250", menu.score.text);
+        Assert.False(menu.ExitDialogue!.activeSelf);
+        Assert.Equal("1250", menu.score!.text);
+    }
+
+    [Fact]
+    public void A_menu_built_without_its_exit_dialog_and_coin_label_says_so_once_and_still_runs()
+    {
+        bed.Open("MainMenu", canvas =>
+        {
+            var menu = TestScreens.MainMenu(canvas);
+            (menu.ExitDialogue, menu.score) = (null, null);
+            return menu;
+        });
+
+        bed.Hold(KeyCode.Escape, 0.2f);
+
+        Assert.Equal(
+            ["MainMenu on MainMenu: ExitDialogue is not set; the back key cannot ask before leaving.",
+             "MainMenu on MainMenu: score is not set; the coin total will not show."],
+            bed.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
     }
 
     [Fact]
@@ -34,7 +52,7 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.True(GameManager.Instance.Initialized);
         Assert.True(File.Exists(SaveLoad.GetSavePath()));
-        Assert.Equal("0", menu.score.text);
+        Assert.Equal("0", menu.score!.text);
     }
 
     [Fact]
@@ -47,7 +65,7 @@ public sealed class MainMenuTests : IDisposable
         var menu = OpenMenu();
 
         Assert.Same(progress, SaveData.Instance);
-        Assert.Equal("42", menu.score.text);
+        Assert.Equal("42", menu.score!.text);
         Assert.Single(bed.Log.Entries, e => e.Message.StartsWith("New Game Creation Successful", StringComparison.Ordinal) || e.Message.StartsWith("Game Load Successful", StringComparison.Ordinal));
     }
 
@@ -58,16 +76,16 @@ public sealed class MainMenuTests : IDisposable
 
         bed.Input.Press(KeyCode.Escape);
         bed.Step();
-        Assert.True(menu.ExitDialogue.activeSelf);
+        Assert.True(menu.ExitDialogue!.activeSelf);
 
         menu.ExitDialogue.SetActive(false);
         bed.Step();
-        Assert.True(menu.ExitDialogue.activeSelf);
+        Assert.True(menu.ExitDialogue!.activeSelf);
 
         bed.Input.Release(KeyCode.Escape);
         menu.ExitDialogue.SetActive(false);
         bed.Step();
-        Assert.False(menu.ExitDialogue.activeSelf);
+        Assert.False(menu.ExitDialogue!.activeSelf);
     }
 
     /// <summary>Lets go of the back key and presses it again on this screen.</summary>
@@ -85,10 +103,10 @@ public sealed class MainMenuTests : IDisposable
         bed.Input.Press(KeyCode.Escape);
         var menu = OpenMenu();
         bed.Step(5);
-        Assert.False(menu.ExitDialogue.activeSelf);
+        Assert.False(menu.ExitDialogue!.activeSelf);
 
         PressBackAfresh();
-        Assert.True(menu.ExitDialogue.activeSelf);
+        Assert.True(menu.ExitDialogue!.activeSelf);
     }
 
     [Fact]
@@ -100,14 +118,14 @@ public sealed class MainMenuTests : IDisposable
 
         bed.Input.Press(KeyCode.Escape);
         bed.Step();
-        Assert.False(menu.ExitDialogue.activeSelf);
+        Assert.False(menu.ExitDialogue!.activeSelf);
 
         popUp.SetActive(false);
         bed.Step(3);
-        Assert.False(menu.ExitDialogue.activeSelf);
+        Assert.False(menu.ExitDialogue!.activeSelf);
 
         PressBackAfresh();
-        Assert.True(menu.ExitDialogue.activeSelf);
+        Assert.True(menu.ExitDialogue!.activeSelf);
     }
 
     [Fact]
@@ -136,7 +154,7 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.Equal(500, SaveData.Instance.Coins);
         Assert.Equal(500, bed.ReadSaveFile().Coins);
-        Assert.Equal("500", menu.score.text);
+        Assert.Equal("500", menu.score!.text);
     }
 
     [Fact]
@@ -240,7 +258,7 @@ public sealed class MainMenuTests : IDisposable
             Assert.Equal((0, 1, 1f, 1f, 0), (record.Coins, record.Level, record.MusicVol, record.SoundVol, record.CurrentLevel));
             Assert.Null(record.players);
         }
-        Assert.Equal("0", menu.score.text);
+        Assert.Equal("0", menu.score!.text);
         Assert.Equal(1f, menu.musicSlider!.value);
         Assert.Equal(1f, AudioSettings.musicVolume);
     }

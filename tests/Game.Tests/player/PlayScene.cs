@@ -8,7 +8,6 @@ using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
 using Tetherfall.Game.player;
 using Tetherfall.Game.state;
-using Tetherfall.Game.Tests.state;
 using Tetherfall.Kits.Character;
 using Tetherfall.Kits.Minimap;
 using Tetherfall.Kits.Shooter;
@@ -20,7 +19,7 @@ namespace Tetherfall.Game.Tests.player;
 /// hero, the hero with his controller, climb action, animator, rope and climb hooks, and a hub with
 /// its pop-ups, sounds, controls and the two forms. Runs in a fresh data folder with a save record.
 /// </summary>
-sealed class PlayScene : IDisposable
+sealed class PlayScene : TestBed
 {
     public const int AimLayer = 0;
     public const int HeroLayer = 8;
@@ -29,8 +28,6 @@ sealed class PlayScene : IDisposable
     /// <summary>Where the centre of the view meets the wall.</summary>
     public static readonly Vector3 WallHit = new(0f, 1.6f, 19.5f);
 
-    public readonly TempDataFolder data = new();
-    public readonly GameHost host = new();
 
     public GameObject wall = null!;
     public Camera aimCamera = null!;
@@ -55,12 +52,15 @@ sealed class PlayScene : IDisposable
     public MinimapView minimap = null!;
     public Text totalCoins = null!;
 
-    public PlayScene()
+    public PlayScene() : base(FixedFrame)
     {
         SaveData.Instance = new SaveData();
         SaveLoad.LoadProgress();
     }
 
+    public GameHost host => Host;
+
+    /// <summary>The sound device of the running test.</summary>
     public static HeadlessAudioBackend Sounds => (HeadlessAudioBackend)AudioSettings.Backend;
 
     /// <summary>Builds (or builds again, as a later play would) the scene.</summary>
@@ -78,9 +78,8 @@ sealed class PlayScene : IDisposable
         return this;
     }
 
-    public void Run(float seconds) => host.Run(seconds, FixedFrame);
-
-    public void Frame() => host.Step(FixedFrame);
+    /// <summary>One frame of one fixed step.</summary>
+    public void Frame() => Step();
 
     /// <summary>What the kit's ground check would say of a hero standing on the ground.</summary>
     public void StandOnGround()
@@ -241,10 +240,4 @@ sealed class PlayScene : IDisposable
     }
 
     static AudioClip Clip(string name) => new(name, 8000, new float[800]);
-
-    public void Dispose()
-    {
-        host.Dispose();
-        data.Dispose();
-    }
 }

@@ -4,7 +4,7 @@ using Tetherfall.Game.state;
 
 namespace Tetherfall.Game.Tests.state;
 
-public sealed class GameManagerTests : IDisposable
+public sealed class GameManagerTests : TestBed
 {
     /// <summary>Stands in for the level controller and remembers every level check it got.</summary>
     sealed class RecordingGameController : GameController
@@ -13,8 +13,6 @@ public sealed class GameManagerTests : IDisposable
         public override void OnLevelCheck(int reasonIndex) => checks.Add(reasonIndex);
     }
 
-    readonly CaptureLogSink log = new();
-    readonly GameHost host = new();
     RecordingGameController controller = null!;
     GameObject sceneEvents = null!;
 
@@ -22,8 +20,7 @@ public sealed class GameManagerTests : IDisposable
 
     public GameManagerTests()
     {
-        Log.AddSink(log);
-        host.LoadEmpty("GamePlay", _ =>
+        Host.LoadEmpty("GamePlay", _ =>
         {
             var holder = new GameObject("GameController") { tag = GameManager.LevelControllerTag };
             controller = holder.AddComponent<RecordingGameController>();
@@ -33,12 +30,6 @@ public sealed class GameManagerTests : IDisposable
         // The play scene's start: the level runs, with two objectives open.
         State.GameStatus = null;
         State.Objectives = 2;
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.RemoveSink(log);
     }
 
     [Fact]
@@ -59,7 +50,7 @@ public sealed class GameManagerTests : IDisposable
     public void Instance_is_one_record_that_outlives_scene_loads()
     {
         var first = GameManager.Instance;
-        host.LoadEmpty("Other");
+        Host.LoadEmpty("Other");
 
         Assert.Same(first, GameManager.Instance);
     }
@@ -72,7 +63,7 @@ public sealed class GameManagerTests : IDisposable
 
         Assert.Equal(new[] { 0 }, controller.checks);
         Assert.Equal(GameManager.LooseStatus, State.GameStatus);
-        Assert.Equal(1, log.Entries.Count(e => e is { Level: LogLevel.Warning, Message: "Game loose being called multiple times !" }));
+        Assert.Equal(1, Log.Entries.Count(e => e is { Level: LogLevel.Warning, Message: "Game loose being called multiple times !" }));
     }
 
     [Fact]
@@ -118,7 +109,7 @@ public sealed class GameManagerTests : IDisposable
     public void The_controller_is_looked_up_afresh_so_a_reloaded_play_scene_gets_the_reports()
     {
         RecordingGameController? reloaded = null;
-        host.LoadEmpty("GamePlay", _ =>
+        Host.LoadEmpty("GamePlay", _ =>
         {
             var holder = new GameObject("GameController") { tag = GameManager.LevelControllerTag };
             reloaded = holder.AddComponent<RecordingGameController>();
@@ -133,12 +124,12 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void Without_a_level_controller_a_report_updates_the_state_and_warns()
     {
-        host.LoadEmpty("Menu");
+        Host.LoadEmpty("Menu");
 
         State.TaskComplete();
         State.PauseTimer();
 
         Assert.Equal(1, State.Objectives);
-        Assert.True(log.ContainsPart(LogLevel.Warning, "GameController"));
+        Assert.True(Log.ContainsPart(LogLevel.Warning, "GameController"));
     }
 }

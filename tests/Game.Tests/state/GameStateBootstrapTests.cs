@@ -3,21 +3,9 @@ using Tetherfall.Game.state;
 
 namespace Tetherfall.Game.Tests.state;
 
-public sealed class GameStateBootstrapTests : IDisposable
+public sealed class GameStateBootstrapTests : TestBed
 {
-    readonly TempDataFolder data = new();
-    readonly GameHost host = new();
-
-    public GameStateBootstrapTests() => GameManager.Instance.Initialized = false;
-
-    public void Dispose()
-    {
-        host.Dispose();
-        GameManager.Instance.Initialized = false;
-        data.Dispose();
-    }
-
-    void OpenScreen(string name) => host.LoadEmpty(name, _ => new GameObject("GameState").AddComponent<GameStateBootstrap>());
+    void OpenScreen(string name) => Host.LoadEmpty(name, _ => new GameObject("GameState").AddComponent<GameStateBootstrap>());
 
     [Fact]
     public void The_first_screen_loads_the_save_file_and_later_screens_keep_the_same_record()
@@ -33,20 +21,20 @@ public sealed class GameStateBootstrapTests : IDisposable
         OpenScreen("MainMenu");
 
         Assert.Same(record, SaveData.Instance);
-        Assert.Equal(1, data.Log.Entries.Count(e => e.Message.StartsWith("New Game Creation Successful", StringComparison.Ordinal)));
+        Assert.Equal(1, Log.Entries.Count(e => e.Message.StartsWith("New Game Creation Successful", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void The_save_data_is_ready_before_any_start_of_the_first_screen()
     {
         SaveData? seenAtStart = null;
-        host.LoadEmpty("SplashScreen", _ =>
+        Host.LoadEmpty("SplashScreen", _ =>
         {
             var screen = new GameObject("Screen");
             screen.AddComponent<ReadsSaveDataAtStart>().seen = s => seenAtStart = s;
             screen.AddComponent<GameStateBootstrap>();
         });
-        host.Step(1 / 60f);
+        Host.Step(1 / 60f);
 
         Assert.NotNull(seenAtStart);
     }

@@ -3,28 +3,22 @@ using System.Text.Json.Nodes;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.state;
-using Tetherfall.Kits.Ads;
 
 namespace Tetherfall.Game.Tests.state;
 
-public sealed class HelperTests : IDisposable
+public sealed class HelperTests : TestBed
 {
     // A power of two, so a run of frames adds up to whole seconds exactly.
     const float Frame = 1f / 64f;
     static readonly DateTime Now = new(2025, 3, 10, 9, 30, 0);
 
-    readonly TempDataFolder data = new();
-    readonly GameHost host = new();
-    readonly HeadlessAdsService ads = new();
-    readonly IAdsService previousAds = Ads.Service;
     Text label = null!;
     Holder holder = null!;
 
-    public HelperTests()
+    public HelperTests() : base(Frame)
     {
-        Ads.Service = ads;
-        host.SetLocalNow(Now);
-        host.LoadEmpty("Helper", _ =>
+        Host.SetLocalNow(Now);
+        Host.LoadEmpty("Helper", _ =>
         {
             var canvas = UIBuilder.Canvas("Canvas");
             label = UIBuilder.Text(canvas, "Label", "", Anchor.Center, new(400, 60));
@@ -32,19 +26,7 @@ public sealed class HelperTests : IDisposable
         });
     }
 
-    public void Dispose()
-    {
-        Ads.Service = previousAds;
-        host.Dispose();
-        data.Dispose();
-    }
-
     sealed class Holder : Behaviour;
-
-    void RunTo(double realSeconds)
-    {
-        while (host.RealTime < realSeconds) host.Step(Frame);
-    }
 
     static SaveData NewGame()
     {
@@ -107,16 +89,16 @@ public sealed class HelperTests : IDisposable
         var shown = new List<(string text, double at)>();
         Time.timeScale = 0f; // a paused game does not hold it up
 
-        Helper.StartRealtimeCountdown(holder, Now.AddSeconds(-30), 1f, "LEFT {0}", label, () => ended.Add(host.RealTime));
+        Helper.StartRealtimeCountdown(holder, Now.AddSeconds(-30), 1f, "LEFT {0}", label, () => ended.Add(Host.RealTime));
         var last = label.text;
-        shown.Add((last, host.RealTime));
-        while (ended.Count == 0 && host.RealTime < 40)
+        shown.Add((last, Host.RealTime));
+        while (ended.Count == 0 && Host.RealTime < 40)
         {
-            host.Step(Frame);
-            if (label.text != last) shown.Add((last = label.text, host.RealTime));
+            Host.Step(Frame);
+            if (label.text != last) shown.Add((last = label.text, Host.RealTime));
         }
 
-        Assert.True(data.Log.Contains(LogLevel.Info, "30 total seconds..."));
+        Assert.True(Log.Contains(LogLevel.Info, "30 total seconds..."));
         Assert.Equal(Enumerable.Range(0, 30).Select(s => $"LEFT 0:0:{29 - s}"), shown.Select(s => s.text));
         Assert.Equal(Enumerable.Range(0, 30).Select(s => (double)s), shown.Select(s => s.at));
         Assert.Equal(new[] { 30.0 }, ended);
@@ -130,7 +112,7 @@ public sealed class HelperTests : IDisposable
     {
         Helper.StartRealtimeCountdown(holder, Now.AddSeconds(-secondsAgo), minutes, "{0}", label, null);
 
-        Assert.True(data.Log.Contains(LogLevel.Info, logged));
+        Assert.True(Log.Contains(LogLevel.Info, logged));
         Assert.Equal(firstShown, label.text);
     }
 
@@ -144,7 +126,7 @@ public sealed class HelperTests : IDisposable
 
         Assert.Equal(1, ends);
         Assert.Equal("before", label.text);
-        Assert.True(data.Log.Contains(LogLevel.Info, "-7200 total seconds..."));
+        Assert.True(Log.Contains(LogLevel.Info, "-7200 total seconds..."));
     }
 
     [Fact]
@@ -154,7 +136,7 @@ public sealed class HelperTests : IDisposable
         Helper.StartRealtimeCountdown(holder, Now, 1f, "{0}", label, () => ends++);
 
         GameObject.Destroy(holder.gameObject);
-        host.Run(90f, 0.25f);
+        Host.Run(90f, 0.25f);
 
         Assert.Equal(0, ends);
         Assert.Equal("0:0:59", label.text);
@@ -195,7 +177,7 @@ public sealed class HelperTests : IDisposable
         Assert.Equal(new[] { false, true }, LockedIn(file, "bike"));
         Assert.Equal(4, file["Level"]!.GetValue<int>());
         Assert.True(file["RemoveAds"]!.GetValue<bool>());
-        Assert.True(ads.AdsRemoved);
+        Assert.True(Ads.AdsRemoved);
     }
 
     [Theory]
@@ -211,7 +193,7 @@ public sealed class HelperTests : IDisposable
         Assert.Equal(players, LockedIn(file, "players"));
         Assert.Equal(bikes, LockedIn(file, "bike"));
         Assert.False(file["RemoveAds"]!.GetValue<bool>());
-        Assert.False(ads.AdsRemoved);
+        Assert.False(Ads.AdsRemoved);
     }
 
     [Fact]
@@ -222,7 +204,7 @@ public sealed class HelperTests : IDisposable
         Helper.RemoveAds_();
 
         Assert.True(save.RemoveAds);
-        Assert.True(ads.AdsRemoved);
+        Assert.True(Ads.AdsRemoved);
         Assert.False(SavedFile()["RemoveAds"]!.GetValue<bool>());
     }
 
@@ -238,7 +220,7 @@ public sealed class HelperTests : IDisposable
 
         Assert.Null(SaveData.Instance!.players);
         Assert.True(SaveData.Instance.RemoveAds);
-        Assert.True(data.Log.ContainsPart(LogLevel.Warning, "no saved characters"));
-        Assert.True(data.Log.ContainsPart(LogLevel.Warning, "no saved bikes"));
+        Assert.True(Log.ContainsPart(LogLevel.Warning, "no saved characters"));
+        Assert.True(Log.ContainsPart(LogLevel.Warning, "no saved bikes"));
     }
 }

@@ -5,13 +5,9 @@ using Tetherfall.Game.state;
 
 namespace Tetherfall.Game.Tests.state;
 
-public sealed class SaveLoadTests : IDisposable
+public sealed class SaveLoadTests : TestBed
 {
     const string ResetWarning = "Save file modification detected, Resetting your progress !";
-
-    readonly TempDataFolder data = new();
-
-    public void Dispose() => data.Dispose();
 
     static string SaveFile => SaveLoad.GetSavePath();
 
@@ -60,7 +56,7 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Null(file["bike"]);
         Assert.Null(file["dailyRewardsData"]);
         Assert.Matches("^[0-9a-f]{64}$", file["hashOfSaveData"]!.GetValue<string>());
-        Assert.True(data.Log.Contains(LogLevel.Info, "New Game Creation Successful --> " + Path.Combine(data.Path, "SavedGame.json")));
+        Assert.True(Log.Contains(LogLevel.Info, "New Game Creation Successful --> " + Path.Combine(DataFolder, "SavedGame.json")));
     }
 
     [Fact]
@@ -93,8 +89,8 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal((1250, 3, 7, 0.3f), (loaded.Coins, loaded.Level, loaded.CurrentLevel, loaded.MusicVol));
         Assert.Equal(new[] { ("Hero", false), ("Ninja", true) }, loaded.players!.Select(p => (p.Name!, p.Locked)));
         Assert.Equal(new[] { ("Day1", true), ("Day2", false) }, loaded.dailyRewardsData!.rewards!.Select(d => (d.name!, d.isClaimed)));
-        Assert.False(data.Log.Contains(LogLevel.Warning, ResetWarning));
-        Assert.True(data.Log.Contains(LogLevel.Info, "Game Load Successful --> " + SaveFile));
+        Assert.False(Log.Contains(LogLevel.Warning, ResetWarning));
+        Assert.True(Log.Contains(LogLevel.Info, "Game Load Successful --> " + SaveFile));
     }
 
     [Theory]
@@ -117,20 +113,20 @@ public sealed class SaveLoadTests : IDisposable
 
         var loaded = StartRun();
 
-        Assert.Equal(resets, data.Log.Contains(LogLevel.Warning, ResetWarning));
+        Assert.Equal(resets, Log.Contains(LogLevel.Warning, ResetWarning));
         if (resets)
         {
             Assert.Equal((0, 1, 0), (loaded.Coins, loaded.Level, loaded.CurrentLevel));
             Assert.Null(loaded.players);
             // The reset game is on disk at once and verifies on the next start.
             StartRun();
-            Assert.Equal(1, data.Log.Count(LogLevel.Warning));
+            Assert.Equal(1, Log.Count(LogLevel.Warning));
         }
         else
         {
             Assert.Equal((300, 4, 12), (loaded.Coins, loaded.Level, loaded.CurrentLevel));
         }
-        Assert.True(data.Log.Contains(LogLevel.Info, "Game Load Successful --> " + SaveFile));
+        Assert.True(Log.Contains(LogLevel.Info, "Game Load Successful --> " + SaveFile));
     }
 
     [Fact]
@@ -142,7 +138,7 @@ public sealed class SaveLoadTests : IDisposable
         var loaded = StartRun();
 
         Assert.Equal(0, loaded.Coins);
-        Assert.True(data.Log.Contains(LogLevel.Warning, ResetWarning));
+        Assert.True(Log.Contains(LogLevel.Warning, ResetWarning));
     }
 
     [Theory]
@@ -163,7 +159,7 @@ public sealed class SaveLoadTests : IDisposable
 
         var loaded = StartRun();
 
-        Assert.Equal(resets, data.Log.Contains(LogLevel.Warning, ResetWarning));
+        Assert.Equal(resets, Log.Contains(LogLevel.Warning, ResetWarning));
         Assert.Equal(1f, loaded.MusicVol);
         Assert.Equal((coins, mission), (loaded.Coins, loaded.CurrentLevel));
     }
@@ -181,8 +177,8 @@ public sealed class SaveLoadTests : IDisposable
 
         Assert.Equal(0, loaded.Coins);
         Assert.Equal(content, File.ReadAllText(SaveFile + ".corrupt"));
-        Assert.True(data.Log.ContainsPart(LogLevel.Warning, "SavedGame.json.corrupt"));
-        Assert.True(data.Log.Contains(LogLevel.Info, "New Game Creation Successful --> " + SaveFile));
+        Assert.True(Log.ContainsPart(LogLevel.Warning, "SavedGame.json.corrupt"));
+        Assert.True(Log.Contains(LogLevel.Info, "New Game Creation Successful --> " + SaveFile));
         Assert.Matches("^[0-9a-f]{64}$", ReadFile()["hashOfSaveData"]!.GetValue<string>());
     }
 
@@ -204,9 +200,9 @@ public sealed class SaveLoadTests : IDisposable
         }
 
         Assert.Equal(before, File.ReadAllText(SaveFile));
-        Assert.True(data.Log.ContainsPart(LogLevel.Error, "power cut"));
+        Assert.True(Log.ContainsPart(LogLevel.Error, "power cut"));
         Assert.Equal(100, StartRun().Coins);
-        Assert.False(data.Log.Contains(LogLevel.Warning, ResetWarning));
+        Assert.False(Log.Contains(LogLevel.Warning, ResetWarning));
     }
 
     [Fact]
@@ -255,6 +251,6 @@ public sealed class SaveLoadTests : IDisposable
 
         Assert.False(File.Exists(SaveFile));
         Assert.Equal(0, StartRun().Coins);
-        Assert.Equal(2, data.Log.Entries.Count(e => e.Message.StartsWith("New Game Creation Successful", StringComparison.Ordinal)));
+        Assert.Equal(2, Log.Entries.Count(e => e.Message.StartsWith("New Game Creation Successful", StringComparison.Ordinal)));
     }
 }

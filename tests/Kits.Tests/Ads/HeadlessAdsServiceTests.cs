@@ -4,14 +4,10 @@ using AdSettings = Tetherfall.Kits.Ads.Ads;
 
 namespace Tetherfall.Kits.Tests.Ads;
 
-public sealed class HeadlessAdsServiceTests : IDisposable
+public sealed class HeadlessAdsServiceTests : TestBed
 {
     readonly HeadlessAdsService ads = new();
     readonly List<(bool completed, string advertiser)> rewards = new();
-
-    public HeadlessAdsServiceTests() => AdSettings.Enabled = true;
-
-    public void Dispose() => AdSettings.Enabled = true;
 
     void Reward(bool completed, string advertiser) => rewards.Add((completed, advertiser));
 

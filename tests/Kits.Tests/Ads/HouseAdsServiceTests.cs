@@ -3,20 +3,17 @@ using AdSettings = Tetherfall.Kits.Ads.Ads;
 
 namespace Tetherfall.Kits.Tests.Ads;
 
-public sealed class HouseAdsServiceTests : IDisposable
+public sealed class HouseAdsServiceTests : TestBed
 {
     const float Frame = 1f / 64f;
 
     readonly HouseAdsService ads = new();
     readonly List<(bool completed, string advertiser)> rewards = new();
 
-    public HouseAdsServiceTests() => AdSettings.Enabled = true;
-
-    public void Dispose() => AdSettings.Enabled = true;
-
     void Reward(bool completed, string advertiser) => rewards.Add((completed, advertiser));
 
-    void Run(float seconds)
+    /// <summary>Lets the card's own clock run, a frame at a time.</summary>
+    void Advance(float seconds)
     {
         for (var t = 0f; t < seconds - 1e-4f; t += Frame) ads.Update(Frame);
     }
@@ -27,11 +24,11 @@ public sealed class HouseAdsServiceTests : IDisposable
         ads.ShowInterstitial();
         Assert.Equal(HouseCard.Interstitial, ads.Card);
 
-        Run(2f - Frame);
+        Advance(2f - Frame);
         Assert.False(ads.Close());
         Assert.Equal(HouseCard.Interstitial, ads.Card);
 
-        Run(Frame);
+        Advance(Frame);
         Assert.True(ads.CanClose);
         Assert.True(ads.Close());
         Assert.Equal(HouseCard.None, ads.Card);
@@ -45,7 +42,7 @@ public sealed class HouseAdsServiceTests : IDisposable
         ads.ShowInterstitial();
         Assert.True(ads.BlocksInput);
 
-        Run(2f);
+        Advance(2f);
         ads.Close();
         Assert.False(ads.BlocksInput);
     }
@@ -55,15 +52,15 @@ public sealed class HouseAdsServiceTests : IDisposable
     {
         ads.ShowRewardedVideo(Reward);
 
-        Run(5f - Frame);
+        Advance(5f - Frame);
         Assert.Empty(rewards);
         Assert.False(ads.Close());
 
-        Run(Frame);
+        Advance(Frame);
         Assert.Equal([(true, "House")], rewards);
         Assert.Equal(HouseCard.None, ads.Card);
 
-        Run(10f);
+        Advance(10f);
         Assert.Single(rewards);
     }
 
@@ -76,7 +73,7 @@ public sealed class HouseAdsServiceTests : IDisposable
             ads.ShowRewardedVideo(Reward);
         });
 
-        Run(10f);
+        Advance(10f);
 
         Assert.Equal(2, rewards.Count);
     }
@@ -85,15 +82,15 @@ public sealed class HouseAdsServiceTests : IDisposable
     public void Full_screen_cards_come_at_most_once_a_minute()
     {
         ads.ShowInterstitial();
-        Run(2f);
+        Advance(2f);
         ads.Close();
 
-        Run(30f);
+        Advance(30f);
         Assert.False(ads.IsInterstitialAvailable());
         ads.ShowInterstitial();
         Assert.Equal(HouseCard.None, ads.Card);
 
-        Run(28f);
+        Advance(28f);
         Assert.True(ads.IsInterstitialAvailable());
         ads.ShowInterstitial();
         Assert.Equal(HouseCard.Interstitial, ads.Card);
@@ -107,7 +104,7 @@ public sealed class HouseAdsServiceTests : IDisposable
         ads.ShowInterstitial();
         ads.ShowRewardedVideo(Reward);
         Assert.Equal(HouseCard.RewardedVideo, ads.Card);
-        Run(6f);
+        Advance(6f);
 
         Assert.Single(rewards);
         Assert.Equal(0, ads.InterstitialsShown);
@@ -128,7 +125,7 @@ public sealed class HouseAdsServiceTests : IDisposable
         Assert.False(ads.IsInterstitialAvailable());
 
         ads.ShowRewardedVideo(Reward);
-        Run(5f);
+        Advance(5f);
         Assert.Single(rewards);
     }
 
@@ -140,7 +137,7 @@ public sealed class HouseAdsServiceTests : IDisposable
         ads.ShowInterstitial();
         ads.ShowBanner(BannerPosition.Top);
         ads.ShowRewardedVideo(Reward);
-        Run(10f);
+        Advance(10f);
 
         Assert.Equal(HouseCard.None, ads.Card);
         Assert.False(ads.IsBannerShowing);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tetherfall.Engine.Animation;
 using Tetherfall.Engine.Core;
-using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Kits.Character;
@@ -12,14 +11,12 @@ namespace Tetherfall.Kits.Tests.Character;
 /// A small yard to walk and climb in: a ground slab with its top at y = 0, a camera, and a
 /// climbable block whose front wall faces south at z = 4.5, 6 m high with a 4 m deep roof.
 /// </summary>
-internal sealed class CharacterScene : IDisposable
+internal sealed class CharacterScene : TestBed
 {
     public const float Frame = 1f / 60f;
     public const float WallFront = 4.5f;
     public const float WallTop = 6f;
 
-    public GameHost Host { get; } = new();
-    public ScriptedInput Input { get; }
     public GameObject Character { get; private set; } = null!;
     public ThirdPersonController Controller { get; private set; } = null!;
     public FreeClimbAction Climb { get; private set; } = null!;
@@ -29,9 +26,8 @@ internal sealed class CharacterScene : IDisposable
     public Camera Camera { get; private set; } = null!;
     public RecordingHost Hooks { get; } = new();
 
-    public CharacterScene(Vector3 start, float cameraYaw = 0f)
+    public CharacterScene(Vector3 start, float cameraYaw = 0f) : base(Frame)
     {
-        Input = ScriptedInput.Attach(Host);
         Host.LoadEmpty("Yard", _ =>
         {
             AddBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), GameObject.Untagged);
@@ -80,22 +76,6 @@ internal sealed class CharacterScene : IDisposable
         return c;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Host.Step(Frame);
-    }
-
-    public void Run(float seconds) => Host.Run(seconds, Frame);
-
-    public void Hold(KeyCode key, float seconds)
-    {
-        Input.Press(key);
-        Run(seconds);
-        Input.Release(key);
-        Step();
-    }
-
-    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>The game's side of the climb hooks, writing down every call in order.</summary>

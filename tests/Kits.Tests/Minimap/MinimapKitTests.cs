@@ -6,18 +6,17 @@ using Tetherfall.Kits.Minimap;
 
 namespace Tetherfall.Kits.Tests.Minimap;
 
-public sealed class MinimapKitTests : IDisposable
+public sealed class MinimapKitTests : TestBed
 {
     const float Frame = 1f / 60f;
-    readonly GameHost host = new();
+
+    public MinimapKitTests() : base(Frame) { }
     Canvas canvas = null!;
     Camera camera = null!;
     GameObject hero = null!;
 
-    public void Dispose() => host.Dispose();
-
     /// <summary>A camera at the origin looking north (+Z), the hero beside it, and a HUD canvas.</summary>
-    void BuildScene(Action<Canvas>? hud = null) => host.LoadEmpty("Test", _ =>
+    void BuildScene(Action<Canvas>? hud = null) => Host.LoadEmpty("Test", _ =>
     {
         camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 2f, 0f);
@@ -50,12 +49,12 @@ public sealed class MinimapKitTests : IDisposable
 
         indicator.AddIndicator(target, 0);
         indicator.AddIndicator(target, 0);
-        host.Run(Frame, Frame);
+        Host.Run(Frame, Frame);
         Assert.Equal((target, 0), Assert.Single(indicator.Targets));
         Assert.True(indicator.Marks[0].visible);
 
         indicator.RemoveIndicator(target);
-        host.Run(Frame, Frame);
+        Host.Run(Frame, Frame);
         Assert.Empty(indicator.Targets);
         Assert.False(indicator.Marks[0].visible);
     }
@@ -72,7 +71,7 @@ public sealed class MinimapKitTests : IDisposable
         var indicator = Indicator();
         indicator.AddIndicator(Spot("Target", new Vector3(x, y, z)), 0);
 
-        host.Run(Frame, Frame);
+        Host.Run(Frame, Frame);
 
         var mark = indicator.Marks[0];
         Assert.Equal(expected, mark.arrow);
@@ -93,7 +92,7 @@ public sealed class MinimapKitTests : IDisposable
         indicator.AddIndicator(Spot("Evidence", new Vector3(101f, 0f, 11f)), 0);
         indicator.AddIndicator(Spot("Far side", new Vector3(-100f, 0f, 10f)), 0);
 
-        host.Run(Frame, Frame);
+        Host.Run(Frame, Frame);
 
         Assert.Equal(new[] { true, false, true }, indicator.Marks.Select(m => m.visible));
     }
@@ -106,7 +105,7 @@ public sealed class MinimapKitTests : IDisposable
         hero.transform.position = new Vector3(0f, 0f, 10f);
         indicator.AddIndicator(Spot("Target", new Vector3(0f, 0f, 35.4f)), 0);
 
-        host.Run(Frame, Frame);
+        Host.Run(Frame, Frame);
 
         Assert.Equal("25 m", indicator.Marks[0].distance);
     }
@@ -127,7 +126,7 @@ public sealed class MinimapKitTests : IDisposable
         });
         map.target = hero;
 
-        host.Run(Frame, Frame);
+        Host.Run(Frame, Frame);
         var centre = map.size * 0.5f;
         Assert.Equal(new Vector2(centre + map.size * 0.25f, centre), map.IconPosition(near));
         Assert.Null(map.IconPosition(far));
@@ -136,11 +135,11 @@ public sealed class MinimapKitTests : IDisposable
         Assert.Equal(map.size - farObjective.size * 0.5f, rim.Y, 0.01f);
 
         near.Hide();
-        host.Run(Frame, Frame);
+        Host.Run(Frame, Frame);
         Assert.Null(map.IconPosition(near));
 
         near.Show();
-        host.Run(Frame, Frame);
+        Host.Run(Frame, Frame);
         Assert.NotNull(map.IconPosition(near));
     }
 
@@ -156,7 +155,7 @@ public sealed class MinimapKitTests : IDisposable
         });
         map.target = hero;
 
-        host.Run(Frame, Frame);
+        Host.Run(Frame, Frame);
         var roads = map.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.name == "Road").ToArray();
         var avenue = roads[0].GetComponent<RectLayout>()!;
         Assert.Equal(new Vector2(0f, map.size * 0.5f - map.size * 0.05f), avenue.anchoredPosition);
@@ -164,7 +163,7 @@ public sealed class MinimapKitTests : IDisposable
         Assert.False(roads[1].gameObject.activeSelf);
 
         hero.transform.position = new Vector3(310f, 0f, 310f);
-        host.Run(Frame, Frame);
+        Host.Run(Frame, Frame);
         Assert.False(roads[0].gameObject.activeSelf);
         Assert.True(roads[1].gameObject.activeSelf);
     }
@@ -181,7 +180,7 @@ public sealed class MinimapKitTests : IDisposable
         compass.target = hero.transform;
         hero.transform.rotation = Rotation.Euler(0f, yaw, 0f);
 
-        host.Run(Frame, Frame);
+        Host.Run(Frame, Frame);
 
         Assert.Equal(Mathf.Repeat(yaw, 360f), compass.heading, 0.01f);
         var mark = compass.transform.Find($"Marks/{facing}")!;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.UI;
 using Tetherfall.Kits.TouchControls;
@@ -15,20 +14,17 @@ internal static class TestBindings
     public static readonly ControlBinding Run = new("Run", "RUN", KeyCode.LeftShift, GamepadButton.LeftStick, Anchor.BottomRight.Offset(-560, 80), 90, heldByGame: true);
 }
 
-/// <summary>A running host with scripted input and on-screen controls on a canvas.</summary>
-internal sealed class TouchControlsScene : IDisposable
+/// <summary>A fresh run with a few game-like controls on a canvas, recording which actions were pressed.</summary>
+internal sealed class TouchControlsScene : TestBed
 {
     public const float Frame = 1f / 60f;
 
-    public GameHost Host { get; } = new();
-    public ScriptedInput Input { get; }
     public Canvas Canvas { get; private set; } = null!;
     public TouchControlSet Controls { get; private set; } = null!;
     public List<string> Pressed { get; } = new();
 
-    public TouchControlsScene(Action<Canvas>? buildMore = null, params ControlBinding[] alsoShown)
+    public TouchControlsScene(Action<Canvas>? buildMore = null, params ControlBinding[] alsoShown) : base(Frame)
     {
-        Input = ScriptedInput.Attach(Host);
         Host.LoadEmpty("Controls", _ =>
         {
             Canvas = UIBuilder.Canvas("HUD");
@@ -39,27 +35,5 @@ internal sealed class TouchControlsScene : IDisposable
         Step();
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Host.Step(Frame);
-    }
-
-    /// <summary>Presses the left mouse button at a point, moves it in equal steps, one frame each, and lets go.</summary>
-    public void Drag(Vector2 from, Vector2 by, int frames)
-    {
-        Input.MoveMouse(from);
-        Input.PressMouse();
-        Step();
-        for (var i = 1; i <= frames; i++)
-        {
-            Input.MoveMouse(from + by * i / frames);
-            Step();
-        }
-        Input.ReleaseMouse();
-        Step();
-    }
-
     public Vector2 CentreOf(ControlBinding binding) => Controls[binding].GetComponent<RectLayout>()!.GetScreenRect().center;
-
-    public void Dispose() => Host.Dispose();
 }

@@ -4,20 +4,15 @@ using Tetherfall.Kits.Tweening;
 
 namespace Tetherfall.Kits.Tests.Tweening;
 
-public sealed class TweenTests : IDisposable
+public sealed class TweenTests : TestBed
 {
     // A power of two, so frame sums are exact and timings can be checked to the frame.
     const float Frame = 1f / 64f;
 
-    readonly GameHost host = new();
     Color label = Color.White.WithAlpha(0f);
     int completions;
 
-    public TweenTests() => host.LoadEmpty();
-
-    public void Dispose() => host.Dispose();
-
-    void Run(float seconds) => host.Run(seconds, Frame);
+    public TweenTests() : base(Frame) => Host.LoadEmpty();
 
     Tween FadeLabel(float toAlpha, float duration) =>
         Tween.Fade(() => label, c => label = c, toAlpha, duration).OnComplete(() => completions++);
@@ -120,7 +115,7 @@ public sealed class TweenTests : IDisposable
         var fade = FadeLabel(1f, 1f);
         Run(0.5f);
 
-        host.LoadEmpty("Next");
+        Host.LoadEmpty("Next");
         var alphaAtUnload = label.a;
         Run(1f);
 
@@ -169,8 +164,8 @@ public sealed class TweenTests : IDisposable
         var value = 0f;
         Tween.To(() => value, v => value = v, 1f, 1f).SetEase(ease);
 
-        host.Step(1f / 1024f);
-        host.Step(1f / 1024f);
+        Host.Step(1f / 1024f);
+        Host.Step(1f / 1024f);
         Assert.InRange(value, 0f, 0.01f);
 
         Run(1f);
@@ -186,7 +181,7 @@ public sealed class TweenTests : IDisposable
 
         for (var i = 0; i < 64; i++)
         {
-            host.Step(Frame);
+            Host.Step(Frame);
             highest = MathF.Max(highest, value);
         }
 
@@ -203,8 +198,8 @@ public sealed class TweenTests : IDisposable
             var index = i;
             Tween.To(() => values[index], v => values[index] = v, 1f, 100f).SetEase(Ease.OutQuad);
         }
-        var system = host.ActiveScene!.GetSystem<TweenSystem>()!;
-        host.Step(Frame);
+        var system = Host.ActiveScene!.GetSystem<TweenSystem>()!;
+        Host.Step(Frame);
         system.AfterUpdate(Frame);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -5,14 +5,8 @@ using Tetherfall.Game.menu.rewards;
 
 namespace Tetherfall.Content.Tests.Scenes.Rewards;
 
-public sealed class RewardsContentTests : IDisposable
+public sealed class RewardsContentTests : TestBed
 {
-    readonly CaptureLogSink log = new();
-
-    public RewardsContentTests() => Log.AddSink(log);
-
-    public void Dispose() => Log.RemoveSink(log);
-
     [Fact]
     public void The_shipped_week_has_seven_cards_with_every_kind_of_prize_and_their_pictures()
     {
@@ -23,7 +17,7 @@ public sealed class RewardsContentTests : IDisposable
         Assert.Equal(Enum.GetValues<RewardType>().ToHashSet(), settings.Cards.Select(c => c.RewardType).ToHashSet());
         Assert.All(settings.Cards, c => Assert.NotNull(Resources.LoadSprite(c.Image!)));
         Assert.Equal(settings.Cards.Count, settings.Cards.Select(c => c.Day).Distinct().Count());
-        Assert.Empty(log.Entries);
+        Assert.Empty(Log.Entries);
     }
 
     [Fact]
@@ -38,7 +32,7 @@ public sealed class RewardsContentTests : IDisposable
         Assert.Equal(3, games.Count);
         Assert.All(games, g => Assert.NotNull(Resources.LoadSprite(Zavo_CrossPromotion.IconPath(settings.Developer, g.bundleid))));
         Assert.All(games, g => Assert.False(string.IsNullOrWhiteSpace(g.name)));
-        Assert.Empty(log.Entries);
+        Assert.Empty(Log.Entries);
     }
 
     [Theory]
@@ -52,7 +46,7 @@ public sealed class RewardsContentTests : IDisposable
         var settings = DailyRewardsFile.Parse(json, "test.json");
 
         Assert.Same(DailyRewardsSettings.Default, settings);
-        Assert.True(log.ContainsPart(LogLevel.Error, reason));
+        Assert.True(Log.ContainsPart(LogLevel.Error, reason));
     }
 
     [Theory]
@@ -66,6 +60,6 @@ public sealed class RewardsContentTests : IDisposable
         var settings = CrossPromotionFile.Parse(json, "test.json");
 
         Assert.False(settings.Enabled);
-        Assert.True(log.ContainsPart(LogLevel.Error, reason));
+        Assert.True(Log.ContainsPart(LogLevel.Error, reason));
     }
 }

@@ -5,7 +5,7 @@ using Tetherfall.Game.menu.rewards;
 
 namespace Tetherfall.Game.Tests.menu.rewards;
 
-public sealed class CrossPromotionTests : IDisposable
+public sealed class CrossPromotionTests : TestBed
 {
     const float Frame = 1f / 64f;
     const Developers Maker = Developers.NorthPierStudio;
@@ -21,36 +21,16 @@ public sealed class CrossPromotionTests : IDisposable
         """;
 
     readonly string contentRoot = Directory.CreateTempSubdirectory("tetherfall-promo-").FullName;
-    readonly string previousRoot = Resources.Root;
-    readonly Action<Uri> previousOpener = Links.Opener;
-    readonly CaptureLogSink log = new();
-    readonly List<Uri> opened = new();
-    readonly GameHost host = new();
     Zavo_CrossPromotion promotion = null!;
 
-    public CrossPromotionTests()
-    {
-        Resources.Root = contentRoot;
-        Links.Opener = opened.Add;
-        Log.AddSink(log);
-        ResetRun();
-    }
+    public CrossPromotionTests() : base(Frame) => Resources.Root = contentRoot;
 
-    public void Dispose()
+    List<Uri> opened => OpenedLinks;
+
+    public override void Dispose()
     {
-        host.Dispose();
-        ResetRun();
-        Log.RemoveSink(log);
-        Links.Opener = previousOpener;
-        Resources.Root = previousRoot;
+        base.Dispose();
         Directory.Delete(contentRoot, recursive: true);
-    }
-
-    /// <summary>The games list lives for a run of the game; each test is a run of its own.</summary>
-    static void ResetRun()
-    {
-        Zavo_CrossPromotion.PromoGames.Clear();
-        Zavo_CrossPromotion.Initialized = false;
     }
 
     void WriteContent(string xml, params string[] icons)
@@ -69,7 +49,7 @@ public sealed class CrossPromotionTests : IDisposable
     /// <summary>A menu with the promotion in it; the scene reads the games while it is built, as the menus do.</summary>
     void OpenMenu(Promo type = Promo.Banner, bool enabled = true)
     {
-        host.LoadEmpty("MainMenu", _ =>
+        Host.LoadEmpty("MainMenu", _ =>
         {
             var canvas = UIBuilder.Canvas("Canvas");
             var holder = new GameObject("CrossPromotion", canvas.transform);
@@ -91,11 +71,6 @@ public sealed class CrossPromotionTests : IDisposable
         });
     }
 
-    void RunTo(double seconds)
-    {
-        while (host.RealTime < seconds - 1e-9) host.Step(Frame);
-    }
-
     [Fact]
     public void Three_games_show_at_1_6_11_and_16_seconds_and_then_start_over()
     {
@@ -104,10 +79,10 @@ public sealed class CrossPromotionTests : IDisposable
 
         var shown = new List<(double at, string name)>();
         var last = promotion.promoName;
-        while (host.RealTime < 17)
+        while (Host.RealTime < 17)
         {
-            host.Step(Frame);
-            if (promotion.promoName != last) shown.Add((host.RealTime, last = promotion.promoName));
+            Host.Step(Frame);
+            if (promotion.promoName != last) shown.Add((Host.RealTime, last = promotion.promoName));
         }
 
         Assert.Equal(new[] { (1.0, "Harbor Hop"), (6.0, "Skyline Stacker"), (11.0, "Comet Courier"), (16.0, "Harbor Hop") }, shown);
@@ -188,7 +163,7 @@ public sealed class CrossPromotionTests : IDisposable
         RunTo(7);
 
         Assert.Empty(Zavo_CrossPromotion.PromoGames);
-        Assert.True(log.ContainsPart(LogLevel.Error, "was refused"));
+        Assert.True(Log.ContainsPart(LogLevel.Error, "was refused"));
         Assert.Equal("", promotion.promoName);
     }
 
@@ -199,7 +174,7 @@ public sealed class CrossPromotionTests : IDisposable
         OpenMenu();
 
         Assert.Equal(new[] { "Comet Courier" }, Zavo_CrossPromotion.PromoGames.Select(g => g.Name));
-        Assert.True(log.ContainsPart(LogLevel.Warning, "no bundleid"));
+        Assert.True(Log.ContainsPart(LogLevel.Warning, "no bundleid"));
     }
 
     [Fact]
@@ -210,7 +185,7 @@ public sealed class CrossPromotionTests : IDisposable
         RunTo(7);
 
         Assert.Empty(Zavo_CrossPromotion.PromoGames);
-        Assert.True(log.ContainsPart(LogLevel.Error, "Resource not found"));
+        Assert.True(Log.ContainsPart(LogLevel.Error, "Resource not found"));
         Assert.Equal("", promotion.promoName);
     }
 }

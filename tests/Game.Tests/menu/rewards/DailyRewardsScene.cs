@@ -1,11 +1,9 @@
 using System.Text.Json.Nodes;
 using Tetherfall.Engine.Core;
-using Tetherfall.Engine.Input;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.menu;
 using Tetherfall.Game.menu.rewards;
 using Tetherfall.Game.state;
-using Tetherfall.Game.Tests.state;
 using Tetherfall.Kits.Ads;
 
 namespace Tetherfall.Game.Tests.menu.rewards;
@@ -14,7 +12,7 @@ namespace Tetherfall.Game.Tests.menu.rewards;
 /// A menu scene holding the daily-rewards panel with a week of cards, a clean data folder and a
 /// local clock the test sets, plus the steps the daily-reward tests repeat.
 /// </summary>
-sealed class DailyRewardsScene : IDisposable
+sealed class DailyRewardsScene : TestBed
 {
     public const float Frame = 1f / 64f;
     public static readonly DateTime Start = new(2025, 3, 10, 9, 30, 0);
@@ -31,35 +29,17 @@ sealed class DailyRewardsScene : IDisposable
         (RewardType.UNLOCK_EVERYTHING, 0, "EVERYTHING"),
     };
 
-    readonly IAdsService previousAds = Ads.Service;
-
-    public TempDataFolder Data { get; } = new();
-    public GameHost Host { get; } = new();
-    public ScriptedInput Input { get; }
-    public HeadlessAdsService AdsService { get; } = new();
     public Zavo_DailyRewards Rewards { get; private set; } = null!;
 
-    public DailyRewardsScene()
-    {
-        Ads.Service = AdsService;
-        Input = ScriptedInput.Attach(Host);
-        GameManager.Instance.Initialized = false;
-        Host.SetLocalNow(Start);
-    }
+    public DailyRewardsScene() : base(Frame) => Host.SetLocalNow(Start);
 
-    public void Dispose()
-    {
-        Ads.Service = previousAds;
-        Host.Dispose();
-        GameManager.Instance.Initialized = false;
-        Data.Dispose();
-    }
+    public HeadlessAdsService AdsService => Ads;
 
     /// <summary>Opens the menu scene with the panel and runs its first frame.</summary>
     public Zavo_DailyRewards Open((RewardType type, float amount, string name)[]? cards = null, bool debug = false)
     {
         Host.LoadEmpty("Menus", _ => Rewards = Build(cards ?? Week, debug));
-        Host.Step(Frame);
+        Step();
         return Rewards;
     }
 

@@ -56,8 +56,8 @@ public sealed class DailyRewardsTests : IDisposable
 
         menu.Open();
 
-        Assert.True(menu.Data.Log.Contains(LogLevel.Info, "askfhkjsfkjfbafbkasfb 7"));
-        Assert.True(menu.Data.Log.Contains(LogLevel.Info, daysLine));
+        Assert.True(menu.Log.Contains(LogLevel.Info, "askfhkjsfkjfbafbkasfb 7"));
+        Assert.True(menu.Log.Contains(LogLevel.Info, daysLine));
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class DailyRewardsTests : IDisposable
 
         Assert.True(Rewards.isRewardAvailable);
         Assert.Equal(3, Rewards.currentRewardDay);
-        Assert.True(menu.Data.Log.ContainsPart(LogLevel.Warning, "cannot be read back"));
+        Assert.True(menu.Log.ContainsPart(LogLevel.Warning, "cannot be read back"));
     }
 
     [Fact]

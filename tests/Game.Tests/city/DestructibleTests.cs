@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
+using Tetherfall.Game.Tests.level;
 using Tetherfall.Game.city;
 using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 using Tetherfall.Kits.Minimap;
 
-namespace Tetherfall.Game.Tests.missions;
+namespace Tetherfall.Game.Tests.city;
 
 public sealed class DestructibleTests : MissionFixture
 {

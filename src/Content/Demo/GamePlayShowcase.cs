@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tetherfall.Content.City;
-using Tetherfall.Content.Registry;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -8,7 +7,9 @@ using Tetherfall.Game.player;
 using Tetherfall.Kits.Character;
 using Input = Tetherfall.Engine.Input.Input;
 
-namespace Tetherfall.Content.Scenes.GamePlay;
+using Tetherfall.Content.Scenes.GamePlay;
+
+namespace Tetherfall.Content.Demo;
 
 /// <summary>
 /// The play scene with the hero already doing something, for pictures of the game: "GamePlayFlight"
@@ -20,12 +21,9 @@ public static class GamePlayShowcase
     public const string FlightName = "GamePlayFlight";
     public const string ClimbName = "GamePlayClimb";
 
-    public static void Register()
-    {
-        GameRegistrations.Register();
-        SceneManager.Register(FlightName, 130, scene => Build(scene, ShowcaseMove.Flight));
-        SceneManager.Register(ClimbName, 131, scene => Build(scene, ShowcaseMove.Climb));
-    }
+    public static void BuildFlight(Scene scene) => Build(scene, ShowcaseMove.Flight);
+
+    public static void BuildClimb(Scene scene) => Build(scene, ShowcaseMove.Climb);
 
     static void Build(Scene scene, ShowcaseMove move)
     {

@@ -6,7 +6,7 @@ using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Game.level;
 
-namespace Tetherfall.Content.Tests.GamePlay;
+namespace Tetherfall.Content.Tests.Scenes.GamePlay;
 
 public class GamePlaySceneTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.City.Assembly;
-using Tetherfall.Content.Registry;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -9,7 +8,9 @@ using Tetherfall.Game.city;
 using Tetherfall.Game.level;
 using Tetherfall.Game.player;
 
-namespace Tetherfall.Content.Missions;
+using Tetherfall.Content.Missions;
+
+namespace Tetherfall.Content.Demo;
 
 /// <summary>
 /// Stand-alone scenes that show the mission chain in the city without the rest of the play scene:
@@ -23,14 +24,10 @@ public static class MissionPreviewScene
     public const string BriefingName = "MissionPreviewBriefing";
     public const string WreckName = "MissionPreviewWreck";
 
-    public static void Register()
-    {
-        GameRegistrations.Register();
-        SceneManager.Register(Name, 110, scene => Build(scene, Stage.FromStart));
-        SceneManager.Register(CallName, 111, scene => Build(scene, Stage.Call));
-        SceneManager.Register(BriefingName, 112, scene => Build(scene, Stage.Briefing));
-        SceneManager.Register(WreckName, 113, scene => Build(scene, Stage.Wreck));
-    }
+    public static void BuildFromStart(Scene scene) => Build(scene, Stage.FromStart);
+    public static void BuildCall(Scene scene) => Build(scene, Stage.Call);
+    public static void BuildBriefing(Scene scene) => Build(scene, Stage.Briefing);
+    public static void BuildWreck(Scene scene) => Build(scene, Stage.Wreck);
 
     enum Stage { FromStart, Call, Briefing, Wreck }
 

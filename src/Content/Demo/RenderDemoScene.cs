@@ -2,12 +2,11 @@ using System.Numerics;
 using Tetherfall.Content.City.Assembly;
 using Tetherfall.Content.Effects;
 using Tetherfall.Content.Poses;
-using Tetherfall.Content.Registry;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
 
-namespace Tetherfall.Desktop.Demo;
+namespace Tetherfall.Content.Demo;
 
 /// <summary>
 /// A show-case of what the renderer draws: a few blocks of low-poly city, a figure in every
@@ -36,14 +35,7 @@ public static class RenderDemoScene
     static readonly Color Leaves = new(0.36f, 0.6f, 0.3f);
     static readonly Color Bark = new(0.42f, 0.3f, 0.2f);
 
-    public static void Register()
-    {
-        GameRegistrations.Register();
-        SceneManager.Register(Name, 100, Build);
-        SceneManager.Register(AxesName, 101, BuildAxes);
-    }
-
-    static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
         SetLighting();
         AddCamera(new Vector3(0f, 2.7f, -2.8f), new Vector3(0f, 2.2f, 12f));
@@ -360,7 +352,7 @@ public static class RenderDemoScene
 
     // ---- The axes check ----------------------------------------------------------------------------
 
-    static void BuildAxes(Scene scene)
+    public static void BuildAxes(Scene scene)
     {
         RenderSettings.fog = false;
         var camera = AddCamera(Vector3.Zero, new Vector3(0f, 0f, 10f));

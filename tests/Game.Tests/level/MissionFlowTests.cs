@@ -2,7 +2,7 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 
-namespace Tetherfall.Game.Tests.missions;
+namespace Tetherfall.Game.Tests.level;
 
 public sealed class MissionFlowTests : MissionFixture
 {
@@ -15,7 +15,7 @@ public sealed class MissionFlowTests : MissionFixture
     /// <summary>Plays the briefing and the trip up to the order, as the buttons and the hero would.</summary>
     void PlayUpToTheOrder()
     {
-        RunUntil(() => flow.Call!.activeSelf);
+        WaitUntil("the call comes", () => flow.Call!.activeSelf, MaxWaitFrames);
         flow.Call!.SetActive(false);
         flow.CallReceive();
         flow.ContinueGame();
@@ -32,7 +32,7 @@ public sealed class MissionFlowTests : MissionFixture
 
         Assert.Equal(0, flow.currentLevel);
         Assert.All(flow.level, m => Assert.False(m.levelData!.activeSelf));
-        RunUntil(() => flow.Quest!.activeSelf);
+        WaitUntil("the quest offer shows", () => flow.Quest!.activeSelf, MaxWaitFrames);
         var questAt = Time.time;
         Assert.InRange(questAt - enabledAt, 4f - Tolerance, 4f + Tolerance);
 
@@ -66,7 +66,7 @@ public sealed class MissionFlowTests : MissionFixture
     {
         BuildScene();
         StartFlow();
-        RunUntil(() => flow.Call!.activeSelf);
+        WaitUntil("the call comes", () => flow.Call!.activeSelf, MaxWaitFrames);
         var mission = Mission(0);
 
         flow.CallReceive();
@@ -104,10 +104,10 @@ public sealed class MissionFlowTests : MissionFixture
 
         ReportTargets(1);
         var completedAt = Time.time;
-        RunUntil(() => Played(WinClip) == 1);
+        WaitUntil("the win sound plays", () => Played(WinClip) == 1, MaxWaitFrames);
         Assert.InRange(Time.time - completedAt, 2f - Tolerance, 2f + Tolerance);
         flow.Quest!.SetActive(false);
-        RunUntil(() => flow.Quest.activeSelf);
+        WaitUntil("the quest offer shows", () => flow.Quest.activeSelf, MaxWaitFrames);
         Assert.InRange(Time.time - completedAt, CompletionToQuest - Tolerance, CompletionToQuest + Tolerance);
 
         Assert.Equal(1, SaveData.Instance!.CurrentLevel);
@@ -145,7 +145,7 @@ public sealed class MissionFlowTests : MissionFixture
 
         ReportTargets(1);
         flow.Quest!.SetActive(false);
-        RunUntil(() => flow.Quest.activeSelf);
+        WaitUntil("the quest offer shows", () => flow.Quest.activeSelf, MaxWaitFrames);
 
         Assert.Equal(0, flow.currentLevel);
         Assert.False(Mission(14).levelData!.activeSelf);
@@ -168,7 +168,7 @@ public sealed class MissionFlowTests : MissionFixture
         ReportTargets(1);
         var completedAt = Time.time;
         flow.Quest!.SetActive(false);
-        RunUntil(() => flow.Quest.activeSelf);
+        WaitUntil("the quest offer shows", () => flow.Quest.activeSelf, MaxWaitFrames);
 
         Assert.InRange(Time.time - completedAt, CompletionToQuest - Tolerance, CompletionToQuest + Tolerance);
         Assert.Equal(0, ads.InterstitialsShown);
@@ -185,7 +185,7 @@ public sealed class MissionFlowTests : MissionFixture
         ReportTargets(1);
         flow.Quest!.SetActive(false);
 
-        RunUntil(() => flow.showAd!.activeSelf);
+        WaitUntil("the advert offer shows", () => flow.showAd!.activeSelf, MaxWaitFrames);
         Assert.False(flow.joystick!.activeSelf || flow.dragScren!.activeSelf);
         var shownAt = Time.time;
         var digits = new List<(string digit, float at)>();
@@ -203,7 +203,7 @@ public sealed class MissionFlowTests : MissionFixture
         Assert.True(flow.joystick.activeSelf && flow.dragScren.activeSelf);
         Assert.False(flow.Quest!.activeSelf);
 
-        RunUntil(() => flow.Quest.activeSelf);
+        WaitUntil("the quest offer shows", () => flow.Quest.activeSelf, MaxWaitFrames);
         Assert.InRange(Time.time - advertAt, 3f - Tolerance, 3f + Tolerance);
         Assert.Equal(1, ads.InterstitialsShown);
     }

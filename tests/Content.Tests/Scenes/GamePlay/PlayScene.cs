@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Demo;
 using Tetherfall.Content.Scenes;
 using Tetherfall.Content.Scenes.GamePlay;
 using Tetherfall.Engine.Core;
@@ -12,23 +13,19 @@ using Tetherfall.Game.player;
 using Tetherfall.Game.state;
 using Tetherfall.Kits.Character;
 
-namespace Tetherfall.Content.Tests.GamePlay;
+namespace Tetherfall.Content.Tests.Scenes.GamePlay;
 
 /// <summary>
-/// The real play scene, loaded headless with a fresh data folder and scripted input, and the
-/// player's steps the scenario tests repeat.
+/// The real play scene, loaded headless in a fresh run (see <see cref="TestBed"/>), and the
+/// play scene's own steps: coarse waits, turning the camera, putting the hero somewhere.
 /// </summary>
-sealed class PlayScene : IDisposable
+sealed class PlayScene : TestBed
 {
     public const float Frame = 1f / 60f;
 
     /// <summary>A coarser frame for the long scripted runs, where only game seconds matter.</summary>
     public const float CoarseFrame = 0.05f;
 
-    readonly string dataFolder = Directory.CreateTempSubdirectory("tetherfall-play-").FullName;
-
-    public GameHost Host { get; } = new();
-    public ScriptedInput Input { get; }
     public GameObject Hero { get; }
     public CityLayout Layout { get; }
 
@@ -39,57 +36,21 @@ sealed class PlayScene : IDisposable
 
     /// <param name="level">The number level selection would have written; 0 for a visit with no level.</param>
     /// <param name="firstPlay">False marks the first play as already had, as after the tutorial.</param>
-    public PlayScene(int level = 1, bool firstPlay = true)
+    public PlayScene(int level = 1, bool firstPlay = true) : base(Frame)
     {
-        Storage.SetOverride(dataFolder);
-        Prefs.Reload();
         if (!firstPlay) Prefs.SetInt(PrefKeys.IsFirtsTime, 2);
         GameManager.Instance.CurrentLevel = level;
-        GameManager.Instance.Initialized = false;
-        SaveData.Instance = null;
-        Input = ScriptedInput.Attach(Host);
         GameScenes.RegisterAll();
         Host.LoadNow("GamePlay");
         Hero = GameObject.FindGameObjectWithTag("Player")!;
         Layout = CityGenerator.Generate(CitySettingsFile.Load());
-        Host.Run(0.5f, Frame);
+        Run(0.5f);
     }
-
-    public void Run(float seconds) => Host.Run(seconds, Frame);
 
     /// <summary>Lets game time pass in coarse frames.</summary>
     public void Wait(float seconds) => Host.Run(seconds, CoarseFrame);
 
     public bool WaitUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds, CoarseFrame);
-
-    public bool RunUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds, Frame);
-
-    public void Hold(KeyCode key, float seconds)
-    {
-        Input.Press(key);
-        Run(seconds);
-        Input.Release(key);
-        Host.Step(Frame);
-    }
-
-    public void Tap(KeyCode key)
-    {
-        Input.Tap(key);
-        Host.Step(Frame);
-    }
-
-    /// <summary>Clicks the panel's button with the mouse, as the player would: it must be on screen and not covered.</summary>
-    public void Click(GameObject panel)
-    {
-        Host.Step(Frame);
-        var button = panel.GetComponentInChildren<Button>()!;
-        Assert.True(EventSystem.current!.IsReachable(button), $"{button.name} is covered or off screen");
-        Input.MoveMouse(UIFrame.Of(button.transform).rect.center);
-        Input.PressMouse();
-        Host.Step(Frame);
-        Input.ReleaseMouse();
-        Host.Step(Frame);
-    }
 
     /// <summary>
     /// Stands the hero <paramref name="distance"/> from the target, on a side from which nothing
@@ -135,16 +96,11 @@ sealed class PlayScene : IDisposable
         var follow = Camera.main!.GetComponent<FollowCamera>()!;
         follow.yaw = heading;
         follow.pitch = -lookUp;
-        Host.Step(Frame);
+        Step();
     }
 
     /// <summary>Puts the hero somewhere at once, at rest.</summary>
-    public void Teleport(Vector3 position, float heading)
-    {
-        Hero.transform.SetPositionAndRotation(position, Rotation.Euler(0f, heading, 0f));
-        Hero.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
-        Run(0.4f);
-    }
+    public void Teleport(Vector3 position, float heading) => MoveHeroTo(position, settleSeconds: 0.4f, heading);
 
     /// <summary>Puts the hero onto a spot at rest and lets physics see him there.</summary>
     public void StepOnto(Vector3 position)
@@ -152,16 +108,5 @@ sealed class PlayScene : IDisposable
         Hero.transform.position = position;
         Hero.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
         Host.Run(0.2f, CoarseFrame);
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameManager.Instance.CurrentLevel = 1;
-        GameManager.Instance.Initialized = false;
-        SaveData.Instance = null;
-        Storage.SetOverride(null);
-        Prefs.Reload();
-        Directory.Delete(dataFolder, recursive: true);
     }
 }

@@ -7,7 +7,7 @@ using Tetherfall.Game.city;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 
-namespace Tetherfall.Content.Tests.GamePlay;
+namespace Tetherfall.Content.Tests.Scenes.GamePlay;
 
 /// <summary>The hero's attacks played with the keys in the real play scene.</summary>
 public sealed class CombatPlayTests : IDisposable
@@ -31,11 +31,11 @@ public sealed class CombatPlayTests : IDisposable
 
         // The call and the briefing are answered with the mouse.
         Assert.True(play.WaitUntil(() => flow.Call!.activeSelf, LevelsHandler.QuestSeconds + 8f));
-        play.Click(flow.Call!);
-        play.Click(flow.Objective!);
+        ClickTheButtonOf(play, flow.Call!);
+        ClickTheButtonOf(play, flow.Objective!);
         play.StepOnto(mission.targetPoint!.transform.position);
         Assert.True(play.WaitUntil(() => flow.ObjFinal!.activeSelf, 2f));
-        play.Click(flow.ObjFinal!);
+        ClickTheButtonOf(play, flow.ObjFinal!);
 
         var evidence = GameObject.FindGameObjectsWithTag("Evidence").Single(e => e.transform.IsChildOf(mission.levelData!.transform));
         play.StepOnto(evidence.transform.position);
@@ -52,6 +52,15 @@ public sealed class CombatPlayTests : IDisposable
         Assert.Equal(coins + Handler.TrafficCoins, SavedCoins());
         Assert.True(play.WaitUntil(() => SaveData.Instance!.CurrentLevel == 1, 12f), "the next mission was saved");
         Assert.False(log.ContainsPart(LogLevel.Error, "has no receiver"), "every animation event found its receiver");
+    }
+
+    /// <summary>The panel's button, clicked with the mouse once the panel has had a frame to show.</summary>
+    static void ClickTheButtonOf(PlayScene play, GameObject panel)
+    {
+        play.Step();
+        var button = panel.GetComponentInChildren<Button>()!;
+        Assert.True(EventSystem.current!.IsReachable(button), $"{button.name} is covered or off screen");
+        play.Click(button);
     }
 
     /// <summary>The coins as the save file on disk holds them.</summary>

@@ -3,7 +3,7 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Game.level;
 
-namespace Tetherfall.Content.Levels.Demo;
+namespace Tetherfall.Content.Demo;
 
 /// <summary>
 /// Plays the level demo by itself: the stand-in hero runs to whichever finish point is open, and

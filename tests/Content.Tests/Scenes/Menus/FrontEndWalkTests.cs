@@ -4,7 +4,7 @@ using Tetherfall.Game.menu;
 using Tetherfall.Game.state;
 using Tetherfall.Kits.Ads;
 
-namespace Tetherfall.Content.Tests.Menus;
+namespace Tetherfall.Content.Tests.Scenes.Menus;
 
 /// <summary>A player's way through the whole front end, by mouse, by keyboard and by gamepad.</summary>
 public sealed class FrontEndWalkTests : IDisposable
@@ -99,13 +99,13 @@ public sealed class FrontEndWalkTests : IDisposable
         run.Tap(GamepadButton.B);
         run.WaitFor("MainMenu");
         run.Tap(GamepadButton.B);
-        Assert.False(run.The<MainMenu>().ExitDialogue.activeSelf);
+        Assert.False(run.The<MainMenu>().ExitDialogue!.activeSelf);
         run.Tap(GamepadButton.B);
 
-        Assert.True(run.The<MainMenu>().ExitDialogue.activeSelf);
+        Assert.True(run.The<MainMenu>().ExitDialogue!.activeSelf);
         Assert.Equal("Cancel", run.Selected);
         run.Tap(GamepadButton.A);
-        Assert.False(run.The<MainMenu>().ExitDialogue.activeSelf);
+        Assert.False(run.The<MainMenu>().ExitDialogue!.activeSelf);
         Assert.False(App.QuitRequested);
     }
 

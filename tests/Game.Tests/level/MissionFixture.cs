@@ -6,30 +6,28 @@ using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
 using Tetherfall.Game.player;
 using Tetherfall.Game.state;
-using Tetherfall.Game.Tests.state;
 using Tetherfall.Kits.Ads;
 using Tetherfall.Kits.Minimap;
 
-namespace Tetherfall.Game.Tests.missions;
+namespace Tetherfall.Game.Tests.level;
 
 /// <summary>
 /// A small play scene for the mission parts: ground, a hub with an off-screen indicator and the
 /// girl, a hero stand-in tagged "Player" with the ability component and a fade, and a mission flow
 /// with plain panels and one mission object per number.
 /// </summary>
-public abstract class MissionFixture : IDisposable
+public abstract class MissionFixture : TestBed
 {
     protected const float Frame = Time.FixedStep;
     protected const string WinClip = "Win";
     protected const string PickClip = "Pick";
 
+    /// <summary>The longest a mission scenario waits for a moment: 30 s of play.</summary>
+    protected const int MaxWaitFrames = 1500;
+
     /// <summary>How many times the hub played a clip: the win sound marks a mission completion.</summary>
     protected static int Played(string clip) => ((HeadlessAudioBackend)AudioSettings.Backend).CountPlayed(clip);
 
-    readonly TempDataFolder data = new();
-    protected readonly GameHost host = new();
-    protected readonly HeadlessAdsService ads = new();
-    readonly IAdsService previousAds = Ads.Service;
 
     protected Handler hub = null!;
     protected OffScreenIndicator indicator = null!;
@@ -38,19 +36,10 @@ public abstract class MissionFixture : IDisposable
     protected RopeBehaviour rope = null!;
     protected Text questTime = null!, adTime = null!;
 
-    protected MissionFixture()
-    {
-        Ads.Service = ads;
-        SaveData.Instance = new SaveData();
-    }
+    protected MissionFixture() : base(Frame) => SaveData.Instance = new SaveData();
 
-    public virtual void Dispose()
-    {
-        host.Dispose();
-        Ads.Service = previousAds;
-        Handler.Instance = null;
-        data.Dispose();
-    }
+    protected GameHost host => Host;
+    protected HeadlessAdsService ads => Ads;
 
     /// <summary>Builds the scene; <paramref name="extra"/> adds the test's own objects; the flow starts off unless asked.</summary>
     protected void BuildScene(int[]? totals = null, bool flowActive = false, Action? extra = null)
@@ -158,18 +147,6 @@ public abstract class MissionFixture : IDisposable
     // Steps that recur in the scenarios.
 
     protected void StartFlow() => flow.gameObject.SetActive(true);
-
-    protected void Run(float seconds) => host.Run(seconds, Frame);
-
-    protected void RunUntil(Func<bool> condition, float maxSeconds = 30f) =>
-        Assert.True(host.RunUntil(condition, maxSeconds), "the expected moment never came");
-
-    /// <summary>Walks the hero stand-in onto a spot and gives the physics a few steps to notice.</summary>
-    protected void MoveHeroTo(Vector3 position)
-    {
-        hero.transform.position = position;
-        host.Run(0.1f, Frame);
-    }
 
     /// <summary>Reports a mission's targets the way its counters do.</summary>
     protected void ReportTargets(int count)

@@ -2,12 +2,13 @@ using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.Tests.level;
 using Tetherfall.Game.city;
 using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 using Tetherfall.Kits.Minimap;
 
-namespace Tetherfall.Game.Tests.missions;
+namespace Tetherfall.Game.Tests.player;
 
 public sealed class ObjectiveReactionTests : MissionFixture
 {
@@ -42,7 +43,7 @@ public sealed class ObjectiveReactionTests : MissionFixture
     public void Reaching_a_target_fades_at_once_and_tells_the_flow_0_8_s_later_then_hides_the_marker()
     {
         BuildScene(flowActive: true);
-        RunUntil(() => flow.Call!.activeSelf);
+        WaitUntil("the call comes", () => flow.Call!.activeSelf, MaxWaitFrames);
         flow.CallReceive();
         flow.ContinueGame();
         var target = Mission(0).targetPoint!;
@@ -57,7 +58,7 @@ public sealed class ObjectiveReactionTests : MissionFixture
         Assert.True(icon.isHidden);
         Assert.False(flow.ObjFinal!.activeSelf);
 
-        RunUntil(() => flow.ObjFinal.activeSelf, 2f);
+        WaitUntil("the last objective shows", () => flow.ObjFinal.activeSelf, maxFrames: 100);
         Assert.InRange(Time.time - reachedAt, 0.8f - 0.1f, 0.8f + 0.05f);
         Assert.False(target.activeSelf);
         Assert.Equal("Order 0", PanelText(flow.ObjFinal));

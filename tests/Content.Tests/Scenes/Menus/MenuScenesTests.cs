@@ -9,7 +9,7 @@ using Tetherfall.Game.menu.rewards;
 using Tetherfall.Game.state;
 using Tetherfall.Kits.Ads;
 
-namespace Tetherfall.Content.Tests.Menus;
+namespace Tetherfall.Content.Tests.Scenes.Menus;
 
 /// <summary>The front-end scenes as the game builds them: wired to their data and usable as a player uses them.</summary>
 public sealed class MenuScenesTests : IDisposable
@@ -68,10 +68,10 @@ public sealed class MenuScenesTests : IDisposable
 
         run.Tap(KeyCode.Escape);
         Assert.False(run.The<Zavo_DailyRewards>().dailyRewardsPanel.activeSelf);
-        Assert.False(menu.ExitDialogue.activeSelf);
+        Assert.False(menu.ExitDialogue!.activeSelf);
 
         run.Tap(KeyCode.Escape);
-        Assert.True(menu.ExitDialogue.activeSelf);
+        Assert.True(menu.ExitDialogue!.activeSelf);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public sealed class MenuScenesTests : IDisposable
         run.Step();
 
         Assert.Equal(500, run.Progress.Coins);
-        Assert.Equal("500", run.The<MainMenu>().score.text);
+        Assert.Equal("500", run.The<MainMenu>().score!.text);
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public sealed class MenuScenesTests : IDisposable
 
         Assert.Equal(0, run.Progress.Coins);
         Assert.Null(GameObject.Find("ResetDialogue"));
-        Assert.Equal("0", run.The<MainMenu>().score.text);
+        Assert.Equal("0", run.The<MainMenu>().score!.text);
     }
 
     [Fact]

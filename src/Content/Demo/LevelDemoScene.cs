@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.City.Assembly;
-using Tetherfall.Content.Registry;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
 
-namespace Tetherfall.Content.Levels.Demo;
+using Tetherfall.Content.Levels;
+
+namespace Tetherfall.Content.Demo;
 
 /// <summary>
 /// The numbered levels without the rest of the play scene: the city, a stand-in hero who
@@ -16,15 +17,7 @@ namespace Tetherfall.Content.Levels.Demo;
 public static class LevelDemoScene
 {
     public const string Name = "LevelDemo";
-    public const int BuildIndex = 120;
-
-    public static void Register()
-    {
-        GameRegistrations.Register();
-        SceneManager.Register(Name, BuildIndex, Build);
-    }
-
-    static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
         var settings = CitySettingsFile.Load();
         var city = CityGenerator.Generate(settings);

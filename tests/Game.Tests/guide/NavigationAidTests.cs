@@ -3,11 +3,12 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Navigation;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.Tests.level;
 using Tetherfall.Game.guide;
 using Tetherfall.Kits.Minimap;
 using Tetherfall.Kits.Vehicles;
 
-namespace Tetherfall.Game.Tests.missions;
+namespace Tetherfall.Game.Tests.guide;
 
 public sealed class NavigationAidTests : MissionFixture
 {

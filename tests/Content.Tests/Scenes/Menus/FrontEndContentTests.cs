@@ -1,6 +1,6 @@
 using Tetherfall.Content.Scenes.Menus;
 
-namespace Tetherfall.Content.Tests.Menus;
+namespace Tetherfall.Content.Tests.Scenes.Menus;
 
 public sealed class FrontEndContentTests
 {

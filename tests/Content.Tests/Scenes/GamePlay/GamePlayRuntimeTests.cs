@@ -7,7 +7,7 @@ using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 using Tetherfall.Kits.TouchControls;
 
-namespace Tetherfall.Content.Tests.GamePlay;
+namespace Tetherfall.Content.Tests.Scenes.GamePlay;
 
 /// <summary>The numbered level and the mission chain as they run in the real play scene.</summary>
 public class GamePlayRuntimeTests
@@ -17,8 +17,6 @@ public class GamePlayRuntimeTests
     static Handler Hub => Handler.Instance!;
 
     static LevelsHandler Flow => Hub.levels!.GetComponent<LevelsHandler>()!;
-
-    static void Press(GameObject? panel) => panel!.GetComponentInChildren<Button>()!.onClick.Invoke();
 
     [Fact]
     public void Level_1_chosen_in_level_selection_runs_to_its_complete_screen_and_unlocks_level_2()
@@ -89,15 +87,15 @@ public class GamePlayRuntimeTests
         // The quest counts down, then the call comes in; answered, it gives the briefing.
         Assert.True(play.WaitUntil(() => flow.Quest!.activeSelf, 6f));
         Assert.True(play.WaitUntil(() => flow.Call!.activeSelf, LevelsHandler.QuestSeconds + 2f));
-        Press(flow.Call);
+        TestBed.PressButtonOn(flow.Call);
         Assert.True(flow.Objective!.activeSelf);
 
         // The trip to the target point, which gives the order; confirmed, the enemies come out.
-        Press(flow.Objective);
+        TestBed.PressButtonOn(flow.Objective);
         Assert.True(mission.targetPoint!.activeSelf);
         play.StepOnto(mission.targetPoint.transform.position);
         Assert.True(play.WaitUntil(() => flow.ObjFinal!.activeSelf, 2f));
-        Press(flow.ObjFinal);
+        TestBed.PressButtonOn(flow.ObjFinal);
         Assert.All(mission.enemies, e => Assert.True(e.activeSelf));
 
         // The targets: the evidence picked up by walking onto it, the getaway car wrecked.

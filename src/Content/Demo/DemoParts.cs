@@ -2,7 +2,7 @@ using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 
-namespace Tetherfall.Desktop.Demo;
+namespace Tetherfall.Content.Demo;
 
 /// <summary>Stands in for an animator: always the same state, its time running on.</summary>
 public sealed class FixedPose : Behaviour, IPoseSource

@@ -1,0 +1,32 @@
+using Tetherfall.Content.Registry;
+using Tetherfall.Engine.Core;
+
+namespace Tetherfall.Content.Demo;
+
+/// <summary>
+/// The scenes that are not part of the game: show-cases for pictures, mission and level previews,
+/// and the window test's diagnostic view. One table, with build indices from 100 up so they never
+/// meet the game's own; `--scene` opens any of them by name.
+/// </summary>
+public static class DemoScenes
+{
+    public static readonly (string name, int index, Action<Scene> build)[] All =
+    {
+        (RenderDemoScene.Name, 100, RenderDemoScene.Build),
+        (RenderDemoScene.AxesName, 101, RenderDemoScene.BuildAxes),
+        (MissionPreviewScene.Name, 110, MissionPreviewScene.BuildFromStart),
+        (MissionPreviewScene.CallName, 111, MissionPreviewScene.BuildCall),
+        (MissionPreviewScene.BriefingName, 112, MissionPreviewScene.BuildBriefing),
+        (MissionPreviewScene.WreckName, 113, MissionPreviewScene.BuildWreck),
+        (LevelDemoScene.Name, 120, LevelDemoScene.Build),
+        (GamePlayShowcase.FlightName, 130, GamePlayShowcase.BuildFlight),
+        (GamePlayShowcase.ClimbName, 131, GamePlayShowcase.BuildClimb),
+    };
+
+    /// <summary>Registers the demo scenes, and the game's sounds, poses, effects and theme they are built with.</summary>
+    public static void RegisterAll()
+    {
+        GameRegistrations.Register();
+        foreach (var (name, index, build) in All) SceneManager.Register(name, index, build);
+    }
+}

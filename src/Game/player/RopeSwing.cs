@@ -24,14 +24,16 @@ public class RopeSwing : Behaviour
     /// <summary>No anchor lower than this above the street, and none less than <see cref="minAnchorRise"/> above the hero.</summary>
     public float minAnchorHeight = 10f;
     public float minAnchorRise = 3f;
-    public float minAnchorAhead = 4f;
+    public float minAnchorAhead = 8f;
 
     /// <summary>An anchor whose rope would bring the feet lower than this above the street is not taken.</summary>
     public float streetClearance = 2f;
 
     public float gravityScale = 1.6f;
     public float airDrag = 0.05f;
-    public float steerAcceleration = 8f;
+    /// <summary>The sideways speed full left or right input steers to, and how quickly.</summary>
+    public float steerSpeed = 6f;
+    public float steerResponse = 2f;
 
     /// <summary>Let go within this many degrees of the bottom of the arc for the kick forward and up.</summary>
     public float bottomWindow = 25f;
@@ -119,7 +121,9 @@ public class RopeSwing : Behaviour
     /// <summary>Hooks the best anchor ahead; with none in reach nothing happens.</summary>
     public bool TryStart()
     {
-        var travel = body!.velocity.Flat().LengthSquared() > 4f ? body.velocity : transform.forward;
+        // Where the player steers, else where he is going, else where he faces.
+        var steer = controller!.moveInput.Flat();
+        var travel = steer.LengthSquared() > 0.04f ? steer : body!.velocity.Flat().LengthSquared() > 4f ? body!.velocity : transform.forward;
         var settings = new SwingAnchor.Settings(maxRopeLength, minAnchorHeight, minAnchorRise, minAnchorAhead, streetClearance + Chest.Y, anchorLayers);
         var chest = transform.position + Chest;
         if (!SwingAnchor.TryFind(chest, travel, lastSide, settings, out var point, out var side)) return false;
@@ -132,7 +136,7 @@ public class RopeSwing : Behaviour
         across = new Vector3(ahead.Z, 0f, -ahead.X);
         ropeLength = SwingAnchor.HangingLength(chest - point, across);
         isSwinging = true;
-        body.useGravity = false;
+        body!.useGravity = false;
         anim?.SetBool(SwingingParameter, true);
         voice?.PlayOneShot(rope!.grappleShoot);
         return true;
@@ -143,7 +147,10 @@ public class RopeSwing : Behaviour
         var position = transform.position;
         var v = body!.velocity + Physics.gravity * (gravityScale * dt);
         v *= 1f - airDrag * dt;
-        v += Steering() * (steerAcceleration * dt);
+        // Across the swing the input steers; without it the sideways drift dies away.
+        var sideways = Vector3.Dot(v, across);
+        var wanted = Vector3.Dot(controller?.moveInput ?? Vector3.Zero, across) * steerSpeed;
+        v += across * ((wanted - sideways) * MathF.Min(1f, steerResponse * dt));
 
         // The rope only pulls: within its length the hero falls freely, at its length he is held on the arc.
         var chest = position + Chest;
@@ -170,16 +177,6 @@ public class RopeSwing : Behaviour
         body.velocity = v;
         var heading = v.Flat();
         if (heading.LengthSquared() > 0.25f) transform.rotation = Rotation.LookRotation(Vector3.Normalize(heading));
-    }
-
-    /// <summary>Left and right input pushes across the swing, never along it.</summary>
-    Vector3 Steering()
-    {
-        var input = controller?.moveInput ?? Vector3.Zero;
-        var along = body!.velocity.Flat();
-        if (along.LengthSquared() < 1e-4f) return input;
-        along = Vector3.Normalize(along);
-        return input - along * Vector3.Dot(input, along);
     }
 
     Vector3 InPlane(Vector3 offset) => offset - across * Vector3.Dot(offset, across);

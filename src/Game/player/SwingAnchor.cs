@@ -7,13 +7,18 @@ namespace Tetherfall.Game.player;
 /// <summary>
 /// Finds where a swing's rope can take hold: a few sweeps up and ahead to either side, against the
 /// buildings, for a point high enough above the street that the arc below it clears the ground.
-/// Long, low arcs are preferred, and the side the last swing hung from is tried last, so a chain of
-/// swings weaves from one side of an avenue to the other.
+/// Long arcs that keep the hero's height are preferred, and the side the last swing did not hang
+/// from, so a chain of swings weaves from one side of an avenue to the other.
 /// </summary>
 public static class SwingAnchor
 {
-    static readonly float[] Yaws = [30f, 45f, 60f];
-    static readonly float[] Elevations = [35f, 50f, 65f];
+    static readonly float[] Yaws = [20f, 35f, 50f];
+    static readonly float[] Elevations = [20f, 30f, 45f, 60f];
+
+    /// <summary>How far below the hero an arc may dip before it counts against its anchor, and how far at most.</summary>
+    const float DipAllowance = 4f;
+    const float MaxDip = 12f;
+    const float OtherSideBonus = 6f;
 
     /// <param name="clearance">How far above the street the arc's lowest point must pass: an anchor whose rope would hang lower is refused.</param>
     public readonly record struct Settings(float maxRope, float minHeight, float minRise, float minAhead, float clearance, int layers);
@@ -31,24 +36,24 @@ public static class SwingAnchor
         ahead = Vector3.Normalize(ahead);
         var right = new Vector3(ahead.Z, 0f, -ahead.X);
         var bestScore = float.NegativeInfinity;
-        foreach (var sign in lastSide > 0 ? stackalloc[] { -1, 1 } : stackalloc[] { 1, -1 })
+        foreach (var sign in (ReadOnlySpan<int>)[1, -1])
+        foreach (var yaw in Yaws)
+        foreach (var elevation in Elevations)
         {
-            foreach (var yaw in Yaws)
-            foreach (var elevation in Elevations)
-            {
-                if (!Sweep(from, ahead, right * sign, yaw, elevation, settings, out var point)) continue;
-                if (point.Y - HangingLength(point - from, right) < settings.clearance) continue;
-                // Reach ahead counts for, height above the hero against: a long, low arc carries speed.
-                var score = Vector3.Dot(point - from, ahead) - 0.3f * (point.Y - from.Y);
-                if (score <= bestScore) continue;
-                bestScore = score;
-                anchor = point;
-                side = sign;
-            }
-            // The preferred side wins whenever it has anything at all.
-            if (side != 0) return true;
+            if (!Sweep(from, ahead, right * sign, yaw, elevation, settings, out var point)) continue;
+            var bottom = point.Y - HangingLength(point - from, right);
+            if (bottom < settings.clearance || from.Y - bottom > MaxDip) continue;
+            // Reach ahead counts for: a long arc carries speed. An arc that dips far below where he
+            // is counts against, so a chain keeps its height; the other side than last time is
+            // favoured, so the chain weaves down the street.
+            var dip = MathF.Max(0f, from.Y - DipAllowance - bottom);
+            var score = Vector3.Dot(point - from, ahead) - 2f * dip + (sign == lastSide ? 0f : OtherSideBonus);
+            if (score <= bestScore) continue;
+            bestScore = score;
+            anchor = point;
+            side = sign;
         }
-        return false;
+        return side != 0;
     }
 
     static bool Sweep(Vector3 from, Vector3 ahead, Vector3 aside, float yaw, float elevation, in Settings settings, out Vector3 point)

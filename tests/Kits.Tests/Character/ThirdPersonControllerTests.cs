@@ -114,4 +114,21 @@ public class ThirdPersonControllerTests
         Assert.Equal(1f, yard.Animator.GetFloat(ThirdPersonController.SpeedParameter));
         Assert.True(yard.Animator.GetBool(ThirdPersonController.RunParameter));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Speed_beyond_running_is_kept_in_the_air_only_when_the_character_carries_momentum(bool carry)
+    {
+        using var yard = new CharacterScene(new Vector3(0f, 20f, -10f));
+        yard.Controller.carryAirMomentum = carry;
+        yard.Run(0.1f);
+        yard.Body.velocity = new Vector3(0f, 0f, 20f);
+
+        yard.Run(0.5f);
+
+        var planar = yard.Body.velocity with { Y = 0f };
+        if (carry) Assert.InRange(planar.Length(), 18f, 20f);
+        else Assert.True(planar.Length() < 0.5f, $"still moving at {planar.Length():0.0} m/s");
+    }
 }

@@ -21,6 +21,8 @@ public static class DemoScenes
         (LevelDemoScene.Name, 120, LevelDemoScene.Build),
         (GamePlayShowcase.FlightName, 130, GamePlayShowcase.BuildFlight),
         (GamePlayShowcase.ClimbName, 131, GamePlayShowcase.BuildClimb),
+        (SwingShowcase.SwingName, 132, SwingShowcase.BuildSwing),
+        (SwingShowcase.ReleaseName, 133, SwingShowcase.BuildRelease),
     };
 
     /// <summary>Registers the demo scenes, and the game's sounds, poses, effects and theme they are built with.</summary>

@@ -47,6 +47,28 @@ public static class GamePlayShowcase
         }
         throw new InvalidOperationException("No building of the city faces a road.");
     }
+
+    /// <summary>
+    /// A spot on a mid-height roof at the edge facing a north-south avenue near the middle of the
+    /// city, from which the avenue runs on north past taller buildings: where a chain of swings starts.
+    /// </summary>
+    public static Vector3 RoofBesideAnAvenue(CityLayout layout)
+    {
+        var roofs =
+            from road in layout.Roads
+            where road.Axis == RoadAxis.NorthSouth && MathF.Abs(road.Area.Center.X) < 70f
+            from building in layout.Buildings
+            let footprint = building.Footprint
+            where building.Height is >= 14f and <= 40f
+                && road.Area.MinX - footprint.MaxX is > 0f and < 8f
+                && footprint.MinZ >= road.Area.MinZ - 1f && footprint.MinZ < road.Area.MinZ + 20f
+                && footprint.MinZ < -60f
+            orderby building.Height
+            select new Vector3(footprint.MaxX - 1.5f, building.Height + 0.05f, footprint.MinZ + 3f);
+        return roofs.FirstOrDefault(Vector3.NaN) is var roof && !float.IsNaN(roof.X)
+            ? roof
+            : throw new InvalidOperationException("No roof of the city looks down an avenue.");
+    }
 }
 
 public enum ShowcaseMove { Flight, Climb }

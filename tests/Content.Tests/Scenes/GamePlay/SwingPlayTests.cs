@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tetherfall.Content.City;
+using Tetherfall.Content.Demo;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
@@ -15,7 +15,8 @@ public sealed class SwingPlayTests
     {
         using var play = new PlayScene(level: 0, firstPlay: false);
         var swing = play.Hero.GetComponent<RopeSwing>()!;
-        var (roof, along) = RoofBesideAnAvenue(play.Layout);
+        var roof = GamePlayShowcase.RoofBesideAnAvenue(play.Layout);
+        var along = Vector3.UnitZ;
         play.MoveHeroTo(roof, settleSeconds: 0.3f, heading: 0f);
         play.LookAlong(0f, 0f);
         var start = play.Position;
@@ -68,22 +69,5 @@ public sealed class SwingPlayTests
         Assert.True(lowest > 0.5f, $"touched the street (lowest {lowest:0.00})");
         Assert.True(covered >= 150f, $"covered only {covered:0} m in {seconds:0.0} s");
         Assert.True(seconds < 15f);
-    }
-
-    /// <summary>A tall building's roof at the edge facing a north-south avenue, and the way down the avenue.</summary>
-    static (Vector3 roof, Vector3 along) RoofBesideAnAvenue(CityLayout layout)
-    {
-        var candidates =
-            from road in layout.Roads
-            where road.Axis == RoadAxis.NorthSouth && MathF.Abs(road.Area.Center.X) < 70f
-            from building in layout.Buildings
-            let footprint = building.Footprint
-            where building.Height is >= 14f and <= 40f
-                && road.Area.MinX - footprint.MaxX is > 0f and < 8f
-                && footprint.MinZ >= road.Area.MinZ - 1f && footprint.MinZ < road.Area.MinZ + 20f
-                && footprint.MinZ < -60f
-            orderby building.Height
-            select new Vector3(footprint.MaxX - 1.5f, building.Height + 0.05f, footprint.MinZ + 3f);
-        return (candidates.First(), Vector3.UnitZ);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.Enemies;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
@@ -25,10 +26,13 @@ public static class MissionRuntimeBuilder
     /// <param name="streetTargets">Spots on the city's streets; each mission picks one by its "street" number.</param>
     /// <param name="active">False leaves the chain off until the first-play story switches it on.</param>
     /// <param name="ground">Moves a stand-in's spot to where it can stand (<see cref="MissionGround.Of"/>); spots are kept as given without it.</param>
+    /// <param name="enemyKinds">The kinds the missions' enemies are of; by default content/enemies/enemies.json.</param>
     public static MissionRuntime Build(MissionSet data, IReadOnlyList<Vector3> streetTargets, OffScreenIndicator? indicator,
-        GameObject? joystick = null, GameObject? dragScren = null, bool active = true, Func<Vector3, Vector3>? ground = null)
+        GameObject? joystick = null, GameObject? dragScren = null, bool active = true, Func<Vector3, Vector3>? ground = null,
+        EnemyKindSet? enemyKinds = null)
     {
         ground ??= static spot => spot;
+        enemyKinds ??= EnemyFile.Load();
         var holder = new GameObject(ObjectName);
         holder.SetActive(false);
         var flow = holder.AddComponent<LevelsHandler>();
@@ -41,7 +45,7 @@ public static class MissionRuntimeBuilder
         if (data.Missions.Count < LevelsHandler.MissionCount)
             Log.Error($"The mission chain needs {LevelsHandler.MissionCount} missions but has {data.Missions.Count}; add them in the inspector !");
         for (var i = 0; i < data.Missions.Count; i++)
-            flow.level.Add(BuildMission(flow, i, data.Missions[i], SpotFor(data.Missions[i].Street, streetTargets), ground));
+            flow.level.Add(BuildMission(flow, i, data.Missions[i], SpotFor(data.Missions[i].Street, streetTargets), ground, enemyKinds));
 
         if (active) holder.SetActive(true);
         return new MissionRuntime(flow, canvas, flow.navigation);
@@ -50,7 +54,7 @@ public static class MissionRuntimeBuilder
     static Vector3 SpotFor(int street, IReadOnlyList<Vector3> spots) =>
         spots.Count == 0 ? Vector3.Zero : spots[((street % spots.Count) + spots.Count) % spots.Count];
 
-    static Mission BuildMission(LevelsHandler flow, int number, MissionData data, Vector3 spot, Func<Vector3, Vector3> ground)
+    static Mission BuildMission(LevelsHandler flow, int number, MissionData data, Vector3 spot, Func<Vector3, Vector3> ground, EnemyKindSet enemyKinds)
     {
         var name = string.IsNullOrEmpty(data.Name) ? $"Mission{number + 1:00}" : data.Name;
         if (data.Instructions.Count != 2)
@@ -67,7 +71,7 @@ public static class MissionRuntimeBuilder
         }
         var enemies = new List<GameObject>(data.Enemies.Count);
         for (var i = 0; i < data.Enemies.Count; i++)
-            enemies.Add(MissionTargets.EnemyStandIn(root.transform, $"{name}_Enemy{i + 1}", ground(spot + MissionFile.ToVector(data.Enemies[i]))));
+            enemies.Add(Enemy(root.transform, $"{name}_Enemy{i + 1}", data.Enemies[i], ground(spot + MissionFile.ToVector(data.Enemies[i].Offset)), enemyKinds));
         return new Mission
         {
             levelData = root,
@@ -77,6 +81,14 @@ public static class MissionRuntimeBuilder
             Instructions = data.Instructions.ToList(),
             adShow = data.AdShow,
         };
+    }
+
+    /// <summary>An enemy that waits, switched off but on the minimap, until the mission's order lets it out.</summary>
+    static GameObject Enemy(Transform parent, string name, MissionEnemyData data, Vector3 at, EnemyKindSet kinds)
+    {
+        var enemy = EnemyFactory.Build(parent, name, at, kinds.Find(data.Kind, $"{MissionFile.DefaultPath} ({name}, field \"kind\")"));
+        enemy.AddComponent<MinimapIcon>().color = MissionTargets.EnemyColor;
+        return enemy;
     }
 
     static void Target(Transform parent, string name, MissionTargetData target, Vector3 at, LevelsHandler flow)

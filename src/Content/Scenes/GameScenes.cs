@@ -21,6 +21,7 @@ public static class GameScenes
     {
         foreach (var (name, index) in All) SceneManager.Register(name, index, BuilderOf(name));
         GamePlayShowcase.Register();
+        Enemies.EnemyShowcase.Register();
         LevelDemoScene.Register();
         Missions.MissionPreviewScene.Register();
     }

@@ -40,13 +40,13 @@ public abstract class EnemyFixture : IDisposable
 
     /// <param name="configure">Sets the brain's content before it wakes.</param>
     /// <param name="navigable">False leaves the scene without a walkable surface.</param>
-    protected void Build(Action<BaseBehaviour>? configure = null, Vector3? opponentAt = null, bool navigable = true)
+    protected void Build(Action<BaseBehaviour>? configure = null, Vector3? opponentAt = null, bool navigable = true, bool shooter = false)
     {
         host.LoadEmpty("Test", scene =>
         {
             if (navigable) NavigationSystem.Of(scene).AddWalkable(GroundRect.FromCenter(0f, 0f, 400f, 400f));
             opponent = Opponent(opponentAt ?? new Vector3(0f, 0f, 300f));
-            enemy = Enemy(configure);
+            enemy = Enemy(configure, shooter);
         });
     }
 
@@ -61,7 +61,7 @@ public abstract class EnemyFixture : IDisposable
         return o;
     }
 
-    GameObject Enemy(Action<BaseBehaviour>? configure)
+    GameObject Enemy(Action<BaseBehaviour>? configure, bool shooter)
     {
         var e = new GameObject("Enemy") { layer = EnemyLayer, tag = "Enemy" };
         e.SetActive(false);
@@ -76,7 +76,7 @@ public abstract class EnemyFixture : IDisposable
         view.viewAngle = 120f;
         view.targetMask = 1 << OpponentLayer;
         view.obstacleMask = 1 << WallLayer;
-        brain = e.AddComponent<BaseBehaviour>();
+        brain = shooter ? Shooter(e) : e.AddComponent<BaseBehaviour>();
         brain.UpdateDelay = Period;
         brain.wanderRadius = 10f;
         brain.wanderTimer = 1f;
@@ -94,6 +94,32 @@ public abstract class EnemyFixture : IDisposable
         e.SetActive(true);
         return e;
     }
+
+    static ShootingBehaviour Shooter(GameObject e)
+    {
+        var muzzle = new GameObject("Muzzle", e.transform);
+        muzzle.transform.localPosition = new Vector3(0f, 1.4f, 0.6f);
+        var shooter = e.AddComponent<ShootingBehaviour>();
+        shooter.LookObject = muzzle;
+        shooter.Bullet = BulletPrefab(trigger: true);
+        shooter.BulletForce = 20f;
+        return shooter;
+    }
+
+    /// <summary>A bullet: a light body with a small ball collider and a visible first child.</summary>
+    protected static Prefab BulletPrefab(bool trigger) => new("Bullet", () =>
+    {
+        var b = new GameObject("Bullet");
+        var body = b.AddComponent<Rigidbody>();
+        body.mass = 1f;
+        body.useGravity = false;
+        var ball = b.AddComponent<SphereCollider>();
+        ball.radius = 0.1f;
+        ball.isTrigger = trigger;
+        new GameObject("Tracer", b.transform);
+        b.AddComponent<BulletAttribute>();
+        return b;
+    });
 
     static AIHitBoxDamage HitBox(GameObject e, string name, ColliderType type, Vector3 at)
     {

@@ -6,13 +6,14 @@ using Tetherfall.Kits.Character;
 
 namespace Tetherfall.Content.Scenes.GamePlay;
 
-/// <summary>Gives the hero his knock-out handling and the black cover it fades the screen with.</summary>
+/// <summary>Gives the hero the receiver of enemy damage, his knock-out handling and the black cover it fades the screen with.</summary>
 static class HeroDefeatBuilder
 {
     const int AboveTheHud = 40;
 
     public static HeroDefeat Build(GameObject hero, GameController level, int defeatedReason)
     {
+        hero.AddComponent<HeroDamageReceiver>();
         var defeat = hero.AddComponent<HeroDefeat>();
         defeat.health = hero.GetComponent<CharacterHealth>();
         defeat.level = level;

@@ -23,7 +23,11 @@ public static class EnemyAnimator
     const float Blend = 0.1f;
     public const float FireThrowLength = 1.6f;
 
-    public static AnimatorController Build()
+    /// <summary>Where in a shooter's attack state the shot leaves the gun.</summary>
+    public const float ShotMoment = 0.4f;
+
+    /// <param name="shooter">Each attack state fires a shot (the brain's <c>InstantiateBullet</c>) instead of swinging.</param>
+    public static AnimatorController Build(bool shooter = false)
     {
         var c = new AnimatorController("Enemy");
         c.AddInteger(BaseBehaviour.AttackNumberParameter);
@@ -40,6 +44,8 @@ public static class EnemyAnimator
         var walk = c.AddState(Walk, 0.8f, loop: true);
         var punch = Attack(c, AnimationNameAttack.Attack1, 0.7f, idle);
         var kick = Attack(c, AnimationNameAttack.Attack2, 0.8f, idle);
+        if (shooter)
+            foreach (var shot in new[] { punch, kick }) shot.AddEvent(nameof(ShootingBehaviour.InstantiateBullet), ShotMoment);
         Attack(c, AnimationNameAttack.Attack3, FireThrowLength, idle)
             .AddEvent(nameof(BaseBehaviour.StartFireThrow), 0.15f)
             .AddEvent(nameof(BaseBehaviour.StopFireThrow), 0.95f);

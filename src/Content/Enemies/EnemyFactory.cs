@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Engine.Animation;
+using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Navigation;
 using Tetherfall.Engine.Physics;
@@ -30,9 +31,9 @@ public static class EnemyFactory
         enemy.transform.position = position;
         AddBody(enemy);
         var anim = AddFigure(enemy, kind);
+        var brain = AddBrain(enemy, kind, anim);
         AddAgent(enemy, kind);
         AddSight(enemy, kind);
-        var brain = AddBrain(enemy, kind, anim);
         foreach (var part in kind.Attacks.Select(a => a.HitBox).Distinct())
             AddHitBox(enemy, brain, part, kind);
         if (kind.Special != null) AddFireThrow(enemy, brain, kind.Special);
@@ -53,9 +54,10 @@ public static class EnemyFactory
     {
         var figure = enemy.AddComponent<CharacterFigure>();
         var anim = enemy.AddComponent<Animator>();
-        anim.runtimeAnimatorController = EnemyAnimator.Build();
+        anim.runtimeAnimatorController = EnemyAnimator.Build(shooter: kind.Shooting != null);
         var pose = enemy.AddComponent<EnemyPose>();
         pose.animator = anim;
+        pose.shooter = kind.Shooting != null;
         figure.poseSource = pose;
         var skins = enemy.AddComponent<AIRandomTexture>();
         foreach (var s in kind.Skins) skins.mats.Add(new FigureSkin(s.Skin, s.Shirt, s.Trousers, s.Shoes, s.Hair));
@@ -83,7 +85,7 @@ public static class EnemyFactory
 
     static BaseBehaviour AddBrain(GameObject enemy, EnemyKind kind, Animator anim)
     {
-        var brain = enemy.AddComponent<BaseBehaviour>();
+        var brain = kind.Shooting is { } gun ? AddGun(enemy, gun) : enemy.AddComponent<BaseBehaviour>();
         brain.Anim = anim;
         brain.UpdateDelay = kind.UpdateDelay;
         brain.Speed = kind.Speed;
@@ -102,6 +104,25 @@ public static class EnemyFactory
         brain.EventDead.Add(() => anim.SetTrigger(EnemyAnimator.DeathTrigger));
         brain.DelayedEventDead.Add(() => enemy.SetActive(false));
         return brain;
+    }
+
+    static ShootingBehaviour AddGun(GameObject enemy, EnemyShootingData gun)
+    {
+        var muzzle = new GameObject("Muzzle", enemy.transform);
+        muzzle.transform.localPosition = new Vector3(0.25f, 1.4f, 0.6f);
+        var source = enemy.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        var shooter = enemy.AddComponent<ShootingBehaviour>();
+        shooter.LookObject = muzzle;
+        shooter.Bullet = EnemyBullet.Template;
+        // The bullet weighs one unit, so the launch impulse is its speed.
+        shooter.BulletForce = gun.BulletSpeed;
+        shooter.ShootDamage = gun.Damage;
+        shooter.accuracy = gun.Accuracy;
+        shooter.AccuracyRange = gun.Spread;
+        shooter.Source = source;
+        shooter.shootclip = SoundBank.Get("gunshot");
+        return shooter;
     }
 
     /// <summary>Where each body part strikes, in front of the figure, and how large its volume is.</summary>

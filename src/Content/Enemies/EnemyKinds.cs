@@ -24,6 +24,17 @@ public sealed record EnemySpecialData
     public float Reach { get; init; } = 4f;
 }
 
+/// <summary>A gun: each attack state fires one bullet at the hero with some spread.</summary>
+public sealed record EnemyShootingData
+{
+    public float Damage { get; init; } = 50f;
+    /// <summary>1 aims exactly; lower values spread the shots up to <see cref="Spread"/> metres.</summary>
+    public float Accuracy { get; init; } = 0.5f;
+    public float Spread { get; init; } = 10f;
+    /// <summary>Launch speed of a bullet, metres a second.</summary>
+    public float BulletSpeed { get; init; } = 30f;
+}
+
 public sealed record EnemySkinData
 {
     public Color Shirt { get; init; }
@@ -46,6 +57,7 @@ public sealed record EnemyKind
     public float WanderTimer { get; init; } = 4f;
     public List<EnemyAttackData> Attacks { get; init; } = new();
     public EnemySpecialData? Special { get; init; }
+    public EnemyShootingData? Shooting { get; init; }
     public List<EnemySkinData> Skins { get; init; } = new();
 }
 
@@ -75,13 +87,13 @@ public static class EnemyFile
 
     public static EnemyKindSet Parse(string json, string source) => Check(reader.Parse(json, source, new EnemyKindSet()), source);
 
-    /// <summary>A kind with no attacks could never hurt anyone: it is given a plain punch, and the fault logged.</summary>
+    /// <summary>A kind with neither attacks nor a gun could never hurt anyone: it is given a plain punch, and the fault logged.</summary>
     static EnemyKindSet Check(EnemyKindSet set, string source)
     {
         foreach (var (name, kind) in set.Kinds)
-            if (kind.Attacks.Count == 0)
+            if (kind.Attacks.Count == 0 && kind.Shooting == null)
             {
-                Log.Error($"The enemy file {source}: kind \"{name}\" has no attacks in the field \"attacks\"; it is given a plain punch.");
+                Log.Error($"The enemy file {source}: kind \"{name}\" has no attacks in the field \"attacks\" and no \"shooting\"; it is given a plain punch.");
                 kind.Attacks.Add(new EnemyAttackData { State = AnimationNameAttack.Attack1, HitBox = ColliderType.RightHand, Damage = 5f });
             }
         return set;

@@ -11,6 +11,9 @@ public sealed class EnemyPose : Component, IPoseSource
 {
     public Animator? animator;
 
+    /// <summary>A shooter holds his gun out in both attack states.</summary>
+    public bool shooter;
+
     public PoseSample CurrentPose
     {
         get
@@ -20,8 +23,9 @@ public sealed class EnemyPose : Component, IPoseSource
         }
     }
 
-    static string Motion(string state) => state switch
+    string Motion(string state) => state switch
     {
+        "Attack1" or "Attack2" when shooter => "WebFiring",
         "Attack1" => "Punch",
         "Attack2" => "Kick1",
         "Attack3" => "WebFiring",

@@ -18,7 +18,7 @@ public static class EnemyShowcase
     /// <summary>Where the group starts, from the hero, and of which kind.</summary>
     public static readonly (string kind, Vector3 offset)[] Group =
     {
-        ("brawler", new Vector3(-3f, 0f, 7f)), ("fireThrower", new Vector3(0f, 0f, 8f)), ("brawler", new Vector3(3.5f, 0f, 6.5f)),
+        ("brawler", new Vector3(-3f, 0f, 7f)), ("fireThrower", new Vector3(0f, 0f, 8f)), ("shooter", new Vector3(6f, 0f, 9f)),
     };
 
     public static void Register() => SceneManager.Register(Name, 132, Build);

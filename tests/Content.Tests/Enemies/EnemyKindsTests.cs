@@ -96,4 +96,18 @@ public class EnemyKindsTests
         Assert.False(flame.isEmitting);
         Assert.True(health.currentHealth < health.maxHealth);
     }
+
+    [Fact]
+    public void A_shooter_keeps_its_distance_and_its_bullets_hurt_the_hero()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: false);
+        var enemy = EnemyFactory.Build(null, "Shooter", play.Position + new Vector3(0f, 0f, 16f), Shipped.Kinds["shooter"]);
+        enemy.transform.rotation = Rotation.LookRotation(-Vec3.Forward);
+        enemy.SetActive(true);
+        var health = play.Hero.GetComponent<CharacterHealth>()!;
+
+        Assert.True(play.RunUntil(() => GameObject.FindObjectsOfType<BulletAttribute>().Length > 0, 8f));
+        Assert.True(play.RunUntil(() => health.currentHealth < health.maxHealth, 5f));
+        Assert.True(Vector3.Distance(enemy.transform.position, play.Position) > 4f);
+    }
 }

@@ -41,6 +41,9 @@ public sealed record MissionEnemyData
 
     /// <summary>Metres from the mission's target point.</summary>
     public float[] Offset { get; init; } = { 0f, 0f, 0f };
+
+    /// <summary>Taking this enemy down counts towards the mission.</summary>
+    public bool Target { get; init; }
 }
 
 public sealed record MissionData

@@ -3,6 +3,7 @@ using Tetherfall.Content.Enemies;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
+using Tetherfall.Game.enemy;
 using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 using Tetherfall.Kits.Minimap;
@@ -59,7 +60,7 @@ public static class MissionRuntimeBuilder
         var name = string.IsNullOrEmpty(data.Name) ? $"Mission{number + 1:00}" : data.Name;
         if (data.Instructions.Count != 2)
             Log.Warning($"Mission {name} needs a briefing and an order, two instructions, in the inspector !");
-        var counted = data.Targets.Count(t => t.Counts);
+        var counted = data.Targets.Count(t => t.Counts) + data.Enemies.Count(e => e.Target);
         if (counted != data.TotalTargets)
             Log.Warning($"Mission {name} has {counted} targets that count but TotalTargets {data.TotalTargets} in the inspector !");
 
@@ -71,7 +72,7 @@ public static class MissionRuntimeBuilder
         }
         var enemies = new List<GameObject>(data.Enemies.Count);
         for (var i = 0; i < data.Enemies.Count; i++)
-            enemies.Add(Enemy(root.transform, $"{name}_Enemy{i + 1}", data.Enemies[i], ground(spot + MissionFile.ToVector(data.Enemies[i].Offset)), enemyKinds));
+            enemies.Add(Enemy(root.transform, $"{name}_Enemy{i + 1}", data.Enemies[i], ground(spot + MissionFile.ToVector(data.Enemies[i].Offset)), enemyKinds, flow));
         return new Mission
         {
             levelData = root,
@@ -83,11 +84,19 @@ public static class MissionRuntimeBuilder
         };
     }
 
-    /// <summary>An enemy that waits, switched off but on the minimap, until the mission's order lets it out.</summary>
-    static GameObject Enemy(Transform parent, string name, MissionEnemyData data, Vector3 at, EnemyKindSet kinds)
+    /// <summary>An enemy that waits, switched off but on the minimap, until the mission's order lets it out; a target one counts when it falls.</summary>
+    static GameObject Enemy(Transform parent, string name, MissionEnemyData data, Vector3 at, EnemyKindSet kinds, LevelsHandler flow)
     {
         var enemy = EnemyFactory.Build(parent, name, at, kinds.Find(data.Kind, $"{MissionFile.DefaultPath} ({name}, field \"kind\")"));
         enemy.AddComponent<MinimapIcon>().color = MissionTargets.EnemyColor;
+        if (data.Target)
+        {
+            enemy.AddComponent<MiniMapItem>();
+            var counter = enemy.AddComponent<TargetCounter>();
+            counter.level = flow;
+            // Death runs once, so the fall counts once.
+            enemy.GetComponent<BaseBehaviour>()!.EventDead.Add(counter.CounterPlusPlus);
+        }
         return enemy;
     }
 

@@ -2,7 +2,9 @@ using Tetherfall.Content.Tests.GamePlay;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.enemy;
+using Tetherfall.Game.city;
 using Tetherfall.Game.level;
+using Tetherfall.Game.state;
 using Tetherfall.Kits.Character;
 
 namespace Tetherfall.Content.Tests.Enemies;
@@ -14,14 +16,21 @@ public class MissionEnemyFightTests
 
     static void Press(GameObject? panel) => panel!.GetComponentInChildren<Button>()!.onClick.Invoke();
 
-    /// <summary>Plays mission 0 up to its order at the target point, which lets its enemies out.</summary>
-    static Game.level.Levels LetTheEnemiesOut(PlayScene play)
+    /// <summary>Plays a mission up to its order at the target point, which lets its enemies out.</summary>
+    static Game.level.Levels LetTheEnemiesOut(PlayScene play, int number = 0)
     {
         var flow = Flow;
+        if (number != 0)
+        {
+            // As if the earlier missions had been played: the flow picks its mission up when it starts.
+            SaveData.Instance!.CurrentLevel = number;
+            flow.gameObject.SetActive(false);
+            flow.gameObject.SetActive(true);
+        }
         Assert.True(play.WaitUntil(() => flow.Call!.activeSelf, LevelsHandler.QuestSeconds + 8f));
         Press(flow.Call);
         Press(flow.Objective);
-        var mission = flow.level[0];
+        var mission = flow.level[number];
         play.StepOnto(mission.targetPoint!.transform.position);
         Assert.True(play.WaitUntil(() => flow.ObjFinal!.activeSelf, 2f));
         Press(flow.ObjFinal);
@@ -51,5 +60,32 @@ public class MissionEnemyFightTests
         var hurt = health.currentHealth;
         Assert.True(play.RunUntil(() => !enemy.activeSelf, 3f));
         Assert.Equal(hurt, health.currentHealth);
+    }
+
+    [Fact]
+    public void Night_Shift_is_finished_by_taking_down_both_thieves_wrecking_their_car_and_picking_up_the_evidence()
+    {
+        const int NightShift = 9;
+        using var play = new PlayScene(firstPlay: false);
+        var mission = LetTheEnemiesOut(play, NightShift);
+        var flow = Flow;
+        Assert.Equal("Night Shift", mission.levelData!.name);
+        Assert.Equal(4, mission.TotalTargets);
+
+        // The thieves fall to the hero's kicks (5000 each); each counts once, however often it is hit.
+        foreach (var thief in mission.enemies)
+        {
+            Assert.True(thief.activeInHierarchy);
+            thief.SendMessage("RecieveDamage", 5000, requireReceiver: false);
+            thief.SendMessage("RecieveDamage", 5000, requireReceiver: false);
+        }
+        Assert.Equal(2, flow.targetGained);
+
+        mission.levelData.GetComponentInChildren<DestroyGameObject>()!.ReplaceBody();
+        var evidence = GameObject.FindGameObjectsWithTag("Evidence").Single(e => e.transform.IsChildOf(mission.levelData.transform));
+        play.StepOnto(evidence.transform.position);
+        Assert.Equal(4, flow.targetGained);
+
+        Assert.True(play.WaitUntil(() => SaveData.Instance!.CurrentLevel == NightShift + 1, 10f));
     }
 }

@@ -108,6 +108,8 @@ public partial class BaseBehaviour
     /// <summary>Stops the brain and plays the fire throw; its animation calls <see cref="StartFireThrow"/> and, last, <see cref="StopFireThrow"/>.</summary>
     public void SpecialAttack()
     {
+        // A throw scheduled before death would get the body up to breathe fire.
+        if (isDead) return;
         StopAttack();
         isStarted = false;
         Anim?.Play(SpecialState);

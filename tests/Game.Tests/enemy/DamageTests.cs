@@ -189,4 +189,15 @@ public class DamageTests : EnemyFixture
         Assert.True(brain.isStarted);
         Assert.Equal(state, brain.AttackState);
     }
+
+    [Fact]
+    public void A_fire_throw_scheduled_before_death_does_not_get_the_body_up()
+    {
+        Build(b => { b.useSpecial = true; b.SpecialAttackDelay = 1f; }, opponentAt: new Vector3(0f, 0f, 5f));
+        Assert.True(host.RunUntil(() => brain.IsInvoking(nameof(BaseBehaviour.SpecialAttack)), 3f, Frame));
+        brain.RecieveDamage(1000f);
+        Run(1.5f);
+        Assert.True(Playing("Dead"));
+        Assert.DoesNotContain(log.Entries, e => e.Message == "Damage300");
+    }
 }

@@ -27,7 +27,8 @@ public static class EnemyAnimator
     public const float ShotMoment = 0.4f;
 
     /// <param name="shooter">Each attack state fires a shot (the brain's <c>InstantiateBullet</c>) instead of swinging.</param>
-    public static AnimatorController Build(bool shooter = false)
+    /// <param name="fireThrower">The third attack state is the fire throw, lighting and putting out the flame.</param>
+    public static AnimatorController Build(bool shooter = false, bool fireThrower = false)
     {
         var c = new AnimatorController("Enemy");
         c.AddInteger(BaseBehaviour.AttackNumberParameter);
@@ -46,9 +47,9 @@ public static class EnemyAnimator
         var kick = Attack(c, AnimationNameAttack.Attack2, 0.8f, idle);
         if (shooter)
             foreach (var shot in new[] { punch, kick }) shot.AddEvent(nameof(ShootingBehaviour.InstantiateBullet), ShotMoment);
-        Attack(c, AnimationNameAttack.Attack3, FireThrowLength, idle)
-            .AddEvent(nameof(BaseBehaviour.StartFireThrow), 0.15f)
-            .AddEvent(nameof(BaseBehaviour.StopFireThrow), 0.95f);
+        var third = Attack(c, AnimationNameAttack.Attack3, FireThrowLength, idle);
+        if (fireThrower)
+            third.AddEvent(nameof(BaseBehaviour.StartFireThrow), 0.15f).AddEvent(nameof(BaseBehaviour.StopFireThrow), 0.95f);
         foreach (var from in new[] { idle, walk })
         {
             from.AddTransition(punch, Blend).If(BaseBehaviour.AttackEnter).Equal(BaseBehaviour.AttackNumberParameter, 1);
@@ -56,8 +57,10 @@ public static class EnemyAnimator
             from.AddTransition(punch, Blend).If(BaseBehaviour.PunchTrigger);
             from.AddTransition(kick, Blend).If(BaseBehaviour.KickTrigger);
         }
+        var hit = c.AddState(Hit, 0.45f);
+        hit.AddTransition(idle, Blend).WithExitTime(1f);
         // A hit that cuts the fire throw short still ends it, or the brain would stay stopped.
-        c.AddState(Hit, 0.45f).AddEvent(nameof(BaseBehaviour.StopFireThrow), 0.9f).AddTransition(idle, Blend).WithExitTime(1f);
+        if (fireThrower) hit.AddEvent(nameof(BaseBehaviour.StopFireThrow), 0.9f);
         var dead = c.AddState(Dead, 1.2f);
         c.AddAnyStateTransition(dead, Blend).If(DeathTrigger);
         return c;

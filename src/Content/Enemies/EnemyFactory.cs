@@ -54,7 +54,7 @@ public static class EnemyFactory
     {
         var figure = enemy.AddComponent<CharacterFigure>();
         var anim = enemy.AddComponent<Animator>();
-        anim.runtimeAnimatorController = EnemyAnimator.Build(shooter: kind.Shooting != null);
+        anim.runtimeAnimatorController = EnemyAnimator.Build(shooter: kind.Shooting != null, fireThrower: kind.Special != null);
         var pose = enemy.AddComponent<EnemyPose>();
         pose.animator = anim;
         pose.shooter = kind.Shooting != null;

@@ -28,6 +28,3 @@ public class AnimationOverrideBaseAttack
     public string? Clip;
     public float Damage;
 }
-
-/// <summary>A hit as some attackers report it: the damage and who dealt it.</summary>
-public readonly record struct DamageRecord(int Damage, Engine.Core.GameObject? Owner);

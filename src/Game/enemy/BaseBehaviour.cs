@@ -132,19 +132,18 @@ public partial class BaseBehaviour : Behaviour, AIBehaviourInterface<float>
 
     void Request(State next, int depth)
     {
-        if (!Redirect(next, depth)) AttackState = next;
+        if (!ChangeState(next, depth)) AttackState = next;
     }
 
-    bool ChangeState(State NextState) => Redirect(NextState, 0);
-
-    bool Redirect(State next, int depth)
+    /// <summary>Applies the first condition that switches <paramref name="NextState"/> off; true when it redirected.</summary>
+    bool ChangeState(State NextState, int depth = 0)
     {
         for (var i = 0; i < StateConditions.Count; i++)
         {
             var condition = StateConditions[i];
-            if (condition.StateToWork != next || condition.value) continue;
+            if (condition.StateToWork != NextState || condition.value) continue;
             // More redirects than there are states can only be a loop: stay where we are.
-            if (depth >= StateCount) ReportRedirectCycle(next);
+            if (depth >= StateCount) ReportRedirectCycle(NextState);
             else Request(condition.NextState, depth + 1);
             return true;
         }

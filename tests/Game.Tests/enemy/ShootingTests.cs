@@ -5,16 +5,16 @@ using Tetherfall.Game.enemy;
 
 namespace Tetherfall.Game.Tests.enemy;
 
-/// <summary>Counts the damage messages its object receives.</summary>
-public sealed class DamageCounter : Behaviour
-{
-    public readonly List<float> received = new();
-
-    public void RecieveDamage(float amount) => received.Add(amount);
-}
-
 public class ShootingTests : EnemyFixture
 {
+    /// <summary>Counts the damage messages its object receives.</summary>
+    public sealed class DamageCounter : Behaviour
+    {
+        public readonly List<float> received = new();
+
+        public void RecieveDamage(float amount) => received.Add(amount);
+    }
+
     ShootingBehaviour Shooter => (ShootingBehaviour)brain;
 
     static Vector3 Muzzle => new(0f, 1.4f, 0.6f);

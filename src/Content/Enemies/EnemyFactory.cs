@@ -67,6 +67,7 @@ public static class EnemyFactory
     static void AddAgent(GameObject enemy, EnemyKind kind)
     {
         var agent = enemy.AddComponent<NavMeshAgent>();
+        enemy.AddComponent<StandOnWalkway>();
         agent.radius = Radius;
         agent.height = Height;
         agent.angularSpeed = 540f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.Scenes.GamePlay;
 using Tetherfall.Engine.Core;
-using Tetherfall.Engine.Navigation;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Kits.Character;
 
@@ -43,9 +42,7 @@ public sealed class FightDirector : Behaviour
         for (var i = 0; i < EnemyShowcase.Group.Length; i++)
         {
             var (kind, offset) = EnemyShowcase.Group[i];
-            // On the walkable ground nearest the spot, clear of the plaza's fountain and benches.
-            var spot = NavMesh.SamplePosition(at + offset, out var hit, 6f, NavMesh.AllAreas) ? hit.position : at + offset;
-            var enemy = EnemyFactory.Build(null, $"Enemy{i + 1}", spot, kinds.Find(kind, EnemyShowcase.Name));
+            var enemy = EnemyFactory.Build(null, $"Enemy{i + 1}", at + offset, kinds.Find(kind, EnemyShowcase.Name));
             // Facing the hero, so they see him at once.
             enemy.transform.rotation = Rotation.LookRotation(-offset.Flat());
             enemy.SetActive(true);

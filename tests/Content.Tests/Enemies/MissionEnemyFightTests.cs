@@ -1,5 +1,6 @@
 using Tetherfall.Content.Tests.GamePlay;
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Navigation;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.enemy;
 using Tetherfall.Game.city;
@@ -87,5 +88,23 @@ public class MissionEnemyFightTests
         Assert.Equal(4, flow.targetGained);
 
         Assert.True(play.WaitUntil(() => SaveData.Instance!.CurrentLevel == NightShift + 1, 10f));
+    }
+
+    [Fact]
+    public void Every_mission_enemy_let_out_stands_on_walkable_ground_where_its_agent_can_move_it()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: false);
+        foreach (var mission in Flow.level)
+        {
+            mission.levelData!.SetActive(true);
+            foreach (var enemy in mission.enemies)
+            {
+                enemy.SetActive(true);
+                play.Run(0.1f);
+                Assert.True(enemy.GetComponent<NavMeshAgent>()!.isOnNavMesh, enemy.name);
+                enemy.SetActive(false);
+            }
+            mission.levelData.SetActive(false);
+        }
     }
 }

@@ -23,6 +23,7 @@ public static class DemoScenes
         (GamePlayShowcase.ClimbName, 131, GamePlayShowcase.BuildClimb),
         (SwingShowcase.SwingName, 132, SwingShowcase.BuildSwing),
         (SwingShowcase.ReleaseName, 133, SwingShowcase.BuildRelease),
+        (EnemyShowcase.Name, 140, EnemyShowcase.Build),
     };
 
     /// <summary>Registers the demo scenes, and the game's sounds, poses, effects and theme they are built with.</summary>

@@ -21,6 +21,9 @@ public sealed record LevelSetData
     public float GameLooseDelay { get; init; } = 2f;
     public bool ReasonBased { get; init; } = true;
 
+    /// <summary>The reason index for the hero being beaten by enemies.</summary>
+    public int DefeatedReason { get; init; }
+
     /// <summary>One entry per reason index; entry 0 is the time running out.</summary>
     public IReadOnlyList<GameOverData> States { get; init; } = Array.Empty<GameOverData>();
 

@@ -33,6 +33,19 @@ public sealed record MissionTargetData
     public bool Counts => Kind is not MissionTargetKind.GirlPickup;
 }
 
+/// <summary>An enemy waiting near the target point until the order is given.</summary>
+public sealed record MissionEnemyData
+{
+    /// <summary>Its kind, by name, from content/enemies/enemies.json.</summary>
+    public string Kind { get; init; } = "brawler";
+
+    /// <summary>Metres from the mission's target point.</summary>
+    public float[] Offset { get; init; } = { 0f, 0f, 0f };
+
+    /// <summary>Taking this enemy down counts towards the mission.</summary>
+    public bool Target { get; init; }
+}
+
 public sealed record MissionData
 {
     public string Name { get; init; } = "";
@@ -48,8 +61,7 @@ public sealed record MissionData
 
     public List<MissionTargetData> Targets { get; init; } = new();
 
-    /// <summary>Where enemies wait, metres from the target point.</summary>
-    public List<float[]> Enemies { get; init; } = new();
+    public List<MissionEnemyData> Enemies { get; init; } = new();
 }
 
 public sealed record MissionSet

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tetherfall.Content.Enemies;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
+using Tetherfall.Game.enemy;
 using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 using Tetherfall.Kits.Minimap;
@@ -25,10 +27,13 @@ public static class MissionRuntimeBuilder
     /// <param name="streetTargets">Spots on the city's streets; each mission picks one by its "street" number.</param>
     /// <param name="active">False leaves the chain off until the first-play story switches it on.</param>
     /// <param name="ground">Moves a stand-in's spot to where it can stand (<see cref="MissionGround.Of"/>); spots are kept as given without it.</param>
+    /// <param name="enemyKinds">The kinds the missions' enemies are of; by default content/enemies/enemies.json.</param>
     public static MissionRuntime Build(MissionSet data, IReadOnlyList<Vector3> streetTargets, OffScreenIndicator? indicator,
-        GameObject? joystick = null, GameObject? dragScren = null, bool active = true, Func<Vector3, Vector3>? ground = null)
+        GameObject? joystick = null, GameObject? dragScren = null, bool active = true, Func<Vector3, Vector3>? ground = null,
+        EnemyKindSet? enemyKinds = null)
     {
         ground ??= static spot => spot;
+        enemyKinds ??= EnemyFile.Load();
         var holder = new GameObject(ObjectName);
         holder.SetActive(false);
         var flow = holder.AddComponent<LevelsHandler>();
@@ -41,7 +46,7 @@ public static class MissionRuntimeBuilder
         if (data.Missions.Count < LevelsHandler.MissionCount)
             Log.Error($"The mission chain needs {LevelsHandler.MissionCount} missions but has {data.Missions.Count}; add them in the inspector !");
         for (var i = 0; i < data.Missions.Count; i++)
-            flow.level.Add(BuildMission(flow, i, data.Missions[i], SpotFor(data.Missions[i].Street, streetTargets), ground));
+            flow.level.Add(BuildMission(flow, i, data.Missions[i], SpotFor(data.Missions[i].Street, streetTargets), ground, enemyKinds));
 
         if (active) holder.SetActive(true);
         return new MissionRuntime(flow, canvas, flow.navigation);
@@ -50,12 +55,12 @@ public static class MissionRuntimeBuilder
     static Vector3 SpotFor(int street, IReadOnlyList<Vector3> spots) =>
         spots.Count == 0 ? Vector3.Zero : spots[((street % spots.Count) + spots.Count) % spots.Count];
 
-    static Mission BuildMission(LevelsHandler flow, int number, MissionData data, Vector3 spot, Func<Vector3, Vector3> ground)
+    static Mission BuildMission(LevelsHandler flow, int number, MissionData data, Vector3 spot, Func<Vector3, Vector3> ground, EnemyKindSet enemyKinds)
     {
         var name = string.IsNullOrEmpty(data.Name) ? $"Mission{number + 1:00}" : data.Name;
         if (data.Instructions.Count != 2)
             Log.Warning($"Mission {name} needs a briefing and an order, two instructions, in the inspector !");
-        var counted = data.Targets.Count(t => t.Counts);
+        var counted = data.Targets.Count(t => t.Counts) + data.Enemies.Count(e => e.Target);
         if (counted != data.TotalTargets)
             Log.Warning($"Mission {name} has {counted} targets that count but TotalTargets {data.TotalTargets} in the inspector !");
 
@@ -67,7 +72,7 @@ public static class MissionRuntimeBuilder
         }
         var enemies = new List<GameObject>(data.Enemies.Count);
         for (var i = 0; i < data.Enemies.Count; i++)
-            enemies.Add(MissionTargets.EnemyStandIn(root.transform, $"{name}_Enemy{i + 1}", ground(spot + MissionFile.ToVector(data.Enemies[i]))));
+            enemies.Add(Enemy(root.transform, $"{name}_Enemy{i + 1}", data.Enemies[i], ground(spot + MissionFile.ToVector(data.Enemies[i].Offset)), enemyKinds, flow));
         return new Mission
         {
             levelData = root,
@@ -77,6 +82,22 @@ public static class MissionRuntimeBuilder
             Instructions = data.Instructions.ToList(),
             adShow = data.AdShow,
         };
+    }
+
+    /// <summary>An enemy that waits, switched off but on the minimap, until the mission's order lets it out; a target one counts when it falls.</summary>
+    static GameObject Enemy(Transform parent, string name, MissionEnemyData data, Vector3 at, EnemyKindSet kinds, LevelsHandler flow)
+    {
+        var enemy = EnemyFactory.Build(parent, name, at, kinds.Find(data.Kind, $"{MissionFile.DefaultPath} ({name}, field \"kind\")"));
+        enemy.AddComponent<MinimapIcon>().color = MissionTargets.EnemyColor;
+        if (data.Target)
+        {
+            enemy.AddComponent<MiniMapItem>();
+            var counter = enemy.AddComponent<TargetCounter>();
+            counter.level = flow;
+            // Death runs once, so the fall counts once.
+            enemy.GetComponent<BaseBehaviour>()!.EventDead.Add(counter.CounterPlusPlus);
+        }
+        return enemy;
     }
 
     static void Target(Transform parent, string name, MissionTargetData target, Vector3 at, LevelsHandler flow)

@@ -102,17 +102,6 @@ public static class MissionTargets
         zone.center = BodyCentre;
     }
 
-    /// <summary>Where a mission's enemy waits until it is switched on; shown on the minimap meanwhile.</summary>
-    public static GameObject EnemyStandIn(Transform parent, string name, Vector3 position)
-    {
-        var enemy = new GameObject(name, parent) { tag = "Enemy" };
-        enemy.transform.position = position;
-        Part(enemy.transform, "Body", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f), EnemyColor, Mesh.Capsule);
-        enemy.AddComponent<MinimapIcon>().color = EnemyColor;
-        enemy.SetActive(false);
-        return enemy;
-    }
-
     static GameObject Marker(Transform parent, string name, string tag, Vector3 position, Color color, float radius)
     {
         var marker = new GameObject(name, parent) { tag = tag };

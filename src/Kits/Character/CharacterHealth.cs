@@ -9,6 +9,7 @@ public class CharacterHealth : Behaviour
 {
     public const string DeadState = "Dead";
     public const string HitState = "Hit";
+    public const string AliveState = "Idle";
 
     public float maxHealth = 100f;
     public float currentHealth = 100f;
@@ -55,6 +56,15 @@ public class CharacterHealth : Behaviour
         if (isDead || amount <= 0f) return;
         currentHealth = MathF.Min(maxHealth, currentHealth + amount);
         ShowHealth();
+    }
+
+    /// <summary>Back on his feet with full health, as after a knock-out.</summary>
+    public void Revive()
+    {
+        isDead = false;
+        currentHealth = maxHealth;
+        ShowHealth();
+        animator?.CrossFadeInFixedTime(AliveState, 0.2f);
     }
 
     void ShowHealth()

@@ -77,7 +77,7 @@ public sealed class MissionRuntimeTests : TestBed
             Assert.Equal(source.TotalTargets, mission.TotalTargets);
             Assert.Equal(source.Instructions, mission.Instructions);
             Assert.Equal(source.AdShow, mission.adShow);
-            Assert.Equal(source.Enemies.Select(e => spot + MissionFile.ToVector(e)), mission.enemies.Select(e => e.transform.position));
+            Assert.Equal(source.Enemies.Select(e => spot + MissionFile.ToVector(e.Offset)), mission.enemies.Select(e => e.transform.position));
             Assert.All(mission.enemies, e => Assert.False(e.activeSelf));
             Assert.All(mission.enemies, e => Assert.Same(mission.levelData.transform, e.transform.parent));
 

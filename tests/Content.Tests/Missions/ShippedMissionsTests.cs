@@ -26,7 +26,7 @@ public sealed class ShippedMissionsTests : TestBed
             Assert.Equal(2, mission.Instructions.Count);
             Assert.All(mission.Instructions, text => Assert.False(string.IsNullOrWhiteSpace(text), mission.Name));
             Assert.True(mission.TotalTargets > 0, mission.Name);
-            Assert.Equal(mission.TotalTargets, mission.Targets.Count(t => t.Counts));
+            Assert.Equal(mission.TotalTargets, mission.Targets.Count(t => t.Counts) + mission.Enemies.Count(e => e.Target));
         }
     }
 

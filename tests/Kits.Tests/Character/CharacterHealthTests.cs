@@ -34,4 +34,20 @@ public class CharacterHealthTests
 
         Assert.Equal(0.75f, yard.Health.healthBar.fillAmount, 3);
     }
+
+    [Fact]
+    public void A_revived_character_is_alive_at_full_health_and_can_be_knocked_out_again()
+    {
+        using var yard = new CharacterScene(new Vector3(0f, 0.05f, -5f));
+        var deaths = 0;
+        yard.Health.died += () => deaths++;
+        yard.Health.TakeDamage(500f);
+
+        yard.Health.Revive();
+        Assert.False(yard.Controller.isDead);
+        Assert.Equal(yard.Health.maxHealth, yard.Health.currentHealth);
+
+        yard.Health.TakeDamage(500f);
+        Assert.Equal(2, deaths);
+    }
 }

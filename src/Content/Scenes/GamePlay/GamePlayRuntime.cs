@@ -23,7 +23,9 @@ static class GamePlayRuntime
 
     static void AddLevel(GamePlayContext context)
     {
-        var controller = LevelRuntimeBuilder.Build(new LevelRuntimeContext { City = context.settings });
+        var levelContext = new LevelRuntimeContext { City = context.settings };
+        var controller = LevelRuntimeBuilder.Build(levelContext);
+        HeroDefeatBuilder.Build(context.hero, controller, levelContext.Levels.DefeatedReason);
         if (IsLevelChosen(controller))
         {
             // The level's countdown and objective banner take the top centre; the compass goes under them.

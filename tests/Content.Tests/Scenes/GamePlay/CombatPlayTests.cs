@@ -4,6 +4,7 @@ using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.city;
+using Tetherfall.Game.enemy;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 
@@ -28,14 +29,7 @@ public sealed class CombatPlayTests : IDisposable
         using var play = new PlayScene(level: 0, firstPlay: false);
         var flow = Flow;
         var mission = flow.level[0];
-
-        // The call and the briefing are answered with the mouse.
-        Assert.True(play.WaitUntil(() => flow.Call!.activeSelf, LevelsHandler.QuestSeconds + 8f));
-        ClickTheButtonOf(play, flow.Call!);
-        ClickTheButtonOf(play, flow.Objective!);
-        play.StepOnto(mission.targetPoint!.transform.position);
-        Assert.True(play.WaitUntil(() => flow.ObjFinal!.activeSelf, 2f));
-        ClickTheButtonOf(play, flow.ObjFinal!);
+        ReachMission0(play);
 
         var evidence = GameObject.FindGameObjectsWithTag("Evidence").Single(e => e.transform.IsChildOf(mission.levelData!.transform));
         play.StepOnto(evidence.transform.position);
@@ -52,6 +46,45 @@ public sealed class CombatPlayTests : IDisposable
         Assert.Equal(coins + Handler.TrafficCoins, SavedCoins());
         Assert.True(play.WaitUntil(() => SaveData.Instance!.CurrentLevel == 1, 12f), "the next mission was saved");
         Assert.False(log.ContainsPart(LogLevel.Error, "has no receiver"), "every animation event found its receiver");
+    }
+
+    [Fact]
+    public void An_enemy_of_mission_0_is_kicked_to_death_with_the_attack_key_and_pays_for_the_one_hit()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: false);
+        ReachMission0(play);
+        var enemy = Flow.level[0].enemies[0];
+        var brain = enemy.GetComponent<BaseBehaviour>()!;
+        var coins = SaveData.Instance!.Coins;
+
+        // Up close and facing him, the attack key kicks until he is down.
+        var towards = Vector3.Normalize((enemy.transform.position - play.Position).Flat());
+        var heading = MathF.Atan2(towards.X, towards.Z) * Mathf.Rad2Deg;
+        play.MoveHeroTo(enemy.transform.position - towards * 1.3f, settleSeconds: 0.05f, heading: heading);
+        for (var kick = 0; kick < 6 && !brain.isDead; kick++)
+        {
+            play.Tap(KeyCode.J);
+            play.Run(0.3f);
+        }
+        Assert.True(brain.isDead, "the enemy went down");
+        play.Tap(KeyCode.J);
+        play.Run(0.6f);
+
+        Assert.Equal(coins + Handler.EnemyCoins, SavedCoins());
+        Assert.False(log.ContainsPart(LogLevel.Error, "has no receiver"), "every animation event found its receiver");
+    }
+
+    /// <summary>The call and the briefing answered with the mouse, the hero at the target, the order confirmed: the enemies are out.</summary>
+    static void ReachMission0(PlayScene play)
+    {
+        var flow = Flow;
+        var mission = flow.level[0];
+        Assert.True(play.WaitUntil(() => flow.Call!.activeSelf, LevelsHandler.QuestSeconds + 8f));
+        ClickTheButtonOf(play, flow.Call!);
+        ClickTheButtonOf(play, flow.Objective!);
+        play.StepOnto(mission.targetPoint!.transform.position);
+        Assert.True(play.WaitUntil(() => flow.ObjFinal!.activeSelf, 2f));
+        ClickTheButtonOf(play, flow.ObjFinal!);
     }
 
     /// <summary>The panel's button, clicked with the mouse once the panel has had a frame to show.</summary>

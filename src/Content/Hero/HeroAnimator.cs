@@ -51,7 +51,25 @@ public static class HeroAnimator
         hit.AddTransition(idle, Blend).WithExitTime(1f);
         c.AddState("Dead", 1.2f);
         c.AddState(FreeClimbAction.ClimbState, 1f, loop: true);
+        EndInterruptedStrikes(c);
         return c;
+    }
+
+    /// <summary>The hero's strikes, which finish what they started before a hit can make him flinch.</summary>
+    public static readonly string[] Strikes = ["Punch", "Kick1", "Kick2", "Kick3", "SuperPunch"];
+
+    /// <summary>
+    /// A strike cut short (by a hit, a jump, another move) never reaches its own end, where the combo
+    /// starts over and the melee collider goes off: every state that can cut in does both as it
+    /// begins, so the attack button never stays stuck.
+    /// </summary>
+    static void EndInterruptedStrikes(AnimatorController c)
+    {
+        foreach (var state in c.layers[0].states)
+        {
+            if (Array.IndexOf(Strikes, state.name) >= 0 || state.name is "Idle" or "Walk" or "Run") continue;
+            state.AddEvent(RestartAttack, 0f).AddEvent(DisableMeleeCollider, 0f);
+        }
     }
 
     static void AddParameters(AnimatorController c)

@@ -27,6 +27,7 @@ public static class HeroFactory
     public const float Height = 1.8f;
     public const float Radius = 0.35f;
     public const float Mass = 70f;
+    public const float FlinchCooldown = 1.2f;
 
     public static GameObject Build(Vector3 position, Quaternion rotation, int character)
     {
@@ -77,7 +78,19 @@ public static class HeroFactory
         var climb = hero.AddComponent<FreeClimbAction>();
         climb.climbLayers = CityLayers.MaskOf(CityLayers.Buildings);
         climb.bodyRadius = Radius;
-        hero.AddComponent<CharacterHealth>();
+        var health = hero.AddComponent<CharacterHealth>();
+        // Blows in a row make him flinch once, and a strike under way lands before he does.
+        health.flinchCooldown = FlinchCooldown;
+        var animator = hero.GetComponent<Animator>()!;
+        health.flinchBlocked = () => IsStriking(animator);
+    }
+
+    static bool IsStriking(Animator animator)
+    {
+        var now = animator.GetCurrentAnimatorStateInfo(0);
+        foreach (var strike in HeroAnimator.Strikes)
+            if (now.IsName(strike)) return true;
+        return false;
     }
 
     static void AddRopeAbility(GameObject hero, CharacterFigure figure)

@@ -19,6 +19,12 @@ public class CharacterHealth : Behaviour
     /// <summary>The HUD bar that shows the health left (an image filled 0..1); optional.</summary>
     public Image? healthBar;
 
+    /// <summary>A hit within this many seconds of the last flinch takes health without flinching again, so blows in a row don't lock the character in place.</summary>
+    public float flinchCooldown;
+
+    /// <summary>While this returns true hits take health without a flinch (a strike already under way carries on).</summary>
+    public Func<bool>? flinchBlocked;
+
     /// <summary>Called once, when health first reaches zero.</summary>
     public event Action? died;
 
@@ -26,6 +32,7 @@ public class CharacterHealth : Behaviour
     public event Action<float>? damaged;
 
     Animator? animator;
+    float lastFlinch = float.NegativeInfinity;
 
     protected override void Awake() => animator = GetComponent<Animator>();
 
@@ -41,13 +48,20 @@ public class CharacterHealth : Behaviour
         ShowHealth();
         if (currentHealth > 0f)
         {
-            animator?.CrossFadeInFixedTime(HitState, 0.1f);
+            Flinch();
             damaged?.Invoke(amount);
             return;
         }
         isDead = true;
         animator?.CrossFadeInFixedTime(DeadState, 0.2f);
         died?.Invoke();
+    }
+
+    void Flinch()
+    {
+        if (Time.time - lastFlinch < flinchCooldown || (flinchBlocked?.Invoke() ?? false)) return;
+        lastFlinch = Time.time;
+        animator?.CrossFadeInFixedTime(HitState, 0.1f);
     }
 
     /// <summary>Gives health back, up to the maximum; the dead stay dead.</summary>

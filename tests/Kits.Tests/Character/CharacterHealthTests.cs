@@ -50,4 +50,30 @@ public class CharacterHealthTests
         yard.Health.TakeDamage(500f);
         Assert.Equal(2, deaths);
     }
+
+    [Theory]
+    [InlineData(0f, false, 2)]
+    [InlineData(3f, false, 1)]
+    [InlineData(0f, true, 0)]
+    public void Blows_make_the_character_flinch_at_most_once_a_cooldown_and_never_while_blocked(float cooldown, bool blocked, int flinches)
+    {
+        using var yard = new CharacterScene(new Vector3(0f, 0.05f, -5f));
+        yard.Health.flinchCooldown = cooldown;
+        yard.Health.flinchBlocked = () => blocked;
+        yard.Run(0.5f);
+        var seen = 0;
+
+        for (var blow = 0; blow < 2; blow++)
+        {
+            yard.Health.TakeDamage(5f);
+            yard.Run(0.15f);
+            if (yard.Animator.GetCurrentAnimatorStateInfo(0).IsName("Hit") || yard.Animator.GetNextAnimatorStateInfo(0).IsName("Hit")) seen++;
+            // The yard's flinch holds until told otherwise: back on guard before the next blow.
+            yard.Animator.Play("Idle");
+            yard.Run(0.6f);
+        }
+
+        Assert.Equal(flinches, seen);
+        Assert.Equal(90f, yard.Health.currentHealth);
+    }
 }

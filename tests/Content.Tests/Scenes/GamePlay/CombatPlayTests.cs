@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Engine.Animation;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
@@ -72,6 +73,26 @@ public sealed class CombatPlayTests : IDisposable
 
         Assert.Equal(coins + Handler.EnemyCoins, SavedCoins());
         Assert.False(log.ContainsPart(LogLevel.Error, "has no receiver"), "every animation event found its receiver");
+    }
+
+    [Fact]
+    public void A_kick_cut_short_by_a_flinch_leaves_the_attack_key_working()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: false);
+        var anim = play.Hero.GetComponent<Animator>()!;
+        play.Tap(KeyCode.J);
+        play.Run(0.15f);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Kick1"));
+
+        // As a blow from behind would, before the kick reached its end.
+        anim.CrossFadeInFixedTime("Hit", 0.1f);
+        play.Run(1f);
+        Assert.Equal(0, play.Rope.counter);
+        Assert.False(play.Rope.MeleeAttackCollider!.enabled);
+
+        play.Tap(KeyCode.J);
+        play.Run(0.15f);
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Kick1"), "the next press kicks again");
     }
 
     /// <summary>The call and the briefing answered with the mouse, the hero at the target, the order confirmed: the enemies are out.</summary>

@@ -5,6 +5,9 @@ namespace Tetherfall.Game.player;
 /// <summary>The hero's third-person controller with the three entry operations of his special moves.</summary>
 public class HeroController : ThirdPersonController
 {
+    /// <summary>Set once the rope button has asked for a throw.</summary>
+    public bool isShootGrapple;
+
     protected override void Awake()
     {
         base.Awake();

@@ -9,7 +9,7 @@ namespace Tetherfall.Kits.Character;
 /// <summary>What the climbing action tells the game and asks of it.</summary>
 public interface IClimbHost
 {
-    /// <summary>Set by the game when a rope flight ends at a wall; the action clears it.</summary>
+    /// <summary>Set by the game when it brings the character onto a wall itself; the action clears it.</summary>
     bool isClimbEntr { get; set; }
 
     /// <summary>True while climbing; kept by the action.</summary>
@@ -87,7 +87,7 @@ public class FreeClimbAction : Behaviour
     }
 
     // The probe runs once per frame after the physics steps, so whoever reads it in Update sees
-    // where the character is now (a rope flight covers metres in one step).
+    // where the character is now (a character carried by the game can cover metres in one step).
     protected override void Update()
     {
         if (host != null && host.isClimbEntr && !isClimbing) NotifyClimbEnded();
@@ -112,7 +112,7 @@ public class FreeClimbAction : Behaviour
         if (body != null)
         {
             // Kinematic, so gravity and contacts leave the climber where the climb puts him; the
-            // gravity switch itself is the rope flight's, which turns it back on as it hands over.
+            // gravity switch itself belongs to whatever carried him here, which turns it back on as it hands over.
             body.velocity = Vector3.Zero;
             body.isKinematic = true;
         }

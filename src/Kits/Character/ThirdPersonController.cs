@@ -62,11 +62,8 @@ public class ThirdPersonController : Behaviour
     public float airDrag = 0.15f;
     public float airSteer = 6f;
 
-    /// <summary>When false, jumping and turning towards the move direction are off (e.g. during a rope flight).</summary>
+    /// <summary>When false, jumping and turning towards the move direction are off (e.g. while the game carries the character through the air).</summary>
     public bool jumpAndRotate = true;
-
-    /// <summary>True while a grapple throw was requested from the controller.</summary>
-    public bool isShootGrapple;
 
     /// <summary>True while the character is running rather than walking.</summary>
     public bool isRunning;

@@ -9,7 +9,7 @@ namespace Tetherfall.Kits.TouchControls;
 /// Lets a key, a gamepad button or a mouse click off the UI press the on-screen button on the same
 /// object, as a tap would: only while the button is shown, interactable and not covered by another
 /// widget (a pause panel over the controls also stops their keys). The mouse presses it with a
-/// click, not a drag: dragging off the UI turns the view, and must not punch as it starts.
+/// click, not a drag: dragging off the UI turns the view, and must not press the button as it starts.
 /// </summary>
 public sealed class TouchButton : Behaviour
 {

@@ -261,6 +261,7 @@ public class Handler : Behaviour
     {
         if (target != null) target.target = form.transform;
         if (minimapTarget != null) minimapTarget.target = form;
+        if (indicator != null) indicator.distanceFrom = form.transform;
     }
 
     void SetShooterCamera(bool on)

@@ -57,6 +57,14 @@ public class CharacterHealth : Behaviour
         ShowHealth();
     }
 
+    /// <summary>Sets the health left outright (another form of the same character taking over); the dead stay dead.</summary>
+    public void SetHealth(float health)
+    {
+        if (isDead) return;
+        currentHealth = Mathf.Clamp(health, 0f, maxHealth);
+        ShowHealth();
+    }
+
     void ShowHealth()
     {
         if (healthBar != null) healthBar.fillAmount = fraction;

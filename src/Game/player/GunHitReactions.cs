@@ -33,8 +33,7 @@ public class GunHitReactions : Behaviour
         if (victim.CompareTag(Tags.Human))
         {
             randNumber = GameRandom.Range(0, Handler.CarExplosionCount);
-            HitReactions.KnockDown(victim, offSet);
-            WeaponReactions.HideLater(victim, PersonHiddenAfter);
+            WeaponReactions.ShootDown(victim, offSet, PersonHiddenAfter);
         }
         if (victim.CompareTag(Tags.Enemy)) HitReactions.HitEnemy(victim, HitReactions.HeavyDamage, offSet);
         if (victim.CompareTag(Tags.TrafficCar)) randNumber = HitReactions.WreckTrafficCar(victim);

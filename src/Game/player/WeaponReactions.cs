@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tetherfall.Engine.Animation;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Game.level;
@@ -25,12 +26,35 @@ public static class WeaponReactions
         return HitReactions.WreckTrafficCar(car);
     }
 
-    /// <summary>Hides the object after a delay, counted by the hub so it runs whatever the weapon does meanwhile.</summary>
-    public static void HideLater(GameObject victim, float seconds) => Handler.Instance?.StartCoroutine(Hide(victim, seconds));
+    /// <summary>
+    /// A person shot down: one with an animator falls with a blast, pays and cries out; either way
+    /// the person is hidden after the delay. More shots at the falling body do nothing more.
+    /// </summary>
+    public static void ShootDown(GameObject person, Vector3 blastOffset, float hiddenAfter)
+    {
+        if (person.GetComponent<ShotDown>() != null) return;
+        person.AddComponent<ShotDown>();
+        if (person.GetComponent<Animator>() is { } animator)
+        {
+            animator.SetTrigger(HitReactions.DeathTrigger);
+            var at = person.transform.position + blastOffset;
+            Handler.Instance?.PlayStandardBlast(at);
+            Handler.Instance?.TrafficReward(at);
+            Handler.Instance?.EnemyHitSound();
+        }
+        // Counted by the hub, so it runs whatever the weapon does meanwhile.
+        Handler.Instance?.StartCoroutine(Hide(person, hiddenAfter));
+    }
 
-    static IEnumerator Hide(GameObject victim, float seconds)
+    static IEnumerator Hide(GameObject person, float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        if (victim != null) victim.SetActive(false);
+        if (person == null) yield break;
+        person.SetActive(false);
+        // Shown again later (a person walking the streets anew), it can be shot down again.
+        GameObject.Destroy(person.GetComponent<ShotDown>());
     }
+
+    /// <summary>Marks a person already shot down and not yet hidden.</summary>
+    sealed class ShotDown : Behaviour;
 }

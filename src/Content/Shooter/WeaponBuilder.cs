@@ -32,8 +32,8 @@ public static class WeaponBuilder
         Weapon weapon = data.kind switch
         {
             WeaponKind.Gun => Gun(o, data),
-            WeaponKind.Launcher => RocketLauncher(o, data),
-            _ => OrbLauncher(o, data),
+            WeaponKind.Launcher => Launcher(o, $"{data.name} Rocket", () => Rocket(data)),
+            _ => Launcher(o, $"{data.name} Orb", () => Orb(data)),
         };
         weapon.displayName = data.name;
         weapon.fireRate = data.fireRate;
@@ -56,8 +56,8 @@ public static class WeaponBuilder
         var tracer = new GameObject("Tracer", o.transform).AddComponent<LineRenderer>();
         tracer.startColor = new Color(1f, 0.93f, 0.6f, 0.9f);
         tracer.endColor = new Color(1f, 0.93f, 0.6f, 0.2f);
-        tracer.startWidth = 0.04f;
-        tracer.endWidth = 0.02f;
+        tracer.startWidth = 0.06f;
+        tracer.endWidth = 0.03f;
         tracer.enabled = false;
         gun.tracer = tracer;
         // The impact stays where the shot landed, so it lives outside the gun.
@@ -66,20 +66,11 @@ public static class WeaponBuilder
         return gun;
     }
 
-    static Launcher RocketLauncher(GameObject o, WeaponData data)
+    /// <summary>A launcher of the weapon system firing copies of the projectile, with its damage message and crosshair rule.</summary>
+    static Launcher Launcher(GameObject o, string projectileName, Func<GameObject> projectile)
     {
         var launcher = o.AddComponent<Launcher>();
-        launcher.projectile = new Prefab($"{data.name} Rocket", () => Rocket(data));
-        launcher.lockOnMask = TargetMask;
-        o.AddComponent<WeaponSystemDamage>();
-        o.AddComponent<LauncherCrosshair>();
-        return launcher;
-    }
-
-    static Launcher OrbLauncher(GameObject o, WeaponData data)
-    {
-        var launcher = o.AddComponent<Launcher>();
-        launcher.projectile = new Prefab($"{data.name} Orb", () => Orb(data));
+        launcher.projectile = new Prefab(projectileName, projectile);
         launcher.lockOnMask = TargetMask;
         o.AddComponent<WeaponSystemDamage>();
         o.AddComponent<LauncherCrosshair>();
@@ -99,6 +90,7 @@ public static class WeaponBuilder
         rocket.explosionRadius = data.explosionRadius;
         rocket.explosionForce = data.explosionForce;
         rocket.damageRadius = data.damageRadius;
+        rocket.explosionClip = data.impactSound.Length > 0 ? SoundBank.Load(data.impactSound) : null;
         if (data.impactEffect.Length > 0)
             rocket.explosionEffect = new Prefab($"{data.name} Explosion", () => StandaloneEffect($"{data.name} Explosion", data.impactEffect, playOnAwake: true)!.gameObject);
         o.AddComponent<RocketHitReactions>();

@@ -28,6 +28,9 @@ public sealed class WeaponData
     public float range { get; set; } = 80f;
     public float spread { get; set; }
     public string sound { get; set; } = "";
+
+    /// <summary>Heard where a rocket explodes.</summary>
+    public string impactSound { get; set; } = "";
     public string muzzleEffect { get; set; } = "";
     public string impactEffect { get; set; } = "";
     public string flightEffect { get; set; } = "";
@@ -47,7 +50,8 @@ public sealed class WeaponData
         if (magazine < 1) return "its magazine holds no shot";
         if (range <= 0f) return "its range is not above 0";
         if (kind != WeaponKind.Gun && projectileSpeed <= 0f) return "its projectileSpeed is not above 0";
-        if (sound.Length > 0 && !SoundBank.IsRegistered(sound)) return $"its sound \"{sound}\" is not one of the game's sounds";
+        foreach (var named in new[] { sound, impactSound })
+            if (named.Length > 0 && !SoundBank.IsRegistered(named)) return $"its sound \"{named}\" is not one of the game's sounds";
         foreach (var effect in new[] { muzzleEffect, impactEffect, flightEffect })
             if (effect.Length > 0 && !ParticleRecipes.IsRegistered(effect)) return $"its effect \"{effect}\" is not one of the game's effects";
         return null;

@@ -142,7 +142,7 @@ public class Handler : Behaviour
         var index = GameRandom.Range(0, CarExplosionCount);
         PlayBlast(index, at);
         PlayOnce(explosionSound);
-        followCamera?.Shake(ExplosionShake, ExplosionShakeSeconds);
+        ActiveCamera()?.Shake(ExplosionShake, ExplosionShakeSeconds);
         return index;
     }
 
@@ -268,6 +268,10 @@ public class Handler : Behaviour
         if (minimapTarget != null) minimapTarget.target = form;
         if (indicator != null) indicator.distanceFrom = form.transform;
     }
+
+    /// <summary>The camera giving the view now: the shooting form's while that form plays.</summary>
+    FollowCamera? ActiveCamera() =>
+        followCamera?.GetComponent<ShooterCamera>() is { enabled: true } shooterCamera ? shooterCamera : followCamera;
 
     void SetShooterCamera(bool on)
     {

@@ -15,7 +15,7 @@ public class HitScanGun : Weapon
     public float spread = 1f;
 
     public LineRenderer? tracer;
-    public float tracerSeconds = 0.06f;
+    public float tracerSeconds = 0.12f;
 
     /// <summary>Moved to each hit and started over; best kept outside the gun so it stays where it landed.</summary>
     public ParticleEffect? impactEffect;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 
@@ -24,6 +25,9 @@ public class Rocket : Projectile
     /// <summary>Placed where it explodes and removed a little later.</summary>
     public Prefab? explosionEffect;
     public float explosionEffectSeconds = 2f;
+
+    /// <summary>Heard when it explodes, through its owner's audio source.</summary>
+    public AudioClip? explosionClip;
 
     /// <summary>Raised once per collision, with what it struck, before its own damage.</summary>
     public event Action<Collider>? collided;
@@ -59,6 +63,7 @@ public class Rocket : Projectile
         collided?.Invoke(hit.collider);
         launcher?.DealDamage(struck);
         Explode(transform.position, struck);
+        if (explosionClip != null) owner?.GetComponent<AudioSource>()?.PlayOneShot(explosionClip);
         if (explosionEffect != null) Destroy(Instantiate(explosionEffect, transform.position, Quaternion.Identity), explosionEffectSeconds);
         Destroy(gameObject);
     }

@@ -67,7 +67,6 @@ public class Handler : Behaviour
 
     // The coin text is only rewritten when the balance changed, so the frame makes no new strings.
     int shownCoins = -1;
-    int switchFrame = -1;
 
     protected override void Awake()
     {
@@ -182,10 +181,6 @@ public class Handler : Behaviour
 
     public void SwitchPlayer()
     {
-        // Both forms' switch buttons answer the same key, and the second one shows in the very frame
-        // the first swaps the forms: one press must swap them once.
-        if (Time.frameCount == switchFrame) return;
-        switchFrame = Time.frameCount;
         isPlayer = !isPlayer;
         if (isPlayer) SwitchToPlayerFromShootingPlayer();
         else SwitchPlayerToShootingPlayer();

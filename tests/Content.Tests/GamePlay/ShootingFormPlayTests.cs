@@ -35,6 +35,7 @@ public sealed class ShootingFormPlayTests
         Assert.False(play.Hero.activeSelf);
         Assert.True(Vector3.Distance(heroAt.Flat(), form.transform.position.Flat()) < 0.3f);
         AssertCameraOn(form);
+        AssertMapsOn(form);
         Assert.Equal("Gun", shooter.weapon!.displayName);
 
         // The gun on an enemy: the heavy damage and the enemy reward.
@@ -72,6 +73,7 @@ public sealed class ShootingFormPlayTests
         Assert.False(form.activeSelf);
         Assert.True(Vector3.Distance(formAt.Flat(), play.Position.Flat()) < 0.3f, $"the hero ({play.Position}) stands where the form was ({formAt})");
         AssertCameraOn(play.Hero);
+        AssertMapsOn(play.Hero);
         Assert.Same(play.Hero.transform, Hub.followCamera!.target);
     }
 
@@ -81,6 +83,13 @@ public sealed class ShootingFormPlayTests
         Assert.True(Vector3.Distance(camera, form.transform.position) < 9f, $"the camera ({camera}) follows {form.name} ({form.transform.position})");
         var towards = Vector3.Normalize((form.transform.position - camera).Flat());
         Assert.True(Vector3.Dot(Camera.main.transform.forward.Flat(), towards) > 0.5f, $"the camera looks at {form.name}");
+    }
+
+    static void AssertMapsOn(GameObject form)
+    {
+        Assert.Same(form.transform, Hub.target!.target);
+        Assert.Same(form, Hub.minimapTarget!.target);
+        Assert.Same(form.transform, Hub.indicator!.distanceFrom);
     }
 
     /// <summary>A spot on open ground that far from the form, with nothing between them.</summary>

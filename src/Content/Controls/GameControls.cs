@@ -22,11 +22,13 @@ namespace Tetherfall.Content.Controls;
 ///   Run           Left Shift       left stick press   (held to run; the on-screen button is a switch)
 ///   Pause         P                Start
 ///   Fire          J, left click*   X     (the shooting form's button; it replaces Punch on screen)
+///   Weapon        V                right stick press   (the shooting form takes up its next weapon)
+///   Reload        T                D-pad left          (the shooting form reloads)
 ///
 /// * a left click that does not land on the UI. Kept free on purpose: WASD and the arrows move,
 /// the mouse (dragging) and the right stick look, Escape and the gamepad's B are the back key,
 /// Enter (and Space or A while a menu widget is selected) presses the selected widget, and the
-/// D-pad's left and right stay for menus.
+/// D-pad's right stays for menus.
 /// </summary>
 public static class GameControls
 {
@@ -44,8 +46,11 @@ public static class GameControls
     public static readonly ControlBinding Pause = new("Pause", "II", KeyCode.P, GamepadButton.Start, Anchor.TopRight.Offset(-70, -70), 80);
     public static readonly ControlBinding Fire = new("Fire", "FIRE", KeyCode.J, GamepadButton.X, Anchor.BottomRight.Offset(-290, 95), 120, mouseButton: 0);
 
+    public static readonly ControlBinding Weapon = new("Weapon", "WEAPON", KeyCode.V, GamepadButton.RightStick, Anchor.BottomRight.Offset(-265, 250), 105);
+    public static readonly ControlBinding Reload = new("Reload", "RELOAD", KeyCode.T, GamepadButton.DPadLeft, Anchor.BottomRight.Offset(-430, 80), 100);
+
     public static IReadOnlyList<ControlBinding> All { get; } =
-        [Jump, Rope, Pull, Web, Punch, SuperPunch, FormSwitch, GetInOut, CallBike, Drop, Run, Pause, Fire];
+        [Jump, Rope, Pull, Web, Punch, SuperPunch, FormSwitch, GetInOut, CallBike, Drop, Run, Pause, Fire, Weapon, Reload];
 
     /// <summary>The binding of the named action, or null.</summary>
     public static ControlBinding? Find(string action)

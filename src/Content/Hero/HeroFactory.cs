@@ -45,18 +45,6 @@ public static class HeroFactory
         return hero;
     }
 
-    /// <summary>A stand-in for the shooting form: the same suit, standing, hidden until the form switch shows it.</summary>
-    public static GameObject BuildShootingForm(Vector3 position, Quaternion rotation, int character)
-    {
-        var form = new GameObject("ShootingPlayer") { layer = PlayerLayer };
-        form.transform.SetPositionAndRotation(position, rotation);
-        var figure = form.AddComponent<CharacterFigure>();
-        HeroSkins.For(character).ApplyTo(figure);
-        figure.shirtColor = new Color(figure.shirtColor.r * 0.6f, figure.shirtColor.g * 0.6f, figure.shirtColor.b * 0.6f);
-        form.SetActive(false);
-        return form;
-    }
-
     static void AddBody(GameObject hero)
     {
         var body = hero.AddComponent<Rigidbody>();

@@ -141,7 +141,7 @@ public class Handler : Behaviour
         var index = GameRandom.Range(0, CarExplosionCount);
         PlayBlast(index, at);
         PlayOnce(explosionSound);
-        followCamera?.Shake(ExplosionShake, ExplosionShakeSeconds);
+        ActiveCamera()?.Shake(ExplosionShake, ExplosionShakeSeconds);
         return index;
     }
 
@@ -261,7 +261,12 @@ public class Handler : Behaviour
     {
         if (target != null) target.target = form.transform;
         if (minimapTarget != null) minimapTarget.target = form;
+        if (indicator != null) indicator.distanceFrom = form.transform;
     }
+
+    /// <summary>The camera giving the view now: the shooting form's while that form plays.</summary>
+    FollowCamera? ActiveCamera() =>
+        followCamera?.GetComponent<ShooterCamera>() is { enabled: true } shooterCamera ? shooterCamera : followCamera;
 
     void SetShooterCamera(bool on)
     {

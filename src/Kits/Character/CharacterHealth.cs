@@ -81,6 +81,14 @@ public class CharacterHealth : Behaviour
         animator?.CrossFadeInFixedTime(AliveState, 0.2f);
     }
 
+    /// <summary>Sets the health left outright (another form of the same character taking over); the dead stay dead.</summary>
+    public void SetHealth(float health)
+    {
+        if (isDead) return;
+        currentHealth = Mathf.Clamp(health, 0f, maxHealth);
+        ShowHealth();
+    }
+
     void ShowHealth()
     {
         if (healthBar != null) healthBar.fillAmount = fraction;

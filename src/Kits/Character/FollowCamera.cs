@@ -22,6 +22,9 @@ public class FollowCamera : Behaviour
     public float height = 2f;
     public float sensitivity = 3f;
 
+    /// <summary>Metres the view sits to the right of the target, over its shoulder; 0 straight behind.</summary>
+    public float shoulder;
+
     /// <summary>Degrees about the vertical axis, 0 looking north (+z).</summary>
     public float yaw;
 
@@ -77,9 +80,11 @@ public class FollowCamera : Behaviour
     void Follow(bool snap)
     {
         if (target == null) return;
-        var pivot = target.position + new Vector3(0f, height, 0f);
         var look = Rotation.Euler(pitch, yaw, 0f);
         var back = -Vector3.Transform(Vec3.Forward, look);
+        var right = new Vector3(-back.Z, 0f, back.X);
+        var side = right.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(right) * shoulder;
+        var pivot = target.position + new Vector3(0f, height, 0f) + side;
         var allowed = distance;
         if (Physics.Raycast(pivot, back, out var hit, distance, collisionLayers, QueryTriggerInteraction.Ignore))
             allowed = MathF.Max(MinDistance, hit.distance - WallGap);

@@ -59,7 +59,8 @@ static class GamePlayHudBuilder
             GameControls.SuperPunch, GameControls.Drop, GameControls.Run, GameControls.FormSwitch);
         // The let-go button shows only while the hero clings to a wall.
         hero[GameControls.Drop].gameObject.SetActive(false);
-        var (shooterRoot, shooter) = Controls(canvas, "ShootingPlayerControls", GameControls.Jump, GameControls.Fire, GameControls.FormSwitch);
+        var (shooterRoot, shooter) = Controls(canvas, "ShootingPlayerControls", GameControls.Jump, GameControls.Fire, GameControls.Weapon,
+            GameControls.Reload, GameControls.FormSwitch);
         shooterRoot.SetActive(false);
         var crossHair = CrossHair(canvas);
         var coins = CoinBadge(canvas);

@@ -1,8 +1,11 @@
 using Tetherfall.Content.City;
 using Tetherfall.Content.City.Assembly;
 using Tetherfall.Content.Hero;
+using Tetherfall.Content.Shooter;
+using Tetherfall.Content.Weapons;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 using Tetherfall.Kits.Character;
 using Tetherfall.Kits.Shooter;
@@ -11,7 +14,7 @@ namespace Tetherfall.Content.Scenes.GamePlay;
 
 /// <summary>
 /// The play scene: the city, the hero at the layout's start on the plaza, the follow camera, the
-/// play display and the gameplay hub with its shared objects.
+/// play display, the gameplay hub with its shared objects, and the hero's shooting form.
 /// </summary>
 public static class GamePlayScene
 {
@@ -30,7 +33,7 @@ public static class GamePlayScene
         var character = GameManager.Instance.CurrentPlayer;
         var start = layout.HeroStart;
         var hero = HeroFactory.Build(start.Position, start.Rotation, character);
-        var shootingForm = HeroFactory.BuildShootingForm(start.Position, start.Rotation, character);
+        var shootingForm = ShootingFormFactory.Build(start.Position, start.Rotation, character, WeaponFiles.LoadAll());
         var (camera, followCamera) = AddCamera(hero, shootingForm);
 
         var hud = GamePlayHudBuilder.Build(layout);
@@ -38,6 +41,7 @@ public static class GamePlayScene
         HeroControlWiring.Wire(hud, hero, hub);
         GamePlayTornado.Build(hero, layout);
         GamePlayRuntime.AddLevelsAndMissions(new GamePlayContext(scene, settings, layout, city, hero, shootingForm, camera, followCamera, hud, hub));
+        ShootingFormWiring.Wire(hud, shootingForm, hero, hub, hub.levels?.GetComponent<LevelsHandler>()?.Objective);
     }
 
     static (Camera camera, FollowCamera follow) AddCamera(GameObject hero, GameObject shootingForm)

@@ -32,8 +32,6 @@ static class HeroControlWiring
             rope.Run(controller.runHeld);
         });
         On(controls, GameControls.FormSwitch, hub.SwitchPlayer);
-        On(hud.shooterControls, GameControls.FormSwitch, hub.SwitchPlayer);
-        On(hud.shooterControls, GameControls.Jump, controller.Jump);
 
         rope.crossHair = hud.crossHair;
         rope.AllAcionButton = hud.actionButtons;

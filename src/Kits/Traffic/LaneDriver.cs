@@ -1,0 +1,129 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Physics;
+
+namespace Tetherfall.Kits.Traffic;
+
+/// <summary>
+/// Moves one car along its lanes for a step: it looks down its route for the nearest thing in the
+/// way (a physics sweep, so other cars, people and the player all count), waits at a junction
+/// another car holds, and brakes so that it stops short of both.
+/// </summary>
+sealed class LaneDriver
+{
+    /// <summary>Height of the sweep above the road: bumper to bonnet.</summary>
+    const float SweepHeight = 0.8f;
+    const float SweepRadius = 0.8f;
+    const float TurnRate = 240f;
+
+    readonly LaneNetwork lanes;
+    readonly JunctionLocks locks;
+
+    public LaneDriver(LaneNetwork lanes, JunctionLocks locks)
+    {
+        this.lanes = lanes;
+        this.locks = locks;
+    }
+
+    public int obstacleMask = Physics.DefaultRaycastLayers;
+    public float acceleration = 4f;
+    public float braking = 9f;
+
+    /// <summary>Gap kept to what is ahead, bumper to bumper.</summary>
+    public float keepGap = 1.5f;
+
+    /// <summary>Where a car waits before a junction: this far back from the lane's end, bumper to line.</summary>
+    public float stopLineGap = 0.5f;
+
+    public void Drive(TrafficCar car, float dt)
+    {
+        var lane = lanes[car.lane];
+        var lookAhead = car.halfLength + keepGap + car.maxSpeed * car.maxSpeed / (2f * braking) + 2f;
+        var free = FreeRoad(car, lane, lookAhead);
+        free = MathF.Min(free, JunctionStop(car, lane, free));
+
+        var room = MathF.Max(0f, free - keepGap);
+        var safe = MathF.Sqrt(2f * braking * room);
+        var wanted = MathF.Min(car.maxSpeed, safe);
+        car.speed = car.speed > wanted ? wanted : Mathf.MoveTowards(car.speed, wanted, acceleration * dt);
+        var step = MathF.Min(car.speed * dt, room);
+        car.stillFor = step > 1e-4f ? 0f : car.stillFor + dt;
+        Advance(car, step);
+        Pose(car, dt);
+    }
+
+    /// <summary>Puts a car at a point of a lane, standing, with its next lane chosen.</summary>
+    public void Place(TrafficCar car, int lane, float along)
+    {
+        locks.ReleaseAll(car);
+        car.lane = lane;
+        car.along = along;
+        car.speed = 0f;
+        car.stillFor = 0f;
+        car.nextLane = PickNext(lanes[lane]);
+        var l = lanes[lane];
+        car.transform.position = l.PointAt(along);
+        car.transform.rotation = Rotation.LookRotation(l.Direction);
+    }
+
+    /// <summary>Distance from the car's front to the nearest obstacle along its route, up to <paramref name="range"/>.</summary>
+    float FreeRoad(TrafficCar car, Lane lane, float range)
+    {
+        var up = new Vector3(0f, SweepHeight, 0f);
+        var toEnd = lane.Length - car.along;
+        var first = MathF.Min(range, toEnd + SweepRadius);
+        if (Sweep(car.transform.position + up, lane.Direction, first, out var hit)) return hit - car.halfLength;
+        if (toEnd >= range || car.nextLane < 0) return range - car.halfLength;
+        var next = lanes[car.nextLane];
+        if (Sweep(lane.End + up, next.Direction, range - toEnd, out hit)) return toEnd + hit - car.halfLength;
+        return range - car.halfLength;
+    }
+
+    bool Sweep(Vector3 origin, Vector3 direction, float distance, out float hit)
+    {
+        hit = 0f;
+        if (distance <= 0f) return false;
+        if (!Physics.SphereCast(origin, SweepRadius, direction, out var info, distance, obstacleMask, QueryTriggerInteraction.Ignore)) return false;
+        hit = info.distance;
+        return true;
+    }
+
+    /// <summary>
+    /// How far the car may go before a junction it has no right to yet. It takes the junction once
+    /// it is the first in line (nothing between it and the line) and close enough to need to brake.
+    /// </summary>
+    float JunctionStop(TrafficCar car, Lane lane, float free)
+    {
+        if (car.nextLane < 0) return float.PositiveInfinity;
+        var junction = lanes[car.nextLane].Junction;
+        if (junction < 0 || locks.IsHeldBy(junction, car)) return float.PositiveInfinity;
+        var toLine = lane.Length - car.along - car.halfLength - stopLineGap + keepGap;
+        var brakingDistance = car.speed * car.speed / (2f * braking) + keepGap + 1f;
+        if (toLine <= brakingDistance && free >= toLine && locks.TryTake(junction, car)) return float.PositiveInfinity;
+        return toLine;
+    }
+
+    void Advance(TrafficCar car, float step)
+    {
+        car.along += step;
+        var lane = lanes[car.lane];
+        while (car.along > lane.Length && car.nextLane >= 0)
+        {
+            car.along -= lane.Length;
+            locks.Release(lane.Junction, car);
+            car.lane = car.nextLane;
+            lane = lanes[car.lane];
+            car.nextLane = PickNext(lane);
+        }
+        car.transform.position = lane.PointAt(car.along);
+    }
+
+    /// <summary>Turns the body towards the lane's way, so a car swings round a corner rather than snapping.</summary>
+    void Pose(TrafficCar car, float dt)
+    {
+        var wanted = Rotation.LookRotation(lanes[car.lane].Direction);
+        car.transform.rotation = Rotation.RotateTowards(car.transform.rotation, wanted, TurnRate * dt);
+    }
+
+    int PickNext(Lane lane) => lane.Next.Count == 0 ? -1 : lane.Next[GameRandom.Range(0, lane.Next.Count)];
+}

@@ -1,5 +1,6 @@
 using Tetherfall.Content.City;
 using Tetherfall.Content.City.Assembly;
+using Tetherfall.Content.CityLife;
 using Tetherfall.Content.Hero;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Tetherfall.Content.Scenes.GamePlay;
 
 /// <summary>
 /// The play scene: the city, the hero at the layout's start on the plaza, the follow camera, the
-/// play display and the gameplay hub with its shared objects.
+/// city's traffic and people, the play display and the gameplay hub with its shared objects.
 /// </summary>
 public static class GamePlayScene
 {
@@ -32,6 +33,7 @@ public static class GamePlayScene
         var hero = HeroFactory.Build(start.Position, start.Rotation, character);
         var shootingForm = HeroFactory.BuildShootingForm(start.Position, start.Rotation, character);
         var (camera, followCamera) = AddCamera(hero, shootingForm);
+        CityLifeBuilder.Build(layout, camera);
 
         var hud = GamePlayHudBuilder.Build(layout);
         var hub = GamePlayHub.Build(hero, shootingForm, followCamera, hud);

@@ -193,7 +193,7 @@ public sealed record TrafficSettings
 public sealed record PedestrianSettings
 {
     /// <summary>People strolling from each of the layout's pedestrian points.</summary>
-    public int PerPoint { get; init; } = 2;
+    public int PerPoint { get; init; } = 3;
 
     public float WalkSpeed { get; init; } = 1f;
 

@@ -5,12 +5,13 @@ using Tetherfall.Game.city;
 
 namespace Tetherfall.Content.CityLife;
 
-/// <summary>What lives in the city's streets: the traffic with its police cars, and the police pursuit hook.</summary>
+/// <summary>What lives in the city's streets: the traffic with its police cars, the people on the pavements, and the police pursuit hook.</summary>
 public static class CityLifeBuilder
 {
-    public static void Build(CityLayout layout, Camera camera)
+    public static void Build(Scene scene, CityLayout layout, Camera camera)
     {
         new GameObject("Police Chase").AddComponent<PoliceChase>();
         CityTraffic.Build(layout, camera);
+        CityPedestrians.Build(scene, layout);
     }
 }

@@ -33,7 +33,7 @@ public static class GamePlayScene
         var hero = HeroFactory.Build(start.Position, start.Rotation, character);
         var shootingForm = HeroFactory.BuildShootingForm(start.Position, start.Rotation, character);
         var (camera, followCamera) = AddCamera(hero, shootingForm);
-        CityLifeBuilder.Build(layout, camera);
+        CityLifeBuilder.Build(scene, layout, camera);
 
         var hud = GamePlayHudBuilder.Build(layout);
         var hub = GamePlayHub.Build(hero, shootingForm, followCamera, hud);

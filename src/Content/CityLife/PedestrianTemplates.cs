@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tetherfall.Content.City;
+using Tetherfall.Engine.Animation;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Navigation;
+using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.city;
+
+namespace Tetherfall.Content.CityLife;
+
+/// <summary>A person of the street: a figure in random clothes that strolls, and that the hero's moves can hit and knock down.</summary>
+public static class PedestrianTemplates
+{
+    public const string Name = "Pedestrian";
+
+    /// <summary>How long a knocked-down person lies in the street before being cleared away.</summary>
+    const float LieDownSeconds = 4f;
+
+    const float Height = 1.75f;
+    const float Radius = 0.3f;
+
+    static readonly AnimatorController Controller = PedestrianAnimator.Build();
+
+    public static GameObject Build(Vector3 position, PedestrianSettings settings)
+    {
+        var person = new GameObject(Name) { tag = CityTags.Human, layer = CityLayers.Characters };
+        person.transform.position = position;
+        person.transform.rotation = Rotation.Euler(0f, GameRandom.Range(0f, 360f), 0f);
+
+        var capsule = person.AddComponent<CapsuleCollider>();
+        capsule.radius = Radius;
+        capsule.height = Height;
+        capsule.center = new Vector3(0f, Height * 0.5f, 0f);
+        person.AddComponent<Rigidbody>().isKinematic = true;
+
+        Dress(person.AddComponent<CharacterFigure>(), settings);
+        var animator = person.AddComponent<Animator>();
+        animator.runtimeAnimatorController = Controller;
+
+        var agent = person.AddComponent<NavMeshAgent>();
+        agent.radius = Radius;
+        agent.height = Height;
+        agent.angularSpeed = 360f;
+
+        var stroll = person.AddComponent<PedistrianController>();
+        stroll.agent = agent;
+        stroll.animator = animator;
+        stroll.walkSpeed = settings.WalkSpeed;
+        stroll.visibilityDistance = settings.VisibilityDistance;
+
+        var knockedDown = person.AddComponent<DelayedDisable>();
+        knockedDown.isPadestrian = true;
+        knockedDown.Delay = LieDownSeconds;
+        knockedDown.enabled = false;
+        return person;
+    }
+
+    static void Dress(CharacterFigure figure, PedestrianSettings s)
+    {
+        figure.height = Height * GameRandom.Range(0.92f, 1.06f);
+        figure.shirtColor = Pick(s.Shirts);
+        figure.trousersColor = Pick(s.Trousers);
+        figure.skinColor = Pick(s.Skins);
+        figure.hairColor = Pick(s.Hair);
+    }
+
+    static Color Pick(IReadOnlyList<Color> colors) => colors[GameRandom.Range(0, colors.Count)];
+}

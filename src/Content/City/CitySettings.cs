@@ -186,6 +186,9 @@ public sealed record TrafficSettings
     /// <summary>Cruising speed of the traffic, in units per second.</summary>
     public float Speed { get; init; } = 9f;
 
+    /// <summary>Seconds between one hostile car going and the next being sent after the hero.</summary>
+    public float HostileInterval { get; init; } = 45f;
+
     /// <summary>Paints the traffic cars are given at random, so a street doesn't look cloned.</summary>
     public IReadOnlyList<Color> Paints { get; init; } = CitySettings.Hex("#c0392b", "#2e86c1", "#f1c40f", "#ecf0f1", "#27ae60", "#7f8c8d");
 }

@@ -19,6 +19,8 @@ public static class CarTemplates
     /// <summary>How much larger than the body the "Traffic" trigger is on every side.</summary>
     const float TriggerMargin = 0.3f;
 
+    static readonly Color HostileBlack = Color.FromHex("#17191c");
+
     const float LightHeight = 1.9f;
     const float LightRange = 7f;
 
@@ -26,6 +28,19 @@ public static class CarTemplates
         new(TrafficCarName, () => BuildTrafficCar(paints[GameRandom.Range(0, paints.Count)], speed));
 
     public static Prefab PoliceCar(float speed) => new(PoliceCarName, () => BuildPoliceCar(speed));
+
+    /// <summary>A traffic car in the gang's black that lets a thug out by the kerb once it is near the hero.</summary>
+    public static Prefab HostileCar(Prefab enemy, float speed) => new(TrafficCarName, () =>
+    {
+        var car = BuildTrafficCar(HostileBlack, speed);
+        var door = new GameObject("EnemyDoor", car.transform);
+        door.transform.localPosition = new Vector3(BodyColliderSize.X * 0.5f + 0.6f, 0f, 0f);
+        door.transform.localRotation = Rotation.Euler(0f, 90f, 0f);
+        var ai = car.AddComponent<EnemyCarAI>();
+        ai.enemy = enemy;
+        ai.enemyInitializePoint = door;
+        return car;
+    });
 
     public static GameObject BuildTrafficCar(Color paint, float speed)
     {

@@ -2,12 +2,13 @@ using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.city;
 using Tetherfall.Game.player;
 using Tetherfall.Kits.Traffic;
 
 namespace Tetherfall.Content.CityLife;
 
-/// <summary>The city's traffic: the layout's lanes handed to the traffic kit, and its planned traffic and police cars.</summary>
+/// <summary>The city's traffic: the layout's lanes handed to the traffic kit, its planned traffic and police cars, and the hostile cars sent after the hero.</summary>
 public static class CityTraffic
 {
     /// <summary>What cars brake for: other vehicles, people and the hero.</summary>
@@ -31,6 +32,11 @@ public static class CityTraffic
         var policeCar = CarTemplates.PoliceCar(settings.Speed);
         foreach (var spawn in layout.TrafficSpawns) Spawn(traffic, trafficCar, layout.Lanes, spawn);
         foreach (var spawn in layout.PoliceSpawns) Spawn(traffic, policeCar, layout.Lanes, spawn);
+
+        var hostile = traffic.gameObject.AddComponent<HostileCarDispatch>();
+        hostile.traffic = traffic;
+        hostile.hostileCar = CarTemplates.HostileCar(PedestrianTemplates.StandInEnemy(), settings.Speed);
+        hostile.interval = settings.HostileInterval;
         return traffic;
     }
 

@@ -9,10 +9,17 @@ using Tetherfall.Game.city;
 
 namespace Tetherfall.Content.CityLife;
 
-/// <summary>A person of the street: a figure in random clothes that strolls, and that the hero's moves can hit and knock down.</summary>
+/// <summary>
+/// People of the street: a figure that the hero's moves can hit and knock down. A pedestrian wears
+/// random clothes and strolls; the thug a hostile car lets out stands in red and black.
+/// </summary>
 public static class PedestrianTemplates
 {
     public const string Name = "Pedestrian";
+    public const string EnemyName = "Thug";
+
+    static readonly Color EnemyJacket = Color.FromHex("#b71c1c");
+    static readonly Color EnemyTrousers = Color.FromHex("#151515");
 
     /// <summary>How long a knocked-down person lies in the street before being cleared away.</summary>
     const float LieDownSeconds = 4f;
@@ -24,7 +31,34 @@ public static class PedestrianTemplates
 
     public static GameObject Build(Vector3 position, PedestrianSettings settings)
     {
-        var person = new GameObject(Name) { tag = CityTags.Human, layer = CityLayers.Characters };
+        var person = Person(Name, CityTags.Human, position);
+        Dress(person.GetComponent<CharacterFigure>()!, settings);
+        var agent = person.AddComponent<NavMeshAgent>();
+        agent.radius = Radius;
+        agent.height = Height;
+        agent.angularSpeed = 360f;
+
+        var stroll = person.AddComponent<PedistrianController>();
+        stroll.agent = agent;
+        stroll.animator = person.GetComponent<Animator>();
+        stroll.walkSpeed = settings.WalkSpeed;
+        stroll.visibilityDistance = settings.VisibilityDistance;
+        return person;
+    }
+
+    public static Prefab StandInEnemy() => new(EnemyName, () =>
+    {
+        var thug = Person(EnemyName, CityTags.Enemy, Vector3.Zero);
+        var figure = thug.GetComponent<CharacterFigure>()!;
+        figure.shirtColor = EnemyJacket;
+        figure.trousersColor = EnemyTrousers;
+        thug.AddComponent<StandInEnemy>();
+        return thug;
+    });
+
+    static GameObject Person(string name, string tag, Vector3 position)
+    {
+        var person = new GameObject(name) { tag = tag, layer = CityLayers.Characters };
         person.transform.position = position;
         person.transform.rotation = Rotation.Euler(0f, GameRandom.Range(0f, 360f), 0f);
 
@@ -33,21 +67,8 @@ public static class PedestrianTemplates
         capsule.height = Height;
         capsule.center = new Vector3(0f, Height * 0.5f, 0f);
         person.AddComponent<Rigidbody>().isKinematic = true;
-
-        Dress(person.AddComponent<CharacterFigure>(), settings);
-        var animator = person.AddComponent<Animator>();
-        animator.runtimeAnimatorController = Controller;
-
-        var agent = person.AddComponent<NavMeshAgent>();
-        agent.radius = Radius;
-        agent.height = Height;
-        agent.angularSpeed = 360f;
-
-        var stroll = person.AddComponent<PedistrianController>();
-        stroll.agent = agent;
-        stroll.animator = animator;
-        stroll.walkSpeed = settings.WalkSpeed;
-        stroll.visibilityDistance = settings.VisibilityDistance;
+        person.AddComponent<CharacterFigure>();
+        person.AddComponent<Animator>().runtimeAnimatorController = Controller;
 
         var knockedDown = person.AddComponent<DelayedDisable>();
         knockedDown.isPadestrian = true;

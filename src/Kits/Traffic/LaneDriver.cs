@@ -60,7 +60,7 @@ sealed class LaneDriver
         car.along = along;
         car.speed = 0f;
         car.stillFor = 0f;
-        car.nextLane = PickNext(lanes[lane]);
+        car.nextLane = PickNext(car, lanes[lane]);
         var l = lanes[lane];
         car.transform.position = l.PointAt(along);
         car.transform.rotation = Rotation.LookRotation(l.Direction);
@@ -113,7 +113,7 @@ sealed class LaneDriver
             locks.Release(lane.Junction, car);
             car.lane = car.nextLane;
             lane = lanes[car.lane];
-            car.nextLane = PickNext(lane);
+            car.nextLane = PickNext(car, lane);
         }
         car.transform.position = lane.PointAt(car.along);
     }
@@ -125,5 +125,30 @@ sealed class LaneDriver
         car.transform.rotation = Rotation.RotateTowards(car.transform.rotation, wanted, TurnRate * dt);
     }
 
-    int PickNext(Lane lane) => lane.Next.Count == 0 ? -1 : lane.Next[GameRandom.Range(0, lane.Next.Count)];
+    int PickNext(TrafficCar car, Lane lane)
+    {
+        var next = lane.Next;
+        if (next.Count == 0) return -1;
+        if (car.destination == null || !car.destination.Exists()) return next[GameRandom.Range(0, next.Count)];
+        var target = car.destination.position;
+        var best = next[0];
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < next.Count; i++)
+        {
+            var d = DistanceSquared(Beyond(lanes[next[i]]), target);
+            if (d >= bestDistance) continue;
+            (best, bestDistance) = (next[i], d);
+        }
+        return best;
+    }
+
+    /// <summary>The street a lane leads onto: itself, or for a way through a junction the street after it.</summary>
+    Lane Beyond(Lane lane) => lane.IsInJunction && lane.Next.Count > 0 ? lanes[lane.Next[0]] : lane;
+
+    static float DistanceSquared(Lane lane, Vector3 point)
+    {
+        var flat = point with { Y = lane.Start.Y };
+        var along = Math.Clamp(Vector3.Dot(flat - lane.Start, lane.Direction), 0f, lane.Length);
+        return Vector3.DistanceSquared(lane.PointAt(along), flat);
+    }
 }

@@ -26,6 +26,9 @@ public sealed class TrafficCar : Behaviour
 
     public DriverStatus status = DriverStatus.EmptyOff;
 
+    /// <summary>When set, the car takes at every junction the way that brings it nearest this; otherwise it roams.</summary>
+    public Transform? destination;
+
     internal int lane = -1;
     internal int nextLane = -1;
     internal float along;

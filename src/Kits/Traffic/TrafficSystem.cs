@@ -26,6 +26,9 @@ public sealed class TrafficSystem : Behaviour
         public required Prefab template;
         public TrafficCar? car;
         public float refillAt;
+
+        /// <summary>A car sent once: when it goes, nothing takes its place.</summary>
+        public bool once;
     }
 
     readonly List<Slot> slots = new();
@@ -95,18 +98,32 @@ public sealed class TrafficSystem : Behaviour
         return Refill(slot) ? slot.car : null;
     }
 
+    /// <summary>
+    /// Sends one car from <paramref name="template"/> in out of sight, if there is room now; when it
+    /// goes (wrecked, or destroyed by its own logic) it is not replaced. Null when there was no room.
+    /// </summary>
+    public TrafficCar? SpawnOnce(Prefab template)
+    {
+        var slot = new Slot { template = template, once = true };
+        if (!Refill(slot)) return null;
+        slots.Add(slot);
+        return slot.car;
+    }
+
     protected override void FixedUpdate()
     {
         if (driver == null) return;
         driver.obstacleMask = obstacleMask;
         var dt = Time.fixedDeltaTime;
-        foreach (var slot in slots)
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             var car = slot.car;
             if (car == null || car.destroyed || !car.gameObject.activeSelf)
             {
                 if (car != null) Retire(slot);
-                if (Time.time >= slot.refillAt) Refill(slot);
+                if (slot.once) slots.RemoveAt(i--);
+                else if (Time.time >= slot.refillAt) Refill(slot);
                 continue;
             }
             if (car.status == DriverStatus.AI && (!car.enabled || isHeldElsewhere(car.gameObject))) LetGo(car);

@@ -184,5 +184,39 @@ public class TrafficSystemTests
         Assert.Equal(where, car.transform.position);
     }
 
+    [Fact]
+    public void A_car_with_a_destination_takes_the_ways_that_lead_to_it()
+    {
+        using var city = new TrafficFixture(crossingsPerSide: 5);
+        city.Traffic.recycleDistance = 1000f;
+        var target = new GameObject("Target").transform;
+        target.position = new Vector3(4 * Spacing, 0f, 3 * Spacing + 20f);
+        var car = city.Traffic.Spawn(city.Car, city.EastboundLane, 2f)!;
+        car.destination = target;
+        var nearest = float.MaxValue;
+        city.Host.FrameEnded += () => nearest = MathF.Min(nearest, Flat(car.transform.position, target.position));
+
+        city.Run(80f);
+
+        Assert.True(nearest < LaneOffset + 1f, $"came no nearer than {nearest}");
+    }
+
+    [Fact]
+    public void A_car_sent_once_is_not_replaced_when_it_goes()
+    {
+        using var city = new TrafficFixture();
+        city.Traffic.refillDelay = 1f;
+        city.Focus.position = new Vector3(Spacing, 0f, Spacing);
+        city.Traffic.Spawn(city.Car);
+        var sent = city.Traffic.SpawnOnce(city.Car)!;
+        Assert.Equal(2, city.Traffic.carCount);
+
+        GameObject.Destroy(sent.gameObject);
+        city.Run(5f);
+
+        Assert.Equal(1, city.Traffic.carCount);
+        Assert.Equal(1, city.Traffic.slotCount);
+    }
+
     static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

@@ -15,6 +15,9 @@ public sealed class TrafficSystem : Behaviour
 {
     const int PlaceAttempts = 16;
 
+    /// <summary>Spawn searches per step: cars waiting to be placed wait a few steps rather than cost a burst.</summary>
+    const int SearchesPerStep = 2;
+
     /// <summary>Clear radius a car needs round its spawn point.</summary>
     const float SpawnClearance = 3.5f;
 
@@ -35,6 +38,7 @@ public sealed class TrafficSystem : Behaviour
     readonly JunctionLocks locks = new();
     LaneDriver? driver;
     LaneNetwork? network;
+    int searchesLeft = SearchesPerStep;
 
     public Transform? focus;
     public float spawnMinDistance = 40f;
@@ -95,6 +99,8 @@ public sealed class TrafficSystem : Behaviour
     {
         var slot = new Slot { template = template };
         slots.Add(slot);
+        // Asked for now, so it is not held to the per-step budget.
+        searchesLeft = Math.Max(searchesLeft, 1);
         return Refill(slot) ? slot.car : null;
     }
 
@@ -105,6 +111,7 @@ public sealed class TrafficSystem : Behaviour
     public TrafficCar? SpawnOnce(Prefab template)
     {
         var slot = new Slot { template = template, once = true };
+        searchesLeft = Math.Max(searchesLeft, 1);
         if (!Refill(slot)) return null;
         slots.Add(slot);
         return slot.car;
@@ -114,6 +121,7 @@ public sealed class TrafficSystem : Behaviour
     {
         if (driver == null) return;
         driver.obstacleMask = obstacleMask;
+        searchesLeft = SearchesPerStep;
         var dt = Time.fixedDeltaTime;
         for (var i = 0; i < slots.Count; i++)
         {
@@ -210,7 +218,8 @@ public sealed class TrafficSystem : Behaviour
     {
         lane = -1;
         along = 0f;
-        if (network == null || network.Count == 0) return false;
+        if (network == null || network.Count == 0 || searchesLeft <= 0) return false;
+        searchesLeft--;
         var centre = focus?.position ?? Vector3.Zero;
         for (var attempt = 0; attempt < PlaceAttempts; attempt++)
         {

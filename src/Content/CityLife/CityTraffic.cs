@@ -23,6 +23,10 @@ public static class CityTraffic
         traffic.obstacleMask = ObstacleMask;
         traffic.lanes = Lanes(layout.Lanes);
         traffic.focus = camera.transform;
+        // Kept close round the camera, so the planned few dozen cars fill the streets the player sees.
+        traffic.spawnMinDistance = 35f;
+        traffic.spawnMaxDistance = 90f;
+        traffic.recycleDistance = 110f;
         traffic.isInSight = point => InView(camera, point);
         // While the rope drags a car, the rope moves it, not the traffic.
         traffic.isHeldElsewhere = car => RopeBehaviour.instance?.pulligObj == car;

@@ -111,7 +111,8 @@ public class TrafficSystemTests
         city.Run(2f);
 
         Assert.Equal(12, city.Traffic.carCount);
-        Assert.All(city.Cars, c => Assert.True(Flat(c.transform.position, far) <= 120f, $"a car was left at {c.transform.position}"));
+        // A car may have driven a step past the line since it was last looked at.
+        Assert.All(city.Cars, c => Assert.True(Flat(c.transform.position, far) <= 120f + 0.5f, $"a car was left at {c.transform.position}"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tetherfall.Engine.Animation;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Navigation;
+using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Game.city;
@@ -38,6 +39,7 @@ public class PedistrianController : Behaviour
     Vector3 finalPosition;
     NavMeshHit hit;
     float lastTimeInpatroling;
+    Collider? body;
 
     readonly int walkHash = Animator.StringToHash("Walk");
     readonly int runHash = Animator.StringToHash("Run");
@@ -52,6 +54,7 @@ public class PedistrianController : Behaviour
     protected override void Start()
     {
         meshRenderer = gameObject.GetComponentInChildren<CharacterFigure>();
+        body = GetComponent<Collider>();
         SetDataWhenSpawn();
         InvokeRepeating(nameof(CheckVisibilty), 1f, 1f);
     }
@@ -75,9 +78,11 @@ public class PedistrianController : Behaviour
         var shown = Vector3.Distance(transform.position, camera.transform.position) < visibilityDistance;
         if (meshRenderer != null) meshRenderer.enabled = shown;
         behaviour = shown ? Behaviour.Petroling : Behaviour.None;
-        // Hidden people cost nothing: their walking and posing stop with them.
+        // Hidden people cost nothing: their walking, posing and body stop with them, so one left
+        // standing in the road far off is no obstacle either.
         if (agent != null) agent.enabled = shown;
         if (animator != null) animator.enabled = shown;
+        if (body != null) body.enabled = shown;
     }
 
     protected override void Update()

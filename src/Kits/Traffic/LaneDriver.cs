@@ -99,8 +99,20 @@ sealed class LaneDriver
         if (junction < 0 || locks.IsHeldBy(junction, car)) return float.PositiveInfinity;
         var toLine = lane.Length - car.along - car.halfLength - stopLineGap + keepGap;
         var brakingDistance = car.speed * car.speed / (2f * braking) + keepGap + 1f;
-        if (toLine <= brakingDistance && free >= toLine && locks.TryTake(junction, car)) return float.PositiveInfinity;
+        if (toLine <= brakingDistance && free >= toLine && ExitClear(car) && locks.TryTake(junction, car)) return float.PositiveInfinity;
         return toLine;
+    }
+
+    /// <summary>Whether there is room for the car where it leaves the junction, so it never stops in it and blocks everyone.</summary>
+    bool ExitClear(TrafficCar car)
+    {
+        var through = lanes[car.nextLane];
+        if (through.Next.Count == 0) return true;
+        var exit = lanes[through.Next[0]];
+        // A ball over the first car length and gap of the exit, no wider than the lane.
+        var reach = car.halfLength + keepGap * 0.5f;
+        var room = exit.PointAt(reach) + new Vector3(0f, SweepHeight, 0f);
+        return !Physics.CheckSphere(room, reach, obstacleMask, QueryTriggerInteraction.Ignore);
     }
 
     void Advance(TrafficCar car, float step)

@@ -54,7 +54,7 @@ public class CityPedestriansTests
         Assert.NotEmpty(near);
         Assert.NotEmpty(far);
         Assert.All(near, p => Assert.True(p.meshRenderer!.enabled));
-        Assert.All(far, p => Assert.False(p.meshRenderer!.enabled || p.agent!.enabled || p.animator!.enabled));
+        Assert.All(far, p => Assert.False(p.meshRenderer!.enabled || p.agent!.enabled || p.animator!.enabled || p.GetComponent<Collider>()!.enabled));
         Assert.Equal(farAt, far.Select(p => p.transform.position));
         Assert.Contains(near, p => !nearAt.Contains(p.transform.position));
     }

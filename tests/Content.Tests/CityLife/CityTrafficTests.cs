@@ -87,4 +87,25 @@ public class CityTrafficTests
         play.Wait(15f);
         Assert.Equal(planned, Tagged(CityTags.TrafficCar).Length);
     }
+
+    [Fact]
+    public void The_traffic_never_locks_up_round_the_hero()
+    {
+        using var play = new PlayScene(level: 0);
+        var still = new Dictionary<TrafficCar, float>();
+        var longest = 0f;
+
+        for (var second = 0; second < 180; second++)
+        {
+            play.Wait(1f);
+            foreach (var car in GameObject.FindObjectsOfType<TrafficCar>())
+            {
+                var s = car.status == DriverStatus.AI && car.currentSpeed < 0.05f ? still.GetValueOrDefault(car) + 1f : 0f;
+                still[car] = s;
+                longest = MathF.Max(longest, s);
+            }
+        }
+
+        Assert.True(longest < 30f, $"a car stood {longest} s");
+    }
 }

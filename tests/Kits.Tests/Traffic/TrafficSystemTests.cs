@@ -68,6 +68,25 @@ public class TrafficSystemTests
     }
 
     [Fact]
+    public void A_car_waits_at_the_line_while_every_way_out_of_the_junction_is_blocked()
+    {
+        using var city = new TrafficFixture();
+        var lane = city.Lanes[city.EastboundLane];
+        foreach (var through in lane.Next)
+        {
+            var exit = city.Lanes[city.Lanes[through].Next[0]];
+            city.Obstacle(exit.PointAt(3f), CarLayer);
+        }
+        var car = city.Traffic.Spawn(city.Car, lane.Id, 20f)!;
+
+        city.Run(20f);
+
+        Assert.Equal(lane.Id, car.laneId);
+        Assert.True(car.currentSpeed < 0.05f);
+        Assert.InRange(lane.Length - (car.transform.position - lane.Start).Length() - CarSize.Z * 0.5f, 0f, 1.5f);
+    }
+
+    [Fact]
     public void A_full_grid_of_cars_never_drives_one_through_another()
     {
         using var city = new TrafficFixture(seed: 7);

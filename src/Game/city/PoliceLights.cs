@@ -23,15 +23,18 @@ public class PoliceLights : Behaviour
         StartCoroutine(EnableLight());
     }
 
+    /// <summary>Red, then blue, over and over; one routine that loops rather than a new one each round, so flashing allocates nothing.</summary>
     IEnumerator EnableLight()
     {
-        Show(red, true);
-        Show(blue, false);
-        yield return flash;
-        Show(red, false);
-        Show(blue, true);
-        yield return flash;
-        StartCoroutine(EnableLight());
+        while (true)
+        {
+            Show(red, true);
+            Show(blue, false);
+            yield return flash;
+            Show(red, false);
+            Show(blue, true);
+            yield return flash;
+        }
     }
 
     static void Show(Light? light, bool on)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.CityLife;
+using Tetherfall.Content.Missions;
 using Tetherfall.Content.Tests.GamePlay;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
@@ -107,5 +108,24 @@ public class CityTrafficTests
         }
 
         Assert.True(longest < 30f, $"a car stood {longest} s");
+    }
+
+    [Fact]
+    public void A_car_stops_short_of_the_hero_standing_in_its_lane()
+    {
+        using var play = new PlayScene(level: 0);
+        var car = Tagged(CityTags.TrafficCar)
+            .Select(o => o.GetComponent<TrafficCar>()!)
+            .First(c => play.Layout.Lanes[c.laneId] is { Kind: LaneKind.Street } l && l.Length - l.DistanceAlong(c.transform.position) > 30f);
+        var lane = play.Layout.Lanes[car.laneId];
+        var inFront = lane.PointAt(lane.DistanceAlong(car.transform.position) + 20f);
+        play.Teleport(inFront + new Vector3(0f, 0.05f, 0f), 0f);
+        var closest = float.MaxValue;
+        play.Host.FrameEnded += () => closest = MathF.Min(closest, (play.Position - car.transform.position).Flat().Length());
+
+        play.Run(6f);
+
+        Assert.True(car.currentSpeed < 0.05f, $"still driving at {car.currentSpeed}");
+        Assert.True(closest > CarModels.BodyColliderSize.Z * 0.5f + 0.5f, $"came within {closest} of the hero");
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Missions;
+using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
@@ -20,6 +21,7 @@ public static class CarTemplates
     const float TriggerMargin = 0.3f;
 
     static readonly Color HostileBlack = Color.FromHex("#17191c");
+    const float HostileEngineVolume = 0.35f;
 
     const float LightHeight = 1.9f;
     const float LightRange = 7f;
@@ -36,6 +38,11 @@ public static class CarTemplates
         var door = new GameObject("EnemyDoor", car.transform);
         door.transform.localPosition = new Vector3(BodyColliderSize.X * 0.5f + 0.6f, 0f, 0f);
         door.transform.localRotation = Rotation.Euler(0f, 90f, 0f);
+        // Its engine is heard as it comes for the hero, and falls silent when it stops to let the thug out.
+        var engine = car.AddComponent<AudioSource>();
+        engine.clip = SoundBank.Engine;
+        engine.loop = true;
+        engine.volume = HostileEngineVolume;
         var ai = car.AddComponent<EnemyCarAI>();
         ai.enemy = enemy;
         ai.enemyInitializePoint = door;

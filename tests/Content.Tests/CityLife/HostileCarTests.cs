@@ -2,6 +2,7 @@ using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.CityLife;
 using Tetherfall.Content.Tests.GamePlay;
+using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Game.city;
 using Tetherfall.Kits.Traffic;
@@ -26,6 +27,7 @@ public class HostileCarTests
         var car = GameObject.FindObjectOfType<EnemyCarAI>()!;
         Assert.True(car.isReachNear);
         Assert.False(car.GetComponent<TrafficCar>()!.enabled);
+        Assert.False(car.GetComponent<AudioSource>()!.isPlaying);
 
         thug.SendMessage("RecieveDamage", 5000, requireReceiver: false);
         play.Wait(5f);

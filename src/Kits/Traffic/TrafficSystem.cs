@@ -140,11 +140,6 @@ public sealed class TrafficSystem : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        foreach (var slot in slots) slot.car = null;
-    }
-
     bool ShouldRecycle(TrafficCar car)
     {
         if (!car.enabled || focus == null || isHeldElsewhere(car.gameObject)) return false;

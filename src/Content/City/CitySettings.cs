@@ -40,6 +40,7 @@ public sealed record CitySettings
     public IReadOnlyList<PropSettings> Props { get; init; } = DefaultProps;
 
     public TrafficSettings Traffic { get; init; } = new();
+    public PedestrianSettings Pedestrians { get; init; } = new();
 
     /// <summary>Points on pavements and the plaza where pedestrians appear and wander to.</summary>
     public int PedestrianPoints { get; init; } = 96;
@@ -181,6 +182,31 @@ public sealed record TrafficSettings
 
     /// <summary>Least distance between two spawn points on one lane.</summary>
     public float Spacing { get; init; } = 14f;
+
+    /// <summary>Cruising speed of the traffic, in units per second.</summary>
+    public float Speed { get; init; } = 9f;
+
+    /// <summary>Seconds between one hostile car going and the next being sent after the hero.</summary>
+    public float HostileInterval { get; init; } = 45f;
+
+    /// <summary>Paints the traffic cars are given at random, so a street doesn't look cloned.</summary>
+    public IReadOnlyList<Color> Paints { get; init; } = CitySettings.Hex("#c0392b", "#2e86c1", "#f1c40f", "#ecf0f1", "#27ae60", "#7f8c8d");
+}
+
+public sealed record PedestrianSettings
+{
+    /// <summary>People strolling from each of the layout's pedestrian points.</summary>
+    public int PerPoint { get; init; } = 3;
+
+    public float WalkSpeed { get; init; } = 1f;
+
+    /// <summary>Camera distance below which a person is drawn and strolls.</summary>
+    public float VisibilityDistance { get; init; } = 70f;
+
+    public IReadOnlyList<Color> Shirts { get; init; } = CitySettings.Hex("#e74c3c", "#3498db", "#2ecc71", "#f39c12", "#9b59b6", "#ecf0f1");
+    public IReadOnlyList<Color> Trousers { get; init; } = CitySettings.Hex("#2c3e50", "#34495e", "#7f6a4f", "#1b2631");
+    public IReadOnlyList<Color> Skins { get; init; } = CitySettings.Hex("#f1c7a5", "#d9a98a", "#8d5a3b", "#c48a66", "#f3d2b8");
+    public IReadOnlyList<Color> Hair { get; init; } = CitySettings.Hex("#2b1a10", "#0d0d0d", "#d9b45a", "#5a2a10", "#8a8a8a");
 }
 
 public sealed record MissionTargetSettings

@@ -34,7 +34,10 @@ public static class CitySettingsCheck
             "lamps need spacing of at least 4, a height, and a kerb offset within the road half of the pavement");
         CheckProps(s, Require);
         Require(s.Traffic is { Cars: >= 0, PoliceCars: >= 0, Spacing: >= 6f }, "traffic counts cannot be negative and spacing must be at least 6");
+        Require(s.Traffic is { Speed: > 0f, HostileInterval: > 0f, Paints.Count: > 0 }, "traffic needs a speed, a hostile car interval and at least one paint");
         Require(s.PedestrianPoints >= 0, "pedestrianPoints cannot be negative");
+        Require(s.Pedestrians is { PerPoint: >= 0, WalkSpeed: > 0f, VisibilityDistance: > 0f, Shirts.Count: > 0, Trousers.Count: > 0, Skins.Count: > 0, Hair.Count: > 0 },
+            "pedestrians need a count per point that is not negative, a walk speed, a visibility distance and at least one colour of each kind");
         Require(s.MissionTargets is { Street: >= 0, Rooftop: >= 0 }, "missionTargets counts cannot be negative");
         return problems;
     }

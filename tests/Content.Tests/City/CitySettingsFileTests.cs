@@ -60,6 +60,10 @@ public sealed class CitySettingsFileTests : TestBed
     [InlineData("a prop too deep for the pavement", """{ "props": [{ "kind": "Crate", "count": 1, "depth": 9 }] }""", "Crate does not fit on the pavement")]
     [InlineData("a plaza over every block", """{ "size": 150, "blockSize": 60, "plaza": { "size": 75 } }""", "plaza must leave some blocks")]
     [InlineData("a negative count", """{ "traffic": { "cars": -1 } }""", "traffic counts cannot be negative")]
+    [InlineData("traffic with no paint", """{ "traffic": { "paints": [] } }""", "at least one paint")]
+    [InlineData("traffic that stands still", """{ "traffic": { "speed": 0 } }""", "traffic needs a speed")]
+    [InlineData("people seen from nowhere", """{ "pedestrians": { "visibilityDistance": 0 } }""", "a visibility distance")]
+    [InlineData("people with no shirts", """{ "pedestrians": { "shirts": [] } }""", "at least one colour of each kind")]
     [InlineData("an empty document", "null", "are empty")]
     public void A_bad_file_logs_an_error_and_falls_back_to_the_default_city(string problem, string json, string reason)
     {

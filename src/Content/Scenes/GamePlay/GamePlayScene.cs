@@ -1,5 +1,6 @@
 using Tetherfall.Content.City;
 using Tetherfall.Content.City.Assembly;
+using Tetherfall.Content.CityLife;
 using Tetherfall.Content.Hero;
 using Tetherfall.Content.Shooter;
 using Tetherfall.Content.Weapons;
@@ -14,7 +15,8 @@ namespace Tetherfall.Content.Scenes.GamePlay;
 
 /// <summary>
 /// The play scene: the city, the hero at the layout's start on the plaza, the follow camera, the
-/// play display, the gameplay hub with its shared objects, and the hero's shooting form.
+/// city's traffic and people, the play display, the gameplay hub with its shared objects, and the
+/// hero's shooting form.
 /// </summary>
 public static class GamePlayScene
 {
@@ -35,6 +37,7 @@ public static class GamePlayScene
         var hero = HeroFactory.Build(start.Position, start.Rotation, character);
         var shootingForm = ShootingFormFactory.Build(start.Position, start.Rotation, character, WeaponFiles.LoadAll());
         var (camera, followCamera) = AddCamera(hero, shootingForm);
+        CityLifeBuilder.Build(scene, layout, camera);
 
         var hud = GamePlayHudBuilder.Build(layout);
         var hub = GamePlayHub.Build(hero, shootingForm, followCamera, hud);

@@ -1,3 +1,4 @@
+using Tetherfall.Content.Audio;
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Missions;
@@ -40,7 +41,7 @@ public static class CarTemplates
         door.transform.localRotation = Rotation.Euler(0f, 90f, 0f);
         // Its engine is heard as it comes for the hero, and falls silent when it stops to let the thug out.
         var engine = car.AddComponent<AudioSource>();
-        engine.clip = SoundBank.Engine;
+        engine.clip = GameSounds.Engine;
         engine.loop = true;
         engine.volume = HostileEngineVolume;
         var ai = car.AddComponent<EnemyCarAI>();
@@ -77,6 +78,7 @@ public static class CarTemplates
         box.size = BodyColliderSize;
         box.center = BodyColliderCenter;
         car.AddComponent<Rigidbody>().isKinematic = true;
+        Carriable.Make(car);
         var driver = car.AddComponent<TrafficCar>();
         driver.maxSpeed = speed;
         driver.halfLength = BodyColliderSize.Z * 0.5f;

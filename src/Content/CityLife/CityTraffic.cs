@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Enemies;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Game.city;
@@ -11,6 +12,10 @@ namespace Tetherfall.Content.CityLife;
 /// <summary>The city's traffic: the layout's lanes handed to the traffic kit, its planned traffic and police cars, and the hostile cars sent after the hero.</summary>
 public static class CityTraffic
 {
+    /// <summary>The kind of enemy a hostile car lets out, and his name.</summary>
+    public const string HostileThugKind = "brawler";
+    public const string ThugName = "Thug";
+
     /// <summary>What cars brake for: other vehicles, people and the hero.</summary>
     public static readonly int ObstacleMask = CityLayers.MaskOf(CityLayers.Vehicles) | CityLayers.MaskOf(CityLayers.Characters) | CityLayers.MaskOf(CityLayers.Player);
 
@@ -39,10 +44,20 @@ public static class CityTraffic
 
         var hostile = traffic.gameObject.AddComponent<HostileCarDispatch>();
         hostile.traffic = traffic;
-        hostile.hostileCar = CarTemplates.HostileCar(PedestrianTemplates.StandInEnemy(), settings.Speed);
+        var thug = Thug(EnemyFile.Load().Find(HostileThugKind, "The hostile car"));
+        hostile.hostileCar = CarTemplates.HostileCar(thug, settings.Speed);
         hostile.interval = settings.HostileInterval;
         return traffic;
     }
+
+    /// <summary>What a hostile car lets out: an enemy, cleared away once the hero leaves him far behind.</summary>
+    static Prefab Thug(EnemyKind kind) => new(ThugName, () =>
+    {
+        var thug = EnemyFactory.Build(null, ThugName, Vector3.Zero, kind);
+        thug.AddComponent<LeftBehindCleanup>();
+        thug.SetActive(true);
+        return thug;
+    });
 
     /// <summary>The layout's lanes as the kit's network; lane ids stay the same.</summary>
     public static LaneNetwork Lanes(LaneGraph graph)

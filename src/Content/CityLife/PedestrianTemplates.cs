@@ -16,10 +16,7 @@ namespace Tetherfall.Content.CityLife;
 public static class PedestrianTemplates
 {
     public const string Name = "Pedestrian";
-    public const string EnemyName = "Thug";
 
-    static readonly Color EnemyJacket = Color.FromHex("#b71c1c");
-    static readonly Color EnemyTrousers = Color.FromHex("#151515");
 
     /// <summary>How long a knocked-down person lies in the street before being cleared away.</summary>
     const float LieDownSeconds = 4f;
@@ -46,16 +43,6 @@ public static class PedestrianTemplates
         return person;
     }
 
-    public static Prefab StandInEnemy() => new(EnemyName, () =>
-    {
-        var thug = Person(EnemyName, CityTags.Enemy, Vector3.Zero);
-        var figure = thug.GetComponent<CharacterFigure>()!;
-        figure.shirtColor = EnemyJacket;
-        figure.trousersColor = EnemyTrousers;
-        thug.AddComponent<StandInEnemy>();
-        return thug;
-    });
-
     static GameObject Person(string name, string tag, Vector3 position)
     {
         var person = new GameObject(name) { tag = tag, layer = CityLayers.Characters };
@@ -67,6 +54,7 @@ public static class PedestrianTemplates
         capsule.height = Height;
         capsule.center = new Vector3(0f, Height * 0.5f, 0f);
         person.AddComponent<Rigidbody>().isKinematic = true;
+        Carriable.Make(person);
         person.AddComponent<CharacterFigure>();
         person.AddComponent<Animator>().runtimeAnimatorController = Controller;
 

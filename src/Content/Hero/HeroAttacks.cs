@@ -4,6 +4,7 @@ using Tetherfall.Content.Effects;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.city;
 using Tetherfall.Game.player;
 
 namespace Tetherfall.Content.Hero;
@@ -26,6 +27,14 @@ public static class HeroAttacks
         rope.MeleeAttackCollider = melee.GetComponent<Collider>();
         rope.webFire = WebProjectile();
         rope.punchParticle = PunchBlast(hero);
+    }
+
+    /// <summary>The rope's pulls and the web tell the police of every car they wreck.</summary>
+    public static void ReportWrecksTo(GameObject hero, PoliceChase police)
+    {
+        var rope = hero.GetComponent<RopeBehaviour>()!;
+        rope.policeChase = police.gameObject;
+        if (rope.webFire?.GetComponent<WebFire>() is { } web) web.PoliceChase = police.gameObject;
     }
 
     static GameObject MeleeVolume(GameObject hero)

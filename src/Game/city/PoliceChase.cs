@@ -18,8 +18,8 @@ public class PoliceChase : Behaviour
         if (chaseInstance == this) chaseInstance = null;
     }
 
-    /// <summary>A traffic car was wrecked.</summary>
-    public void FindPoint()
+    /// <summary>A traffic car was wrecked, or a person killed by the orb.</summary>
+    public virtual void FindPoint()
     {
     }
 }

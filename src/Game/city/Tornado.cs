@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Navigation;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Game.player;
+using Tetherfall.Kits.Traffic;
 
 namespace Tetherfall.Game.city;
 
@@ -45,6 +47,14 @@ public class Tornado : Behaviour
         if (Vector3.DistanceSquared(transform.position, route[next]) < 0.01f) next++;
     }
 
+    /// <summary>Whatever drove it (the traffic, a stroll, its agent) lets go: the wind has it now.</summary>
+    static void LetGoOfItsDriver(GameObject caught)
+    {
+        if (caught.GetComponent<TrafficCar>() is { } car) car.enabled = false;
+        if (caught.GetComponent<PedistrianController>() is { } stroll) stroll.enabled = false;
+        if (caught.GetComponent<NavMeshAgent>() is { } agent) agent.enabled = false;
+    }
+
     public void CatchNearby()
     {
         var centre = transform.position;
@@ -53,7 +63,9 @@ public class Tornado : Behaviour
         {
             var carried = caught[i].GetComponentInParent<TornadoFlyActivator>();
             caught[i] = null!;
-            if (carried is { rotating: false, enabled: true }) carried.RotateObject(centre);
+            if (carried is not { rotating: false, enabled: true }) continue;
+            LetGoOfItsDriver(carried.gameObject);
+            carried.RotateObject(centre);
         }
     }
 }

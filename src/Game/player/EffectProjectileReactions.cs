@@ -2,6 +2,7 @@ using Tetherfall.Engine.Animation;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Navigation;
 using Tetherfall.Engine.Physics;
+using Tetherfall.Game.city;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 using Tetherfall.Kits.Character;
@@ -24,9 +25,6 @@ public class EffectProjectileReactions : Behaviour
     public const float ImpactEffectSeconds = 3.5f;
 
     public LayerMask _Mask;
-
-    /// <summary>The police chase told of a person killed (by its "FindPoint").</summary>
-    public GameObject? policeChase;
 
     EffectProjectile? projectile;
 
@@ -59,6 +57,7 @@ public class EffectProjectileReactions : Behaviour
     {
         // It stops walking and falls where it stands, a light body nothing else moves.
         if (person.GetComponent<ThirdPersonController>() is { } walker) walker.enabled = false;
+        if (person.GetComponent<PedistrianController>() is { } stroller) stroller.enabled = false;
         if (person.GetComponent<NavMeshAgent>() is { } agent) agent.enabled = false;
         if (person.GetComponent<Rigidbody>() is { } body)
         {
@@ -70,7 +69,7 @@ public class EffectProjectileReactions : Behaviour
         hub?.PlayStandardBlast(person.transform.position);
         hub?.TrafficReward(person.transform.position);
         hub?.EnemyHitSound();
-        policeChase?.SendMessage("FindPoint", null, requireReceiver: false);
+        PoliceChase.chaseInstance?.FindPoint();
         Destroy(person, PersonDestroyedAfter);
     }
 }

@@ -117,8 +117,8 @@ public partial class RopeBehaviour
         Handler.Instance?.PlayCarExplosion(car.transform.position);
         Handler.Instance?.TrafficReward(car.transform.position);
         car.GetComponentInParent<DestroyGameObject>()?.ReplaceBody();
-        // The police hear of every wrecked car; the chase is whatever component that object carries.
-        policeChase?.SendMessage("FindPoint", null, requireReceiver: false);
+        // The police hear of every wrecked car.
+        policeChase?.GetComponent<PoliceChase>()?.FindPoint();
     }
 
     void ExplodePoliceCarFromAfar(GameObject car)

@@ -32,7 +32,7 @@ public class WebFire : HeroAttackVolume
 
     protected override void Update() => transform.position += transform.forward * (Speed * Time.deltaTime);
 
-    protected override void OnCarWrecked() => PoliceChase?.SendMessage("FindPoint", null, requireReceiver: false);
+    protected override void OnCarWrecked() => PoliceChase?.GetComponent<city.PoliceChase>()?.FindPoint();
 
     protected override void OnPersonHit() => startMoving = false;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
-using Tetherfall.Content.Tests.GamePlay;
+using Tetherfall.Content.Tests.Scenes.GamePlay;
 using Tetherfall.Engine.Core;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
 using Tetherfall.Content.City;
 using Tetherfall.Content.CityLife;
-using Tetherfall.Content.Tests.GamePlay;
+using Tetherfall.Content.Tests.Scenes.GamePlay;
 using Tetherfall.Engine.Animation;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Navigation;

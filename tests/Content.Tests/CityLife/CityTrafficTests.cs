@@ -2,7 +2,7 @@ using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.CityLife;
 using Tetherfall.Content.Missions;
-using Tetherfall.Content.Tests.GamePlay;
+using Tetherfall.Content.Tests.Scenes.GamePlay;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Game.city;

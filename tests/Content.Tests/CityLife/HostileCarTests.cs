@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.CityLife;
-using Tetherfall.Content.Tests.GamePlay;
+using Tetherfall.Content.Tests.Scenes.GamePlay;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Game.city;
@@ -12,7 +12,7 @@ namespace Tetherfall.Content.Tests.CityLife;
 public class HostileCarTests
 {
     [Fact]
-    public void A_hostile_car_drives_to_the_hero_by_the_road_and_lets_a_thug_out_who_falls_to_a_hit()
+    public void A_hostile_car_drives_to_the_hero_by_the_road_and_lets_an_enemy_out_who_falls_to_a_hit()
     {
         using var play = new PlayScene(level: 0);
         var lane = play.Layout.Lanes.Lanes.First(l => l.Kind == LaneKind.Street && l.Length > 40f && (l.PointAt(l.Length * 0.5f) - play.Position).Length() > 60f);
@@ -22,7 +22,7 @@ public class HostileCarTests
         Assert.True(play.WaitUntil(() => GameObject.FindGameObjectWithTag(CityTags.Enemy) != null, interval + 120f), "no thug came");
 
         var thug = GameObject.FindGameObjectWithTag(CityTags.Enemy)!;
-        Assert.Equal(PedestrianTemplates.EnemyName, thug.name);
+        Assert.Equal(CityTraffic.ThugName, thug.name);
         Assert.InRange((thug.transform.position - play.Position).Length(), 0f, EnemyCarAI.MaxCloseDist + 3f);
         var car = GameObject.FindObjectOfType<EnemyCarAI>()!;
         Assert.True(car.isReachNear);

@@ -98,11 +98,11 @@ sealed class DamageLog : Behaviour
     public void RecieveDamage(int amount) => taken.Add(amount);
 }
 
-/// <summary>Hears of wrecked cars as the police chase would.</summary>
-sealed class ChaseLog : Behaviour
+/// <summary>The police chase, counting what it hears of.</summary>
+sealed class ChaseLog : Tetherfall.Game.city.PoliceChase
 {
     public int findPoints;
-    public void FindPoint() => findPoints++;
+    public override void FindPoint() => findPoints++;
 }
 
 static class AnimatorAssertions

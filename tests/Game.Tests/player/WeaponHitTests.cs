@@ -62,7 +62,7 @@ public sealed class WeaponHitTests : IDisposable
         return launcher;
     }
 
-    Launcher OrbLauncher(GameObject? chase = null, int mask = Physics.AllLayers)
+    Launcher OrbLauncher(int mask = Physics.AllLayers)
     {
         var launcher = Weapon<Launcher>("OrbLauncher");
         launcher.projectile = new Prefab("Orb", () =>
@@ -71,7 +71,6 @@ public sealed class WeaponHitTests : IDisposable
             o.AddComponent<EffectProjectile>().speed = 30f;
             var reactions = o.AddComponent<EffectProjectileReactions>();
             reactions._Mask = mask;
-            reactions.policeChase = chase;
             return o;
         });
         return launcher;
@@ -251,8 +250,7 @@ public sealed class WeaponHitTests : IDisposable
         var person = CombatTargets.Person(new Vector3(0f, 0f, 10f));
         var chase = new GameObject("PoliceChase").AddComponent<ChaseLog>();
         scene.Frame();
-
-        OrbLauncher(chase.gameObject).Fire(AimAt(Centre(person)));
+        OrbLauncher().Fire(AimAt(Centre(person)));
         scene.Run(0.5f);
 
         Assert.Equal(1, chase.findPoints);

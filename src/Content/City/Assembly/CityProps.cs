@@ -1,7 +1,6 @@
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
-using Tetherfall.Game.player;
 
 namespace Tetherfall.Content.City.Assembly;
 
@@ -31,7 +30,6 @@ static class CityProps
         o.AddComponent<BoxCollider>().size = prop.Size;
         var body = o.AddComponent<Rigidbody>();
         body.mass = prop.Mass;
-        // A prop flies as it stands: its own mesh is its flying model.
-        o.AddComponent<TornadoFlyActivator>().flyingObj = look;
+        Carriable.Make(o);
     }
 }

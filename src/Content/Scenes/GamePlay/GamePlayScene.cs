@@ -37,7 +37,8 @@ public static class GamePlayScene
         var hero = HeroFactory.Build(start.Position, start.Rotation, character);
         var shootingForm = ShootingFormFactory.Build(start.Position, start.Rotation, character, WeaponFiles.LoadAll());
         var (camera, followCamera) = AddCamera(hero, shootingForm);
-        CityLifeBuilder.Build(scene, layout, camera);
+        var police = CityLifeBuilder.Build(scene, layout, camera);
+        HeroAttacks.ReportWrecksTo(hero, police);
 
         var hud = GamePlayHudBuilder.Build(layout);
         var hub = GamePlayHub.Build(hero, shootingForm, followCamera, hud);

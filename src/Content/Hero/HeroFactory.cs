@@ -7,6 +7,7 @@ using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.menu;
 using Tetherfall.Game.player;
 using Tetherfall.Kits.Character;
 
@@ -28,13 +29,13 @@ public static class HeroFactory
     public const float Radius = 0.35f;
     public const float Mass = 70f;
 
-    public static GameObject Build(Vector3 position, Quaternion rotation, int character)
+    /// <param name="skins">One look per character, in the garage's order; the chosen one is put on when the hero starts.</param>
+    public static GameObject Build(Vector3 position, Quaternion rotation, IReadOnlyList<FigureSkin> skins)
     {
         var hero = new GameObject("Player") { tag = PlayerTag, layer = PlayerLayer };
         hero.transform.SetPositionAndRotation(position, rotation);
         AddBody(hero);
-        var figure = hero.AddComponent<CharacterFigure>();
-        HeroSkins.For(character).ApplyTo(figure);
+        var figure = Dressed(hero, skins);
         hero.AddComponent<Animator>().runtimeAnimatorController = HeroAnimator.Build();
         hero.AddComponent<AudioSource>().playOnAwake = false;
         AddCharacterKit(hero);
@@ -45,15 +46,24 @@ public static class HeroFactory
     }
 
     /// <summary>A stand-in for the shooting form: the same suit, standing, hidden until the form switch shows it.</summary>
-    public static GameObject BuildShootingForm(Vector3 position, Quaternion rotation, int character)
+    public static GameObject BuildShootingForm(Vector3 position, Quaternion rotation, IReadOnlyList<FigureSkin> skins)
     {
         var form = new GameObject("ShootingPlayer") { layer = PlayerLayer };
         form.transform.SetPositionAndRotation(position, rotation);
-        var figure = form.AddComponent<CharacterFigure>();
-        HeroSkins.For(character).ApplyTo(figure);
-        figure.shirtColor = new Color(figure.shirtColor.r * 0.6f, figure.shirtColor.g * 0.6f, figure.shirtColor.b * 0.6f);
+        Dressed(form, skins);
         form.SetActive(false);
         return form;
+    }
+
+    /// <summary>The figure, dressed by the same character data the garage shows.</summary>
+    static CharacterFigure Dressed(GameObject body, IReadOnlyList<FigureSkin> skins)
+    {
+        var figure = body.AddComponent<CharacterFigure>();
+        var dresser = body.AddComponent<TextureHandler>();
+        dresser.IsPlayer = true;
+        dresser.bodyMaterial = figure;
+        dresser.texture = skins.ToList();
+        return figure;
     }
 
     static void AddBody(GameObject hero)

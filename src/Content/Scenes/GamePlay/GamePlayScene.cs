@@ -1,6 +1,7 @@
 using Tetherfall.Content.City;
 using Tetherfall.Content.City.Assembly;
 using Tetherfall.Content.Hero;
+using Tetherfall.Content.Scenes.Menus;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Game.state;
@@ -27,10 +28,11 @@ public static class GamePlayScene
         var layout = CityGenerator.Generate(settings);
         var city = CityAssembler.Build(scene, layout);
 
-        var character = GameManager.Instance.CurrentPlayer;
+        // The garage's own character list dresses the hero, so the one chosen there is the one played.
+        var skins = FrontEndContent.Characters().characters.Select(c => c.skin).ToList();
         var start = layout.HeroStart;
-        var hero = HeroFactory.Build(start.Position, start.Rotation, character);
-        var shootingForm = HeroFactory.BuildShootingForm(start.Position, start.Rotation, character);
+        var hero = HeroFactory.Build(start.Position, start.Rotation, skins);
+        var shootingForm = HeroFactory.BuildShootingForm(start.Position, start.Rotation, skins);
         var (camera, followCamera) = AddCamera(hero, shootingForm);
 
         var hud = GamePlayHudBuilder.Build(layout);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Data;
@@ -46,15 +45,7 @@ public static class FrontEndContent
         return settings;
     }
 
-    public static LevelPanelSettings ParseLevels(string json, string source)
-    {
-        var levels = Deserialize<LevelPanelSettings>(json, source);
-        if (levels.playableLevels < 1) throw Fault(source, "playableLevels must be 1 or more");
-        foreach (var name in levels.buttons)
-            if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out _))
-                throw Fault(source, $"button \"{name}\" is not named by a level number");
-        return levels;
-    }
+    public static LevelPanelSettings ParseLevels(string json, string source) => Deserialize<LevelPanelSettings>(json, source);
 
     static void CheckRoster<T>(IReadOnlyList<T> entries, string listName, string source) where T : RosterEntry
     {

@@ -40,6 +40,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void Start()
     {
+        MenuScreen.ShowBanner();
         MenuScreen.ResumeTimeAndSound();
         if (!GameManager.Instance.Initialized) InitializeGame();
         InitializeUI();

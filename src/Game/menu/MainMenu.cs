@@ -24,6 +24,9 @@ public sealed class MainMenu : Behaviour
     public Slider? musicSlider;
     public Slider? soundSlider;
 
+    /// <summary>The "adverts and promotions" switch of the settings pop-up.</summary>
+    public Toggle? advertsToggle;
+
     /// <summary>The store page of this game.</summary>
     public string rateUsAddress = "";
 
@@ -58,7 +61,13 @@ public sealed class MainMenu : Behaviour
 
     public void InitializeGame() => MenuScreen.InitializeGame();
 
-    public void InitializeUI() => ExitDialogue.SetActive(false);
+    public void InitializeUI()
+    {
+        ExitDialogue.SetActive(false);
+        advertsToggle?.SetIsOnWithoutNotify(AdvertSetting.PlayerAllows);
+    }
+
+    public void OnAdvertsChange(bool on) => AdvertSetting.Set(on);
 
     public void OnMusicChange(float vol)
     {

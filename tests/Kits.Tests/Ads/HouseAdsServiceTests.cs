@@ -82,18 +82,18 @@ public sealed class HouseAdsServiceTests : IDisposable
     }
 
     [Fact]
-    public void Full_screen_cards_come_at_most_once_a_minute()
+    public void Full_screen_cards_come_at_most_once_every_three_minutes()
     {
         ads.ShowInterstitial();
         Run(2f);
         ads.Close();
 
-        Run(30f);
+        Run(170f);
         Assert.False(ads.IsInterstitialAvailable());
         ads.ShowInterstitial();
         Assert.Equal(HouseCard.None, ads.Card);
 
-        Run(28f);
+        Run(8f);
         Assert.True(ads.IsInterstitialAvailable());
         ads.ShowInterstitial();
         Assert.Equal(HouseCard.Interstitial, ads.Card);

@@ -93,10 +93,10 @@ public static class MissionPanels
     /// <summary>Each card takes the keyboard and gamepad focus when it shows, so Enter or A answers it.</summary>
     static void FocusOnShow(GameObject card, Selectable button) => card.AddComponent<FocusOnShow>().target = button;
 
-    // A pill along the bottom edge, under the touch buttons' row.
+    // A pill near the bottom edge, under the touch buttons' row and over the keys strip.
     static GameObject Hint(Canvas canvas)
     {
-        var strip = UIBuilder.Panel(canvas, "Hint", Anchor.Bottom.Offset(0f, 12f).WithPivot(0.5f, 0f), new Vector2(520f, 46f), CardColor);
+        var strip = UIBuilder.Panel(canvas, "Hint", Anchor.Bottom.Offset(0f, 40f).WithPivot(0.5f, 0f), new Vector2(520f, 46f), CardColor);
         strip.cornerRadius = 23f;
         strip.raycastTarget = false;
         UIBuilder.Text(strip, "Text", HintText, Anchor.Stretch, new Vector2(-32f, 0f), 22, color: UIStyle.AccentColor);

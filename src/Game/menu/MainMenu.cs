@@ -27,6 +27,9 @@ public sealed class MainMenu : Behaviour
     /// <summary>The "adverts and promotions" switch of the settings pop-up.</summary>
     public Toggle? advertsToggle;
 
+    /// <summary>The settings pop-up's button that steps through auto, always and never for the on-screen controls.</summary>
+    public Text? controlsLabel;
+
     /// <summary>The store page of this game.</summary>
     public string rateUsAddress = "";
 
@@ -65,6 +68,13 @@ public sealed class MainMenu : Behaviour
     {
         ExitDialogue.SetActive(false);
         advertsToggle?.SetIsOnWithoutNotify(AdvertSetting.PlayerAllows);
+        if (controlsLabel != null) controlsLabel.text = OnScreenControlsSetting.Label(OnScreenControlsSetting.Mode);
+    }
+
+    public void NextOnScreenControls()
+    {
+        var mode = OnScreenControlsSetting.Next();
+        if (controlsLabel != null) controlsLabel.text = OnScreenControlsSetting.Label(mode);
     }
 
     public void OnAdvertsChange(bool on) => AdvertSetting.Set(on);

@@ -56,4 +56,23 @@ public sealed class AdvertSettingTests : IDisposable
         Assert.False(AdSettings.Enabled);
         Assert.False(Switch.isOn);
     }
+
+    [Fact]
+    public void The_on_screen_controls_setting_steps_through_auto_always_never_and_is_saved()
+    {
+        run.StartAtMenu();
+        run.Click("Settings");
+        var label = run.The<Game.menu.MainMenu>().controlsLabel!;
+        Assert.Equal("ON-SCREEN CONTROLS: AUTO", label.text);
+
+        run.Click("OnScreenControls");
+        Assert.Equal("ON-SCREEN CONTROLS: ALWAYS", label.text);
+        run.Click("OnScreenControls");
+        Assert.Equal("ON-SCREEN CONTROLS: NEVER", label.text);
+
+        Prefs.Reload();
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.OnScreenControls));
+        run.Click("OnScreenControls");
+        Assert.Equal("ON-SCREEN CONTROLS: AUTO", label.text);
+    }
 }

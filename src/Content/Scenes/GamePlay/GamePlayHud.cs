@@ -63,6 +63,7 @@ static class GamePlayHudBuilder
         hero[GameControls.Drop].gameObject.SetActive(false);
         var (shooterRoot, shooter) = Controls(canvas, "ShootingPlayerControls", GameControls.Jump, GameControls.Fire, GameControls.FormSwitch);
         shooterRoot.SetActive(false);
+        OnScreenControlsHud.Add(canvas, heroRoot, shooterRoot);
         var crossHair = CrossHair(canvas);
         var coins = CoinBadge(canvas);
         var health = UIBuilder.FillBar(canvas, "HealthBar", Anchor.TopLeft.WithPivot(0f, 1f).Offset(24f, -84f), new Vector2(240f, 18f), HealthRed, 1f);

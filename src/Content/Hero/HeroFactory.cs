@@ -59,6 +59,8 @@ public static class HeroFactory
     static CharacterFigure Dressed(GameObject body, IReadOnlyList<FigureSkin> skins)
     {
         var figure = body.AddComponent<CharacterFigure>();
+        // Without the garage's looks (its file was unusable, and said so) he keeps the figure's plain colours.
+        if (skins.Count == 0) return figure;
         var dresser = body.AddComponent<TextureHandler>();
         dresser.IsPlayer = true;
         dresser.bodyMaterial = figure;

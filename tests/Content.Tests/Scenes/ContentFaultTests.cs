@@ -96,4 +96,22 @@ public sealed class ContentFaultTests : IDisposable
         }
         Assert.True(told, $"no scene said what is wrong with {file}");
     }
+
+    [Theory]
+    [InlineData("menu/characters.json")]
+    [InlineData("missions/missions.json")]
+    [InlineData("levels/levels.json")]
+    public void The_play_scene_is_still_built_without_a_file_it_can_do_without(string file)
+    {
+        File.Delete(Path.Combine(content, file));
+        using var host = new GameHost();
+        GameScenes.RegisterAll();
+
+        host.LoadNow("GamePlay");
+        host.Run(1f, 0.05f);
+
+        Assert.Null(host.BuildFault);
+        Assert.NotNull(GameObject.FindGameObjectWithTag("Player"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(file, StringComparison.Ordinal));
+    }
 }

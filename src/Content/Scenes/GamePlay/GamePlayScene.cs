@@ -29,7 +29,7 @@ public static class GamePlayScene
         var city = CityAssembler.Build(scene, layout);
 
         // The garage's own character list dresses the hero, so the one chosen there is the one played.
-        var skins = FrontEndContent.Characters().characters.Select(c => c.skin).ToList();
+        var skins = FrontEndContent.HeroLooks();
         var start = layout.HeroStart;
         var hero = HeroFactory.Build(start.Position, start.Rotation, skins);
         var shootingForm = HeroFactory.BuildShootingForm(start.Position, start.Rotation, skins);

@@ -1,6 +1,7 @@
 using Tetherfall.Content.City;
 using Tetherfall.Content.Data;
 using Tetherfall.Engine.Core;
+using Tetherfall.Game.menu;
 
 namespace Tetherfall.Content.Scenes.Menus;
 
@@ -17,6 +18,20 @@ public static class FrontEndContent
     public const string LevelsPath = "menu/levels.json";
 
     static readonly ContentFileReader reader = new("Front-end data", "the screen that needs it cannot be built", ContentJson.Options(new HexColorConverter()));
+
+    static readonly ContentFileReader looksReader = new("Front-end data", "the hero plays in his plain colours", ContentJson.Options(new HexColorConverter()));
+
+    /// <summary>
+    /// The garage's looks, one per character in its order, for dressing the played hero; the play
+    /// scene goes on without them (none, with the fault logged) when the character file is unusable.
+    /// </summary>
+    public static IReadOnlyList<FigureSkin> HeroLooks()
+    {
+        if (!looksReader.TryLoadText(CharactersPath, out var json) || !looksReader.TryParse<CharacterRoster>(json, CharactersPath, out var roster)) return [];
+        if (roster.characters != null) return roster.characters.Select(c => c.skin).ToList();
+        looksReader.ReportUnusable(CharactersPath, "the list of characters is missing");
+        return [];
+    }
 
     public static CharacterRoster Characters() => Checked(reader.Require<CharacterRoster>(CharactersPath), CharactersPath);
     public static BikeRoster Bikes() => Checked(reader.Require<BikeRoster>(BikesPath), BikesPath);

@@ -335,4 +335,14 @@ public sealed class MenuScenesTests : IDisposable
         Assert.Equal(AudioChannel.Music, music.channel);
         Assert.True(music.loop);
     }
+
+    [Fact]
+    public void The_story_card_counts_the_levels_the_level_file_defines()
+    {
+        run.Start("ModesSelection");
+
+        var defined = LevelFiles.LoadLevels().LastPlayableLevel;
+        var texts = GameObject.Find("StoryCard")!.GetComponentsInChildren<Text>().Select(t => t.text);
+        Assert.Contains(texts, t => t.StartsWith($"{defined} levels across the city", StringComparison.Ordinal));
+    }
 }

@@ -14,6 +14,8 @@ public sealed class LevelTimerHold : Behaviour
 
     protected override void OnDisable()
     {
+        // Going with its scene: there is no countdown left to resume.
+        if (gameObject.destroyed) return;
         // Panels hand over to one another (the call opens the briefing): resume only when none is left up.
         foreach (var other in GameObject.FindObjectsOfType<LevelTimerHold>())
             if (other != this && other.isActiveAndEnabled) return;

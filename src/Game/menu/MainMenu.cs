@@ -27,6 +27,9 @@ public sealed class MainMenu : Behaviour
     /// <summary>The "adverts and promotions" switch of the settings pop-up.</summary>
     public Toggle? advertsToggle;
 
+    /// <summary>The promoted game under the menu column; shown only while adverts and promotions are on.</summary>
+    public GameObject? promotion;
+
     /// <summary>The settings pop-up's button that steps through auto, always and never for the on-screen controls.</summary>
     public Text? controlsLabel;
 
@@ -68,6 +71,7 @@ public sealed class MainMenu : Behaviour
     {
         ExitDialogue.SetActive(false);
         advertsToggle?.SetIsOnWithoutNotify(AdvertSetting.PlayerAllows);
+        promotion?.SetActive(Ads.Enabled);
         if (controlsLabel != null) controlsLabel.text = OnScreenControlsSetting.Label(OnScreenControlsSetting.Mode);
     }
 
@@ -77,7 +81,11 @@ public sealed class MainMenu : Behaviour
         if (controlsLabel != null) controlsLabel.text = OnScreenControlsSetting.Label(mode);
     }
 
-    public void OnAdvertsChange(bool on) => AdvertSetting.Set(on);
+    public void OnAdvertsChange(bool on)
+    {
+        AdvertSetting.Set(on);
+        promotion?.SetActive(Ads.Enabled);
+    }
 
     public void OnMusicChange(float vol)
     {

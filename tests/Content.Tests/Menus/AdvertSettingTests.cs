@@ -37,11 +37,13 @@ public sealed class AdvertSettingTests : IDisposable
         run.Click("Settings");
         Assert.True(Switch.isOn);
         Assert.True(AdSettings.Enabled);
+        Assert.True(run.The<Game.menu.MainMenu>().promotion!.activeSelf);
 
         ClickSwitch();
 
         Assert.False(Switch.isOn);
         Assert.False(AdSettings.Enabled);
+        Assert.False(run.The<Game.menu.MainMenu>().promotion!.activeSelf);
         run.Ads.ShowInterstitial();
         Assert.Equal(0, run.Ads.InterstitialsShown);
 
@@ -55,6 +57,7 @@ public sealed class AdvertSettingTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(PrefKeys.AdvertsOff));
         Assert.False(AdSettings.Enabled);
         Assert.False(Switch.isOn);
+        Assert.False(run.The<Game.menu.MainMenu>().promotion!.activeSelf);
     }
 
     [Fact]

@@ -28,7 +28,8 @@ public static class MainMenuScene
         var (play, coins, rate, more) = MenuColumn(screen, menu);
 
         // The promoted game sits under the menu column, lined up with it.
-        CrossPromotionPanelBuilder.Build(canvas.transform).GetComponent<RectLayout>()!.anchoredPosition = new Vector2(60f, 30f);
+        menu.promotion = CrossPromotionPanelBuilder.Build(canvas.transform);
+        menu.promotion.GetComponent<RectLayout>()!.anchoredPosition = new Vector2(60f, 30f);
 
         var resetDialog = MenuWidgets.Dialog(canvas, "ResetDialogue", "ERASE ALL PROGRESS?", "Coins, levels, heroes and bikes go back to a new game. This cannot be undone.", "ERASE", FrontEndLook.Danger, menu.ResetSaveData, "CANCEL");
         var settingsPanel = SettingsPanel(canvas, menu, resetDialog);

@@ -12,6 +12,13 @@ public class PanelFocusTests
 
     static string? Selected => EventSystem.current?.currentSelected?.name;
 
+    static void Confirm(PlayScene play, bool pad)
+    {
+        if (pad) play.Input.TapButton(GamepadButton.A);
+        else play.Input.Tap(KeyCode.Return);
+        play.Run(PlayScene.Frame);
+    }
+
     [Fact]
     public void Pause_opens_with_resume_focused_and_enter_resumes()
     {
@@ -27,8 +34,10 @@ public class PanelFocusTests
         Assert.False(Controller.Game_Elements.PauseMenu!.activeSelf);
     }
 
-    [Fact]
-    public void The_mission_cards_take_the_focus_and_are_answered_with_enter_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mission_cards_take_the_focus_and_are_answered_with_enter_or_the_pads_A_alone(bool pad)
     {
         using var play = new PlayScene(level: 1, firstPlay: false);
         var flow = Handler.Instance!.levels!.GetComponent<LevelsHandler>()!;
@@ -36,11 +45,11 @@ public class PanelFocusTests
         play.Run(0.1f);
 
         Assert.Equal("Answer", Selected);
-        play.Tap(KeyCode.Return);
+        Confirm(play, pad);
         play.Run(0.1f);
         Assert.True(flow.Objective!.activeSelf);
         Assert.Equal("Confirm", Selected);
-        play.Tap(KeyCode.Return);
+        Confirm(play, pad);
         play.Run(0.1f);
         Assert.False(flow.Objective.activeSelf);
         Assert.True(flow.hint!.activeSelf);

@@ -44,6 +44,7 @@ public static class Program
         host.LoadNow(startScene);
         host.Run(seconds);
         Log.Info($"Ran {host.FrameCount} frames headless; scene at the end: {host.ActiveScene?.name}.");
-        return 0;
+        // A scene that could not be built is a failed run, for scripts and checks that start the game.
+        return host.BuildFailures == 0 ? 0 : 1;
     }
 }

@@ -16,10 +16,32 @@ public sealed class ContentFileReader(string what, string instead, JsonSerialize
     /// <summary>The file's text, or false with the fault logged when it is missing.</summary>
     public bool TryLoadText(string path, [NotNullWhen(true)] out string? json)
     {
-        json = Resources.LoadText(path);
-        if (json == null) Report(path, "could not be loaded (the file is missing)");
-        return json != null;
+        if (Resources.TryLoadText(path, out json, out var fault)) return true;
+        Report(path, LoadFault(fault));
+        return false;
     }
+
+    /// <summary>
+    /// The data of a file without which the caller cannot go on: a missing or unreadable file
+    /// throws, its message naming the file, the fault and what happens instead, and nothing is
+    /// logged here (whoever catches it reports it, once).
+    /// </summary>
+    public T Require<T>(string path) where T : class
+    {
+        if (!Resources.TryLoadText(path, out var json, out var fault)) throw Fault(path, LoadFault(fault));
+        return Require<T>(json, path);
+    }
+
+    /// <summary>The data in <paramref name="json"/>, or a throw as <see cref="Require{T}(string)"/>.</summary>
+    public T Require<T>(string json, string source) where T : class =>
+        ContentJson.TryDeserialize<T>(json, options, out var data, out var reason) ? data : throw Fault(source, $"could not be read ({reason})");
+
+    /// <summary>The exception for data that breaks a rule, worded as the logged faults are.</summary>
+    public InvalidDataException Unusable(string source, string problem) => Fault(source, $"is not usable ({problem})");
+
+    static string LoadFault(string fault) => fault == "not found" ? "could not be loaded (the file is missing)" : fault;
+
+    InvalidDataException Fault(string source, string fault) => new(Message(source, fault));
 
     /// <summary>The data in <paramref name="json"/>, or false with the fault logged; <paramref name="source"/> names it.</summary>
     public bool TryParse<T>(string json, string source, [NotNullWhen(true)] out T? data) where T : class
@@ -40,6 +62,7 @@ public sealed class ContentFileReader(string what, string instead, JsonSerialize
     /// <summary>Logs that the file was read but its data breaks a rule.</summary>
     public void ReportUnusable(string source, string problem) => Report(source, $"is not usable ({problem})");
 
-    void Report(string source, string fault) =>
-        Log.Error($"{(what.Length == 0 ? source : $"{what} {source}")} {fault}; {instead}.");
+    void Report(string source, string fault) => Log.Error(Message(source, fault));
+
+    string Message(string source, string fault) => $"{(what.Length == 0 ? source : $"{what} {source}")} {fault}; {instead}.";
 }

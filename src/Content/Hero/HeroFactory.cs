@@ -7,6 +7,7 @@ using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.menu;
 using Tetherfall.Game.player;
 using Tetherfall.Kits.Character;
 
@@ -29,13 +30,13 @@ public static class HeroFactory
     public const float Mass = 70f;
     public const float FlinchCooldown = 1.2f;
 
-    public static GameObject Build(Vector3 position, Quaternion rotation, int character)
+    /// <param name="skins">One look per character, in the garage's order; the chosen one is put on when the hero starts.</param>
+    public static GameObject Build(Vector3 position, Quaternion rotation, IReadOnlyList<FigureSkin> skins)
     {
         var hero = new GameObject("Player") { tag = PlayerTag, layer = PlayerLayer };
         hero.transform.SetPositionAndRotation(position, rotation);
         AddBody(hero);
-        var figure = hero.AddComponent<CharacterFigure>();
-        HeroSkins.For(character).ApplyTo(figure);
+        var figure = Dressed(hero, skins);
         hero.AddComponent<Animator>().runtimeAnimatorController = HeroAnimator.Build();
         hero.AddComponent<AudioSource>().playOnAwake = false;
         AddCharacterKit(hero);
@@ -43,6 +44,19 @@ public static class HeroFactory
         // The hooks link the climb action to the rope ability and the hub in their own Awake.
         hero.AddComponent<HeroClimbHooks>();
         return hero;
+    }
+
+    /// <summary>The figure, dressed by the same character data the garage shows.</summary>
+    public static CharacterFigure Dressed(GameObject body, IReadOnlyList<FigureSkin> skins)
+    {
+        var figure = body.AddComponent<CharacterFigure>();
+        // Without the garage's looks (its file was unusable, and said so) he keeps the figure's plain colours.
+        if (skins.Count == 0) return figure;
+        var dresser = body.AddComponent<TextureHandler>();
+        dresser.IsPlayer = true;
+        dresser.bodyMaterial = figure;
+        dresser.texture = skins.ToList();
+        return figure;
     }
 
     static void AddBody(GameObject hero)

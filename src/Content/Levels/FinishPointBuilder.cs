@@ -5,6 +5,7 @@ using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
+using Tetherfall.Kits.Minimap;
 
 namespace Tetherfall.Content.Levels;
 
@@ -23,6 +24,12 @@ internal static class FinishPointBuilder
     const int RingMarks = 18;
 
     static readonly Color Glow = Color.FromHex("#FFC83D");
+
+    /// <summary>Finish points on the minimap, compass and off-screen arrows: green, apart from the gold mission target.</summary>
+    public static readonly Color MarkColor = Color.FromHex("#4ADE80");
+
+    /// <summary>The off-screen indicator's type for finish points; the HUD gives it <see cref="MarkColor"/>.</summary>
+    public const int IndicatorType = 3;
     static readonly Material RingMaterial = new(Glow, "FinishRing") { lit = false };
     static readonly Material BeamMaterial = new(Color.FromHex("#FFF1C2"), "FinishBeam") { lit = false };
 
@@ -37,7 +44,19 @@ internal static class FinishPointBuilder
         var levelEvents = point.AddComponent<ZavoDemo>();
         point.AddComponent<PlayerTrigger>().onPlayerEnter.AddListener(levelEvents.TaskComplete);
         AddLook(point.transform);
+        AddMarks(point);
         return point;
+    }
+
+    static void AddMarks(GameObject point)
+    {
+        var icon = point.AddComponent<MinimapIcon>();
+        icon.color = MarkColor;
+        icon.size = 16f;
+        icon.clampToEdge = true;
+        var marks = point.AddComponent<FinishPointMarks>();
+        marks.indicatorType = IndicatorType;
+        marks.color = MarkColor;
     }
 
     static void AddLook(Transform point)

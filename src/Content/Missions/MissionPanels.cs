@@ -68,11 +68,12 @@ public static class MissionPanels
         UIBuilder.Text(avatar, "Initials", "DS", Anchor.Stretch, Vector2.Zero, 36, bold: true);
         UIBuilder.Text(card, "Caller", Caller, Anchor.TopLeft.Offset(126f, -44f).WithPivot(0f, 1f), new Vector2(224f, 36f), 28, TextAnchor.MiddleLeft, bold: true);
         UIBuilder.Text(card, "Ringing", "\u266A ringing \u266A", Anchor.TopLeft.Offset(126f, -80f).WithPivot(0f, 1f), new Vector2(220f, 26f), 20, TextAnchor.MiddleLeft, UIStyle.AccentColor);
-        UIBuilder.Button(card, "Answer", "ANSWER", Anchor.Bottom.Offset(0f, 16f).WithPivot(0.5f, 0f), new Vector2(320f, 60f), () =>
+        var answer = UIBuilder.Button(card, "Answer", "ANSWER", Anchor.Bottom.Offset(0f, 16f).WithPivot(0.5f, 0f), new Vector2(320f, 60f), () =>
         {
             flow.Call?.SetActive(false);
             flow.CallReceive();
         }, AnswerColor);
+        FocusOnShow(card.gameObject, answer);
         return card.gameObject;
     }
 
@@ -85,13 +86,17 @@ public static class MissionPanels
         UIBuilder.Image(card, "Rule", Anchor.TopLeft.Offset(28f, -54f).WithPivot(0f, 1f), new Vector2(430f, 2f), new Color(1f, 1f, 1f, 0.15f)).raycastTarget = false;
         var confirm = UIBuilder.Button(card, "Confirm", buttonLabel, Anchor.Right.Offset(-20f, 0f).WithPivot(1f, 0.5f), new Vector2(168f, 64f), onConfirm);
         confirm.GetComponentInChildren<Text>()!.fontSize = 26;
+        FocusOnShow(card.gameObject, confirm);
         return card.gameObject;
     }
 
-    // A pill along the bottom edge, under the touch buttons' row.
+    /// <summary>Each card takes the keyboard and gamepad focus when it shows, so Enter or A answers it.</summary>
+    static void FocusOnShow(GameObject card, Selectable button) => card.AddComponent<FocusOnShow>().target = button;
+
+    // A pill near the bottom edge, under the touch buttons' row and over the keys strip.
     static GameObject Hint(Canvas canvas)
     {
-        var strip = UIBuilder.Panel(canvas, "Hint", Anchor.Bottom.Offset(0f, 12f).WithPivot(0.5f, 0f), new Vector2(520f, 46f), CardColor);
+        var strip = UIBuilder.Panel(canvas, "Hint", Anchor.Bottom.Offset(0f, 40f).WithPivot(0.5f, 0f), new Vector2(520f, 46f), CardColor);
         strip.cornerRadius = 23f;
         strip.raycastTarget = false;
         UIBuilder.Text(strip, "Text", HintText, Anchor.Stretch, new Vector2(-32f, 0f), 22, color: UIStyle.AccentColor);

@@ -7,6 +7,7 @@ using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.menu;
 using Tetherfall.Game.player;
 using Tetherfall.Kits.Character;
 using Tetherfall.Kits.Shooter;
@@ -14,7 +15,7 @@ using Tetherfall.Kits.Shooter;
 namespace Tetherfall.Content.Shooter;
 
 /// <summary>
-/// Builds the hero's shooting form: his body in a darker suit, the shooter kit's character with the
+/// Builds the hero's shooting form: his body in the suit chosen in the garage, the shooter kit's character with the
 /// weapons of content/weapons in its hand, its health, its character effects with their "Target"
 /// reaction. Hidden until the form switch shows it.
 /// </summary>
@@ -22,14 +23,13 @@ public static class ShootingFormFactory
 {
     static readonly Vector3 HandAt = new(0.28f, 1.3f, 0.35f);
 
-    public static GameObject Build(Vector3 position, Quaternion rotation, int character, IReadOnlyList<WeaponData> weapons)
+    /// <param name="skins">One look per character, in the garage's order, as the hero is dressed.</param>
+    public static GameObject Build(Vector3 position, Quaternion rotation, IReadOnlyList<FigureSkin> skins, IReadOnlyList<WeaponData> weapons)
     {
         var form = new GameObject("ShootingPlayer") { tag = HeroFactory.PlayerTag, layer = HeroFactory.PlayerLayer };
         form.transform.SetPositionAndRotation(position, rotation);
         AddBody(form);
-        var figure = form.AddComponent<CharacterFigure>();
-        HeroSkins.For(character).ApplyTo(figure);
-        figure.shirtColor = new Color(figure.shirtColor.r * 0.6f, figure.shirtColor.g * 0.6f, figure.shirtColor.b * 0.6f);
+        HeroFactory.Dressed(form, skins);
         form.AddComponent<Animator>().runtimeAnimatorController = HeroAnimator.Build();
         form.AddComponent<AudioSource>().playOnAwake = false;
         var shooter = form.AddComponent<ShooterCharacter>();

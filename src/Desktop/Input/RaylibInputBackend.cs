@@ -49,29 +49,37 @@ public sealed class RaylibInputBackend : IInputBackend
     /// <summary>While this returns true the game hears nothing (an advert card has the input).</summary>
     public Func<bool>? blocked;
 
+    static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    // Presses that began under a card stay the card's until let go.
+    readonly OverlayPressFilter keys = new();
+    readonly OverlayPressFilter mouseButtons = new();
+    readonly OverlayPressFilter padButtons = new();
+
     public void Poll(RawInput into)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         into.screenWidth = width;
         into.screenHeight = height;
-        if (blocked?.Invoke() == true) return;
+        var overlayUp = blocked?.Invoke() == true;
 
         foreach (var (key, raylib) in KeyMap)
-            if (Raylib.IsKeyDown(raylib)) into.SetKey(key, true);
+            if (keys.Pass((int)key, Raylib.IsKeyDown(raylib), overlayUp)) into.SetKey(key, true);
+        for (var b = 0; b < MouseButtons.Length; b++)
+            into.SetMouseButton(b, mouseButtons.Pass(b, Raylib.IsMouseButtonDown(MouseButtons[b]), overlayUp));
+        var padUp = Raylib.IsGamepadAvailable(Gamepad);
+        foreach (var (button, raylib) in ButtonMap)
+            if (padButtons.Pass((int)button, padUp && Raylib.IsGamepadButtonDown(Gamepad, raylib), overlayUp)) into.SetGamepadButton(button, true);
+        if (overlayUp) return;
 
         // Raylib counts from the top-left; the game counts from the bottom-left.
         var mouse = Raylib.GetMousePosition();
         into.mousePosition = new Vector2(mouse.X, height - mouse.Y);
         into.mouseScrollDelta = Raylib.GetMouseWheelMoveV();
-        into.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        into.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        into.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
 
-        if (!Raylib.IsGamepadAvailable(Gamepad)) return;
+        if (!padUp) return;
         into.gamepadConnected = true;
-        foreach (var (button, raylib) in ButtonMap)
-            if (Raylib.IsGamepadButtonDown(Gamepad, raylib)) into.SetGamepadButton(button, true);
         into.SetGamepadAxis(EngineGamepadAxis.LeftStickX, Raylib.GetGamepadAxisMovement(Gamepad, RayGamepadAxis.LeftX));
         into.SetGamepadAxis(EngineGamepadAxis.LeftStickY, -Raylib.GetGamepadAxisMovement(Gamepad, RayGamepadAxis.LeftY));
         into.SetGamepadAxis(EngineGamepadAxis.RightStickX, Raylib.GetGamepadAxisMovement(Gamepad, RayGamepadAxis.RightX));

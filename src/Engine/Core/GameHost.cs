@@ -44,6 +44,12 @@ public sealed class GameHost : IDisposable
     }
 
     public Scene? ActiveScene => activeScene;
+
+    /// <summary>Why the scene loaded last could not be built (it then stands empty), or null when it was built.</summary>
+    public string? BuildFault { get; private set; }
+
+    /// <summary>How many scene loads of this host could not be built.</summary>
+    public int BuildFailures { get; private set; }
     public int FrameCount => frameCount;
     public double RealTime => realtime;
 
@@ -169,14 +175,25 @@ public sealed class GameHost : IDisposable
         try
         {
             using (scene.BeginBuild()) load.Build(scene);
+            BuildFault = null;
         }
         catch (Exception e)
         {
-            Log.Error($"Building scene {load.Name} failed: {e}");
+            // Data that breaks a rule says so in its message; anything else is a bug and keeps its stack.
+            BuildFault = e is InvalidDataException ? e.Message : e.ToString();
+            BuildFailures++;
+            Log.Error($"Scene {load.Name} cannot be built: {BuildFault}");
         }
         finally
         {
             buildingScene = null;
+        }
+        if (BuildFault != null)
+        {
+            // Nothing of a half-built scene may run: its objects would fail on every frame.
+            scene.UnloadAll();
+            scene = new Scene(load.Name, load.BuildIndex);
+            activeScene = scene;
         }
         scene.isLoaded = true;
         SceneManager.RaiseLoaded(scene);

@@ -54,17 +54,31 @@ public static class Resources
     /// <summary>The file's text, or null (with a logged error) when it is missing or outside the content folder.</summary>
     public static string? LoadText(string relativePath)
     {
+        if (TryLoadText(relativePath, out var text, out var fault)) return text;
+        Log.Error($"Resource {fault}: {relativePath}");
+        return null;
+    }
+
+    /// <summary>The file's text, or false and what went wrong ("not found", "could not be read (…)"), logging nothing: the caller reports it once, in its own words.</summary>
+    public static bool TryLoadText(string relativePath, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text, out string fault)
+    {
+        text = null;
+        fault = "";
         try
         {
             var path = FullPath(relativePath);
-            if (File.Exists(path)) return File.ReadAllText(path);
-            Log.Error($"Resource not found: {relativePath}");
+            if (File.Exists(path))
+            {
+                text = File.ReadAllText(path);
+                return true;
+            }
+            fault = "not found";
         }
         catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Resource could not be read: {relativePath} ({e.Message})");
+            fault = $"could not be read ({e.Message})";
         }
-        return null;
+        return false;
     }
 
     /// <summary>An image sprite, or null (with a logged error) when the file is missing.</summary>

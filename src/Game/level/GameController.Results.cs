@@ -66,7 +66,11 @@ public partial class GameController
         for (var i = 0; i < level.RewardLevels.Count; i++) CalculateRewardAmount(i);
     }
 
-    /// <summary>Records and logs the rewards of bracket <paramref name="index"/> when the share of time left falls in it.</summary>
+    /// <summary>
+    /// Records and logs the rewards of bracket <paramref name="index"/> when the share of time left
+    /// falls in it, and pays its coins into the saved balance at once: the result panel shows them
+    /// as earned, so they must be.
+    /// </summary>
     public void CalculateRewardAmount(int index)
     {
         var level = CurrentLevelData;
@@ -82,7 +86,16 @@ public partial class GameController
             if (entry.RewardType is not (RewardTypes.Coins or RewardTypes.Other)) continue;
             Log.Info("Reward # " + j + "-> " + reward + " " + entry.RewardType);
             earnedRewards.Add(entry);
+            if (entry.RewardType == RewardTypes.Coins) PayCoins(reward);
         }
+    }
+
+    static void PayCoins(int amount)
+    {
+        var save = SaveData.Instance;
+        if (save == null || amount <= 0) return;
+        save.Coins += amount;
+        SaveLoad.SaveProgress();
     }
 
     /// <summary>Switches the background music off.</summary>

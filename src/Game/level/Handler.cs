@@ -5,6 +5,7 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.state;
+using Tetherfall.Kits.Ads;
 using Tetherfall.Kits.Character;
 using Tetherfall.Kits.Minimap;
 using Tetherfall.Kits.Shooter;
@@ -71,6 +72,8 @@ public class Handler : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        // The coins, countdown and objective use the top of the screen: no banner over them in play.
+        Ads.Service.HideBanner();
         if (Prefs.GetInt(PrefKeys.IsFirtsTime) == 0)
         {
             tutorial?.SetActive(true);

@@ -40,13 +40,30 @@ public class LevelsHandler : Behaviour
 
     protected override void OnEnable()
     {
-        currentLevel = SaveData.Instance?.CurrentLevel ?? 0;
+        currentLevel = SavedMissionNumber();
         _time = QuestSeconds;
         targetGained = 0;
         Objective?.SetActive(false);
         ObjFinal?.SetActive(false);
         foreach (var mission in level) mission.levelData?.SetActive(false);
-        Invoke(nameof(ShowQuest), 4f);
+        // Without missions (a missing or broken mission file) no call comes in.
+        if (level.Count > 0) Invoke(nameof(ShowQuest), 4f);
+    }
+
+    /// <summary>
+    /// The saved mission number, which the save file's hash does not cover: one that names no
+    /// mission (edited by hand) starts the chain again at the first, with a warning, saved.
+    /// </summary>
+    int SavedMissionNumber()
+    {
+        var save = SaveData.Instance;
+        if (save == null) return 0;
+        var number = save.CurrentLevel;
+        if (number >= 0 && number < MissionCount && number < Math.Max(1, level.Count)) return number;
+        Log.Warning($"The saved mission number {number} names no mission; starting again at the first.");
+        save.CurrentLevel = 0;
+        SaveLoad.SaveProgress();
+        return 0;
     }
 
     public void ShowQuest()

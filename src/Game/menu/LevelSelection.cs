@@ -41,6 +41,7 @@ public sealed class LevelSelection : Behaviour
 
     protected override void Start()
     {
+        MenuScreen.ShowBanner();
         FillBar.fillAmount = 0f;
         MenuScreen.ResumeTimeAndSound();
         LoadingScreen.SetActive(false);

@@ -24,6 +24,15 @@ public sealed class MainMenu : Behaviour
     public Slider? musicSlider;
     public Slider? soundSlider;
 
+    /// <summary>The "adverts and promotions" switch of the settings pop-up.</summary>
+    public Toggle? advertsToggle;
+
+    /// <summary>The promoted game under the menu column; shown only while adverts and promotions are on.</summary>
+    public GameObject? promotion;
+
+    /// <summary>The settings pop-up's button that steps through auto, always and never for the on-screen controls.</summary>
+    public Text? controlsLabel;
+
     /// <summary>The store page of this game.</summary>
     public string rateUsAddress = "";
 
@@ -46,6 +55,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void Start()
     {
+        MenuScreen.ShowBanner();
         MenuScreen.ResumeTimeAndSound();
         if (!GameManager.Instance.Initialized) InitializeGame();
         InitializeUI();
@@ -63,7 +73,25 @@ public sealed class MainMenu : Behaviour
 
     public void InitializeGame() => MenuScreen.InitializeGame();
 
-    public void InitializeUI() => ExitDialogue?.SetActive(false);
+    public void InitializeUI()
+    {
+        ExitDialogue?.SetActive(false);
+        advertsToggle?.SetIsOnWithoutNotify(AdvertSetting.PlayerAllows);
+        promotion?.SetActive(Ads.Enabled);
+        if (controlsLabel != null) controlsLabel.text = OnScreenControlsSetting.Label(OnScreenControlsSetting.Mode);
+    }
+
+    public void NextOnScreenControls()
+    {
+        var mode = OnScreenControlsSetting.Next();
+        if (controlsLabel != null) controlsLabel.text = OnScreenControlsSetting.Label(mode);
+    }
+
+    public void OnAdvertsChange(bool on)
+    {
+        AdvertSetting.Set(on);
+        promotion?.SetActive(Ads.Enabled);
+    }
 
     public void OnMusicChange(float vol)
     {

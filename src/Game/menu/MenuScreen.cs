@@ -1,6 +1,7 @@
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Game.state;
+using Tetherfall.Kits.Ads;
 
 namespace Tetherfall.Game.menu;
 
@@ -13,6 +14,12 @@ public static class MenuScreen
         Time.timeScale = 1f;
         AudioListener.pause = false;
     }
+
+    /// <summary>
+    /// The advert banner the splash asked for comes back with every menu, over the strip the menus
+    /// keep free at the top; the play scene hides it, since its HUD uses the top of the screen.
+    /// </summary>
+    public static void ShowBanner() => Ads.Service.ShowBanner(BannerPosition.Top);
 
     /// <summary>
     /// The first-use initialisation that every screen able to open the game runs while the run is

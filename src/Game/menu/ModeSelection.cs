@@ -22,6 +22,7 @@ public sealed class ModeSelection : Behaviour
     // The screen can be the first of a run, like every other menu screen.
     protected override void Start()
     {
+        MenuScreen.ShowBanner();
         if (!GameManager.Instance.Initialized) MenuScreen.InitializeGame();
     }
 

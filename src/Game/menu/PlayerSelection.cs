@@ -66,6 +66,7 @@ public sealed class PlayerSelection : Behaviour, IPointerHandler
 
     protected override void Start()
     {
+        MenuScreen.ShowBanner();
         MenuScreen.ResumeTimeAndSound();
         Selection_UI.FillBar.value = 0f;
         Selection_UI.LoadingScreen.SetActive(false);

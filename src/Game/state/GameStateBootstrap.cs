@@ -24,6 +24,7 @@ public sealed class GameStateBootstrap : Behaviour
         SaveLoad.LoadProgress();
         // The advert-free state is part of the progress; the ads service keeps no record of its own.
         Ads.Service.RemoveAds(SaveData.Instance.RemoveAds);
+        AdvertSetting.Apply();
         GameManager.Instance.Initialized = true;
     }
 }

@@ -15,6 +15,12 @@ public static class PrefKeys
     /// <summary>Index of today's daily reward card.</summary>
     public const string RewardDay = "RewardDay";
 
+    /// <summary>1 once the player has switched adverts and promotions off in the settings; 0 (absent) leaves them on.</summary>
+    public const string AdvertsOff = "AdvertsOff";
+
+    /// <summary>When the on-screen controls are drawn: 0 auto (absent), 1 always, 2 never.</summary>
+    public const string OnScreenControls = "OnScreenControls";
+
     /// <summary>Written as 1 by the level selection's back button; nothing reads it.</summary>
     public const string ShowGarage = "SHOW_GARAGE";
 }

@@ -22,8 +22,11 @@ public sealed class HouseAdsService : IAdsService
     public const float CloseDelay = 2f;
     public const float RewardedLength = 5f;
 
-    /// <summary>Shortest real time between two full-screen cards, so pausing twice in a row shows one.</summary>
-    public const float InterstitialInterval = 60f;
+    /// <summary>
+    /// Shortest real time between two full-screen cards: the game asks at every pause and level
+    /// end, and a desktop player should meet a card now and then, not at every turn.
+    /// </summary>
+    public const float InterstitialInterval = 180f;
 
     public const string Advertiser = "House";
 

@@ -214,15 +214,18 @@ public sealed class LevelResultsTests : IDisposable
     }
 
     [Fact]
-    public void Rewards_are_recorded_but_credit_no_coins()
+    public void Coin_rewards_shown_on_the_panel_are_paid_into_the_saved_balance_at_once()
     {
-        StartLevel(1, 1, Plain with { Minutes = 1, GiveReward = true, Rewards = new[] { Bracket(0, 100, (RewardTypes.Coins, 500)) } });
+        var rewards = new[] { Bracket(0, 100, (RewardTypes.Coins, 500), (RewardTypes.Other, 3)), Bracket(50, 100, (RewardTypes.Coins, 50)) };
+        StartLevel(1, 1, Plain with { Minutes = 1, GiveReward = true, Rewards = rewards });
         var coins = level.Save.Coins;
 
         CompleteAndWaitForThePanel();
 
-        Assert.Equal(500, Controller.reward);
-        Assert.Equal(coins, level.Save.Coins);
+        Assert.Equal(coins + 550, level.Save.Coins);
+        SaveData.Instance = new SaveData();
+        SaveLoad.LoadProgress();
+        Assert.Equal(coins + 550, SaveData.Instance.Coins);
     }
 
     [Fact]

@@ -79,18 +79,18 @@ public sealed class HouseAdsServiceTests : TestBed
     }
 
     [Fact]
-    public void Full_screen_cards_come_at_most_once_a_minute()
+    public void Full_screen_cards_come_at_most_once_every_three_minutes()
     {
         ads.ShowInterstitial();
         Advance(2f);
         ads.Close();
 
-        Advance(30f);
+        Advance(170f);
         Assert.False(ads.IsInterstitialAvailable());
         ads.ShowInterstitial();
         Assert.Equal(HouseCard.None, ads.Card);
 
-        Advance(28f);
+        Advance(8f);
         Assert.True(ads.IsInterstitialAvailable());
         ads.ShowInterstitial();
         Assert.Equal(HouseCard.Interstitial, ads.Card);

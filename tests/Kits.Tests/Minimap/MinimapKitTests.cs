@@ -193,4 +193,52 @@ public sealed class MinimapKitTests : TestBed
     {
         "N" => "S", "S" => "N", "E" => "W", "W" => "E", "SW" => "NE", _ => "SW",
     };
+
+    [Fact]
+    public void With_a_view_the_compass_reads_where_the_view_looks_not_where_the_target_faces()
+    {
+        Compass compass = null!;
+        BuildScene(hud => compass = Compass.Build(hud, Anchor.Top, new Vector2(520f, 52f)));
+        compass.target = hero.transform;
+        compass.view = camera.transform;
+        hero.transform.rotation = Rotation.Euler(0f, 0f, 0f);
+        camera.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+
+        Host.Run(Frame, Frame);
+
+        Assert.Equal(90f, compass.heading, 0.01f);
+        Assert.Equal(0f, compass.transform.Find("Marks/E")!.GetComponent<RectLayout>()!.anchoredPosition.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0f, 30f, 0f, true)]      // straight ahead: under the notch
+    [InlineData(30f, 30f, 45f, true)]    // north-east, to the right
+    [InlineData(-30f, 30f, 315f, true)]  // north-west, to the left
+    [InlineData(0f, -30f, 180f, false)]  // behind: off the strip
+    public void A_marked_place_shows_at_its_bearing_from_the_target_while_it_is_active(float x, float z, float bearing, bool shown)
+    {
+        Compass compass = null!;
+        Transform place = null!;
+        BuildScene(hud =>
+        {
+            compass = Compass.Build(hud, Anchor.Top, new Vector2(520f, 52f));
+            place = Spot("Finish", new Vector3(x, 0f, z));
+        });
+        compass.target = hero.transform;
+        compass.view = camera.transform;
+        compass.AddMarker(place, Color.Green);
+
+        Host.Run(Frame, Frame);
+
+        Assert.Equal(bearing, compass.BearingOf(place.position), 0.01f);
+        Assert.Equal(shown, compass.MarkerOffset(place).HasValue);
+        if (shown) Assert.Equal(compass.OffsetOf(bearing), compass.MarkerOffset(place)!.Value, 0.01f);
+
+        place.gameObject.SetActive(false);
+        Host.Run(Frame, Frame);
+        Assert.Null(compass.MarkerOffset(place));
+
+        compass.RemoveMarker(place);
+        Assert.False(compass.HasMarker(place));
+    }
 }

@@ -34,6 +34,8 @@ static class GamePlayHub
         hub.target = hud.compass;
         hub.minimapTarget = hud.minimap;
         hud.compass.target = hero.transform;
+        // The strip reads where the player looks, which is where the camera looks, not the way the body faces.
+        hud.compass.view = followCamera.transform;
         hud.minimap.target = hero;
         hud.indicator.distanceFrom = hero.transform;
         for (var i = 0; i < BlastCount; i++) hub.Blast_Particle.Add(Blast(o, i));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Controls;
+using Tetherfall.Content.Levels;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
@@ -54,6 +55,7 @@ static class GamePlayHudBuilder
     {
         var canvas = UIBuilder.Canvas("HUD");
         var indicator = UIBuilder.Group(canvas, "OffScreenIndicator", Anchor.Stretch, Vector2.Zero).gameObject.AddComponent<OffScreenIndicator>();
+        indicator.typeColors = [.. indicator.typeColors, FinishPointBuilder.MarkColor];
         var (heroRoot, hero) = Controls(canvas, "PlayerControls",
             GameControls.Jump, GameControls.Rope, GameControls.Pull, GameControls.Web, GameControls.Punch,
             GameControls.SuperPunch, GameControls.Drop, GameControls.Run, GameControls.FormSwitch);
@@ -62,6 +64,7 @@ static class GamePlayHudBuilder
         var (shooterRoot, shooter) = Controls(canvas, "ShootingPlayerControls", GameControls.Jump, GameControls.Fire, GameControls.Weapon,
             GameControls.Reload, GameControls.FormSwitch);
         shooterRoot.SetActive(false);
+        OnScreenControlsHud.Add(canvas, heroRoot, shooterRoot);
         var crossHair = CrossHair(canvas);
         var coins = CoinBadge(canvas);
         var health = UIBuilder.FillBar(canvas, "HealthBar", Anchor.TopLeft.WithPivot(0f, 1f).Offset(24f, -84f), new Vector2(240f, 18f), HealthRed, 1f);

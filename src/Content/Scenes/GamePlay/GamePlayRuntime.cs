@@ -51,6 +51,8 @@ static class GamePlayRuntime
         var runtime = MissionRuntimeBuilder.Build(MissionFile.Load(), context.layout.StreetTargets, hud.indicator,
             hud.heroControls.stick.gameObject, hud.heroControls.dragArea.gameObject, active: false);
         hub.levels = runtime.Flow.gameObject;
+        // The level's countdown waits while a mission card waits for the player.
+        foreach (var card in new[] { runtime.Flow.Call, runtime.Flow.Objective, runtime.Flow.ObjFinal }) card?.AddComponent<LevelTimerHold>();
         hub.demageBodyPolice = WreckTemplates.PoliceCar();
         if (hub.tutorial != null) hub.tutorial.AddComponent<TutorialStandIn>().missions = runtime.Flow.gameObject;
     }

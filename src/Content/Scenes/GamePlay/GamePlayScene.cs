@@ -2,6 +2,7 @@ using Tetherfall.Content.City;
 using Tetherfall.Content.City.Assembly;
 using Tetherfall.Content.CityLife;
 using Tetherfall.Content.Hero;
+using Tetherfall.Content.Scenes.Menus;
 using Tetherfall.Content.Shooter;
 using Tetherfall.Content.Weapons;
 using Tetherfall.Engine.Core;
@@ -32,10 +33,11 @@ public static class GamePlayScene
         var layout = CityGenerator.Generate(settings);
         var city = CityAssembler.Build(scene, layout);
 
-        var character = GameManager.Instance.CurrentPlayer;
+        // The garage's own character list dresses the hero, so the one chosen there is the one played.
+        var skins = FrontEndContent.HeroLooks();
         var start = layout.HeroStart;
-        var hero = HeroFactory.Build(start.Position, start.Rotation, character);
-        var shootingForm = ShootingFormFactory.Build(start.Position, start.Rotation, character, WeaponFiles.LoadAll());
+        var hero = HeroFactory.Build(start.Position, start.Rotation, skins);
+        var shootingForm = ShootingFormFactory.Build(start.Position, start.Rotation, skins, WeaponFiles.LoadAll());
         var (camera, followCamera) = AddCamera(hero, shootingForm);
         var police = CityLifeBuilder.Build(scene, layout, camera);
         HeroAttacks.ReportWrecksTo(hero, police);

@@ -1,15 +1,14 @@
-using System.Globalization;
-using System.Text.Json;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Data;
 using Tetherfall.Engine.Core;
+using Tetherfall.Game.menu;
 
 namespace Tetherfall.Content.Scenes.Menus;
 
 /// <summary>
 /// Reads the front end's data files under content/menu. A file that is missing or breaks a rule
 /// is a content fault: it throws with the file and the rule named, and the screen that needed it
-/// is not built (its builder's failure is logged).
+/// is not built (its failure is logged once, with that message).
 /// </summary>
 public static class FrontEndContent
 {
@@ -18,46 +17,57 @@ public static class FrontEndContent
     public const string SettingsPath = "menu/settings.json";
     public const string LevelsPath = "menu/levels.json";
 
-    static readonly JsonSerializerOptions options = ContentJson.Options(new HexColorConverter());
+    static readonly ContentFileReader reader = new("Front-end data", "the screen that needs it cannot be built", ContentJson.Options(new HexColorConverter()));
 
-    public static CharacterRoster Characters() => ParseCharacters(Read(CharactersPath), CharactersPath);
-    public static BikeRoster Bikes() => ParseBikes(Read(BikesPath), BikesPath);
-    public static FrontEndSettings Settings() => ParseSettings(Read(SettingsPath), SettingsPath);
-    public static LevelPanelSettings Levels() => ParseLevels(Read(LevelsPath), LevelsPath);
+    static readonly ContentFileReader looksReader = new("Front-end data", "the hero plays in his plain colours", ContentJson.Options(new HexColorConverter()));
 
-    public static CharacterRoster ParseCharacters(string json, string source)
+    /// <summary>
+    /// The garage's looks, one per character in its order, for dressing the played hero; the play
+    /// scene goes on without them (none, with the fault logged) when the character file is unusable.
+    /// </summary>
+    public static IReadOnlyList<FigureSkin> HeroLooks()
     {
-        var roster = Deserialize<CharacterRoster>(json, source);
+        if (!looksReader.TryLoadText(CharactersPath, out var json) || !looksReader.TryParse<CharacterRoster>(json, CharactersPath, out var roster)) return [];
+        if (roster.characters != null) return roster.characters.Select(c => c.skin).ToList();
+        looksReader.ReportUnusable(CharactersPath, "the list of characters is missing");
+        return [];
+    }
+
+    public static CharacterRoster Characters() => Checked(reader.Require<CharacterRoster>(CharactersPath), CharactersPath);
+    public static BikeRoster Bikes() => Checked(reader.Require<BikeRoster>(BikesPath), BikesPath);
+    public static FrontEndSettings Settings() => Checked(reader.Require<FrontEndSettings>(SettingsPath), SettingsPath);
+    public static LevelPanelSettings Levels() => reader.Require<LevelPanelSettings>(LevelsPath);
+
+    public static CharacterRoster ParseCharacters(string json, string source) => Checked(reader.Require<CharacterRoster>(json, source), source);
+
+    public static BikeRoster ParseBikes(string json, string source) => Checked(reader.Require<BikeRoster>(json, source), source);
+
+    public static FrontEndSettings ParseSettings(string json, string source) => Checked(reader.Require<FrontEndSettings>(json, source), source);
+
+    public static LevelPanelSettings ParseLevels(string json, string source) => reader.Require<LevelPanelSettings>(json, source);
+
+    static CharacterRoster Checked(CharacterRoster roster, string source)
+    {
         CheckRoster(roster.characters, "characters", source);
         return roster;
     }
 
-    public static BikeRoster ParseBikes(string json, string source)
+    static BikeRoster Checked(BikeRoster roster, string source)
     {
-        var roster = Deserialize<BikeRoster>(json, source);
         CheckRoster(roster.bikes, "bikes", source);
         return roster;
     }
 
-    public static FrontEndSettings ParseSettings(string json, string source)
+    static FrontEndSettings Checked(FrontEndSettings settings, string source)
     {
-        var settings = Deserialize<FrontEndSettings>(json, source);
+        if (settings.links == null) throw Fault(source, "links are missing");
         if (settings.splashSeconds <= 0f) throw Fault(source, "splashSeconds must be above 0");
         return settings;
     }
 
-    public static LevelPanelSettings ParseLevels(string json, string source)
-    {
-        var levels = Deserialize<LevelPanelSettings>(json, source);
-        if (levels.playableLevels < 1) throw Fault(source, "playableLevels must be 1 or more");
-        foreach (var name in levels.buttons)
-            if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out _))
-                throw Fault(source, $"button \"{name}\" is not named by a level number");
-        return levels;
-    }
-
     static void CheckRoster<T>(IReadOnlyList<T> entries, string listName, string source) where T : RosterEntry
     {
+        if (entries == null) throw Fault(source, $"the list of {listName} is missing");
         if (entries.Count < 2) throw Fault(source, $"{listName} needs at least two entries to page through");
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var e in entries)
@@ -70,10 +80,5 @@ public static class FrontEndContent
         if (entries[0].locked || entries[0].levelRequired > 1) throw Fault(source, $"the first of {listName} must be open from the start");
     }
 
-    static string Read(string path) => Resources.LoadText(path) ?? throw Fault(path, "the file is missing");
-
-    static T Deserialize<T>(string json, string source) where T : class =>
-        ContentJson.TryDeserialize<T>(json, options, out var data, out var reason) ? data : throw Fault(source, reason);
-
-    static InvalidDataException Fault(string source, string rule) => new($"Front-end data {source} is not usable: {rule}.");
+    static InvalidDataException Fault(string source, string rule) => reader.Unusable(source, rule);
 }

@@ -55,4 +55,4 @@ public sealed record LinkSettings(string rateUs = "", string developerPage = "",
 
 public sealed record FrontEndSettings(LinkSettings links, float splashSeconds = 4f, bool selectionLoadingSequence = false, bool levelLoadingSequence = false);
 
-public sealed record LevelPanelSettings(bool locked, int playableLevels, IReadOnlyList<string> buttons);
+public sealed record LevelPanelSettings(bool locked);

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Tetherfall.Content.Levels;
 using Tetherfall.Content.Audio;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
@@ -8,7 +10,10 @@ using ScreenName = Tetherfall.Game.state.Scenes;
 
 namespace Tetherfall.Content.Scenes.Menus;
 
-/// <summary>The level panel: big numbered tiles in rows of three, a padlock on the levels not reached yet.</summary>
+/// <summary>
+/// The level panel: a big numbered tile for every level the level file defines, in rows of three,
+/// a padlock on the levels not reached yet.
+/// </summary>
 public static class LevelSelectionScene
 {
     const int Columns = 3;
@@ -20,6 +25,7 @@ public static class LevelSelectionScene
     public static void Build(Scene scene)
     {
         var panelSettings = FrontEndContent.Levels();
+        var levelCount = LevelFiles.LoadLevels().LastPlayableLevel;
         MenuStage.Build(scene, eye: new Vector3(4f, 1.6f, 5f), target: new Vector3(-8f, 10f, 60f));
         MenuMusic.Add();
 
@@ -27,7 +33,7 @@ public static class LevelSelectionScene
         levels.PreviousScene = ScreenName.PlayerSelection;
         levels.NextScene = ScreenName.GamePlay;
         levels.Locked = panelSettings.locked;
-        levels.PlayableLevels = panelSettings.playableLevels;
+        levels.PlayableLevels = levelCount;
         levels.LoadingSequence = FrontEndContent.Settings().levelLoadingSequence;
         levels.ButtonClick = ClickSound(levels.gameObject);
 
@@ -37,8 +43,8 @@ public static class LevelSelectionScene
         MenuWidgets.Heading(screen, "SELECT LEVEL");
         var back = MenuWidgets.Round(screen, "BackBtn", "←", Anchor.TopLeft.WithPivot(0f, 1f).Offset(36f, -30f), 76f, FrontEndLook.Dark, levels.BackBtn);
 
-        var buttons = panelSettings.buttons;
-        var rows = (buttons.Count + Columns - 1) / Columns;
+        var buttons = Enumerable.Range(1, levelCount).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToList();
+        var rows = Math.Max(1, (buttons.Count + Columns - 1) / Columns);
         var size = new Vector2(Columns * Tile + (Columns - 1) * Gap, rows * Tile + (rows - 1) * Gap);
         var panel = UIBuilder.Group(screen, "LevelsPanel", Anchor.Center.Offset(0f, -10f), size);
         levels.LevelsPanel = panel.gameObject;

@@ -4,6 +4,7 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.menu;
 using Tetherfall.Game.menu.rewards;
+using Tetherfall.Game.state;
 using ScreenName = Tetherfall.Game.state.Scenes;
 
 namespace Tetherfall.Content.Scenes.Menus;
@@ -27,7 +28,8 @@ public static class MainMenuScene
         var (play, coins, rate, more) = MenuColumn(screen, menu);
 
         // The promoted game sits under the menu column, lined up with it.
-        CrossPromotionPanelBuilder.Build(canvas.transform).GetComponent<RectLayout>()!.anchoredPosition = new Vector2(60f, 30f);
+        menu.promotion = CrossPromotionPanelBuilder.Build(canvas.transform);
+        menu.promotion.GetComponent<RectLayout>()!.anchoredPosition = new Vector2(60f, 30f);
 
         var resetDialog = MenuWidgets.Dialog(canvas, "ResetDialogue", "ERASE ALL PROGRESS?", "Coins, levels, heroes and bikes go back to a new game. This cannot be undone.", "ERASE", FrontEndLook.Danger, menu.ResetSaveData, "CANCEL");
         var settingsPanel = SettingsPanel(canvas, menu, resetDialog);
@@ -105,17 +107,21 @@ public static class MainMenuScene
         backKey.panels = [resetDialog.gameObject, settingsPanel.gameObject];
     }
 
-    /// <summary>The settings pop-up: music and sound volumes, the privacy page and erasing the progress.</summary>
+    /// <summary>The settings pop-up: music and sound volumes, the adverts switch, the privacy page and erasing the progress.</summary>
     static MenuDialog SettingsPanel(Canvas canvas, MainMenu menu, MenuDialog resetDialog)
     {
-        var (dim, dialog, card) = MenuWidgets.DialogCard(canvas, "SettingsPanel", 440f, FrontEndLook.Blue);
+        var (dim, dialog, card) = MenuWidgets.DialogCard(canvas, "SettingsPanel", 600f, FrontEndLook.Blue);
         MenuWidgets.Shadowed(UIBuilder.Text(card, "Title", "SETTINGS", Anchor.Top.Offset(0f, -46f), new Vector2(560f, 60f), 42, bold: true));
         MenuWidgets.RowLabel(card, "♪ MUSIC", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -118f), 160f, 26);
         menu.musicSlider = UIBuilder.Slider(card, "MusicSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -124f), new Vector2(300f, 20f), 1f, menu.OnMusicChange);
         MenuWidgets.RowLabel(card, "SOUND", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -188f), 160f, 26);
         menu.soundSlider = UIBuilder.Slider(card, "SoundSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -194f), new Vector2(300f, 20f), 1f, menu.OnSoundChange);
-        MenuWidgets.Raised(card, "Privacy", "PRIVACY", Anchor.Top.Offset(-130f, -262f), new Vector2(230f, 62f), FrontEndLook.Dark, menu.PrivacyPolicy, 22);
-        MenuWidgets.Raised(card, "Reset", "RESET PROGRESS", Anchor.Top.Offset(130f, -262f), new Vector2(230f, 62f), FrontEndLook.Danger, resetDialog.Show, 20);
+        menu.advertsToggle = UIBuilder.Toggle(card, "AdvertsToggle", "ADVERTS AND PROMOTIONS", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -238f), new Vector2(500f, 40f), true, menu.OnAdvertsChange);
+        menu.advertsToggle.GetComponentInChildren<Text>()!.fontSize = 24;
+        var controls = MenuWidgets.Raised(card, "OnScreenControls", OnScreenControlsSetting.Label(OnScreenControlsSetting.Mode), Anchor.Top.Offset(0f, -300f), new Vector2(490f, 54f), FrontEndLook.Dark, menu.NextOnScreenControls, 20);
+        menu.controlsLabel = MenuWidgets.Label(controls);
+        MenuWidgets.Raised(card, "Privacy", "PRIVACY", Anchor.Top.Offset(-130f, -384f), new Vector2(230f, 62f), FrontEndLook.Dark, menu.PrivacyPolicy, 22);
+        MenuWidgets.Raised(card, "Reset", "RESET PROGRESS", Anchor.Top.Offset(130f, -384f), new Vector2(230f, 62f), FrontEndLook.Danger, resetDialog.Show, 20);
         MenuWidgets.Raised(card, "CloseSettings", "DONE", Anchor.Bottom.Offset(0f, 36f), new Vector2(260f, 70f), FrontEndLook.Blue, dialog.Hide, 30);
         dialog.defaultChoice = menu.musicSlider;
         dim.gameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.Levels;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.menu;
@@ -25,8 +26,7 @@ public static class ModeSelectionScene
         var back = MenuWidgets.Round(screen, "BackBtn", "←", Anchor.TopLeft.WithPivot(0f, 1f).Offset(36f, -30f), 76f, FrontEndLook.Dark, modes.BackBtn);
         modes.coins = MenuWidgets.CoinCounter(screen, Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -36f));
 
-        var story = Card(screen, "StoryCard", -250f, FrontEndLook.Play, "STORY LEVELS",
-            "Six levels across the city. Beat the clock, finish every objective, unlock the next.");
+        var story = Card(screen, "StoryCard", -250f, FrontEndLook.Play, "STORY LEVELS", StoryText(LevelFiles.LoadLevels().LastPlayableLevel));
         MenuWidgets.Shadowed(UIBuilder.Text(story, "Stars", "★★★", Anchor.Center.Offset(0f, -62f), new Vector2(300f, 90f), 64, color: FrontEndLook.Gold, bold: true));
         var play = MenuWidgets.Raised(story, "NextBtn", "PLAY", Anchor.Bottom.Offset(0f, 40f), new Vector2(300f, 86f), FrontEndLook.Play, modes.NextClick, 40);
         var coins = Card(screen, "CoinsCard", 250f, FrontEndLook.Reward, "FREE COINS",
@@ -38,6 +38,10 @@ public static class ModeSelectionScene
         offers.OfferWall = OfferPanel(canvas, offers).gameObject;
         canvas.gameObject.AddComponent<MenuFocus>().preferred = [play, watch, offer, back];
     }
+
+    /// <summary>The story card's line, counting the levels the level file defines.</summary>
+    public static string StoryText(int levels) =>
+        (levels == 1 ? "One level" : $"{levels} levels") + " across the city. Beat the clock, finish every objective, unlock the next.";
 
     static Image Card(Component parent, string name, float x, Color accent, string title, string text)
     {

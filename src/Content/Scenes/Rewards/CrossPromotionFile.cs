@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Tetherfall.Engine.Core;
+using Tetherfall.Content.Data;
 
 namespace Tetherfall.Content.Scenes.Rewards;
 
@@ -8,30 +7,18 @@ public static class CrossPromotionFile
 {
     public const string DefaultPath = "rewards/cross-promotion.json";
 
-    public static CrossPromotionSettings Load(string path = DefaultPath)
-    {
-        var json = Resources.LoadText(path);
-        if (json != null) return Parse(json, path);
-        Log.Error($"Cross-promotion settings {path} could not be loaded; the promotion is off.");
-        return CrossPromotionSettings.Off;
-    }
+    static readonly ContentFileReader reader = new("Cross-promotion settings", "the promotion is off", RewardsJson.Options);
+
+    public static CrossPromotionSettings Load(string path = DefaultPath) =>
+        reader.TryLoadText(path, out var json) ? Parse(json, path) : CrossPromotionSettings.Off;
 
     /// <summary>Settings from JSON text; <paramref name="source"/> names it in log messages.</summary>
     public static CrossPromotionSettings Parse(string json, string source)
     {
-        CrossPromotionSettings? settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize<CrossPromotionSettings>(json, RewardsJson.Options);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Cross-promotion settings {source} could not be read ({e.Message}); the promotion is off.");
-            return CrossPromotionSettings.Off;
-        }
-        var problem = settings == null ? "the file is empty" : Problem(settings);
-        if (problem == null) return settings!;
-        Log.Error($"Cross-promotion settings {source} are not usable ({problem}); the promotion is off.");
+        if (!reader.TryParse<CrossPromotionSettings>(json, source, out var settings)) return CrossPromotionSettings.Off;
+        var problem = Problem(settings);
+        if (problem == null) return settings;
+        reader.ReportUnusable(source, problem);
         return CrossPromotionSettings.Off;
     }
 

@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Tetherfall.Engine.Core;
+using Tetherfall.Content.Data;
 using Tetherfall.Game.menu.rewards;
 
 namespace Tetherfall.Content.Scenes.Rewards;
@@ -9,36 +8,24 @@ public static class DailyRewardsFile
 {
     public const string DefaultPath = "rewards/daily-rewards.json";
 
-    public static DailyRewardsSettings Load(string path = DefaultPath)
-    {
-        var json = Resources.LoadText(path);
-        if (json != null) return Parse(json, path);
-        Log.Error($"Daily rewards {path} could not be loaded; showing the built-in row.");
-        return DailyRewardsSettings.Default;
-    }
+    static readonly ContentFileReader reader = new("Daily rewards", "showing the built-in row", RewardsJson.Options);
+
+    public static DailyRewardsSettings Load(string path = DefaultPath) =>
+        reader.TryLoadText(path, out var json) ? Parse(json, path) : DailyRewardsSettings.Default;
 
     /// <summary>Settings from JSON text; <paramref name="source"/> names it in log messages.</summary>
     public static DailyRewardsSettings Parse(string json, string source)
     {
-        DailyRewardsSettings? settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize<DailyRewardsSettings>(json, RewardsJson.Options);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"Daily rewards {source} could not be read ({e.Message}); showing the built-in row.");
-            return DailyRewardsSettings.Default;
-        }
-        var problem = settings == null ? "the file is empty" : Problem(settings);
-        if (problem == null) return settings!;
-        Log.Error($"Daily rewards {source} are not usable ({problem}); showing the built-in row.");
+        if (!reader.TryParse<DailyRewardsSettings>(json, source, out var settings)) return DailyRewardsSettings.Default;
+        var problem = Problem(settings);
+        if (problem == null) return settings;
+        reader.ReportUnusable(source, problem);
         return DailyRewardsSettings.Default;
     }
 
     static string? Problem(DailyRewardsSettings settings)
     {
-        if (settings.Cards.Count == 0) return "there are no cards";
+        if (settings.Cards is null || settings.Cards.Count == 0) return "there are no cards";
         for (var i = 0; i < settings.Cards.Count; i++)
         {
             var card = settings.Cards[i];

@@ -16,12 +16,13 @@ public sealed record DailyRewardsSettings
     /// <summary>Day 1 first.</summary>
     public IReadOnlyList<DailyRewardCard> Cards { get; init; } = DefaultCards;
 
-    /// <summary>What the panel shows when the file cannot be used: a week of growing coin prizes.</summary>
-    public static readonly DailyRewardsSettings Default = new();
-
+    // Declared before Default: static fields start in this order, and Default copies these cards.
     static readonly DailyRewardCard[] DefaultCards = Enumerable.Range(1, 7)
         .Select(day => new DailyRewardCard { Day = $"Day {day}", RewardName = "COINS", RewardType = RewardType.COINS, RewardAmount = 100 * day, Image = "rewards/icons/coins.png" })
         .ToArray();
+
+    /// <summary>What the panel shows when the file cannot be used: a week of growing coin prizes.</summary>
+    public static readonly DailyRewardsSettings Default = new();
 }
 
 /// <summary>One day's prize.</summary>

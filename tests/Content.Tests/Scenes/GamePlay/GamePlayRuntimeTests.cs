@@ -119,4 +119,64 @@ public class GamePlayRuntimeTests
         SaveLoad.LoadProgress();
         return fresh;
     }
+
+    [Fact]
+    public void The_level_countdown_waits_while_a_mission_card_waits_for_the_player_and_runs_on_after()
+    {
+        using var play = new PlayScene(level: 1, firstPlay: false);
+        var controller = Controller;
+        Assert.True(play.WaitUntil(() => Flow.Call!.activeSelf, 20f));
+
+        var atCall = controller.LevelTime;
+        play.Wait(10f);
+        Assert.Equal(atCall, controller.LevelTime);
+
+        TestBed.PressButtonOn(Flow.Call);
+        Assert.True(Flow.Objective!.activeSelf);
+        play.Wait(10f);
+        Assert.Equal(atCall, controller.LevelTime);
+
+        TestBed.PressButtonOn(Flow.Objective);
+        play.Wait(5f);
+        Assert.InRange(controller.LevelTime, atCall - 6f, atCall - 4f);
+    }
+
+    [Fact]
+    public void The_open_finish_point_is_on_the_minimap_compass_and_off_screen_indicator_and_moves_on_with_the_objective()
+    {
+        using var play = new PlayScene(level: 1, firstPlay: false);
+        var objectives = Controller.CurrentLevelData!.Objectives;
+        var first = objectives[0].FinishPoint!.transform;
+        var second = objectives[1].FinishPoint!.transform;
+        play.Run(0.1f);
+
+        AssertMarked(first, true);
+        AssertMarked(second, false);
+
+        play.StepOnto(first.position);
+        play.Run(0.1f);
+
+        AssertMarked(first, false);
+        AssertMarked(second, true);
+    }
+
+    static void AssertMarked(Transform finish, bool marked)
+    {
+        Assert.Equal(marked, Hub.indicator!.HasIndicator(finish) && finish.gameObject.activeInHierarchy);
+        Assert.Equal(marked, Hub.target!.HasMarker(finish));
+        var icon = finish.GetComponent<Kits.Minimap.MinimapIcon>()!;
+        Assert.Equal(marked, Kits.Minimap.MinimapIcons.For(finish.gameObject.scene!).All.Contains(icon));
+    }
+
+    [Fact]
+    public void The_compass_reads_where_the_camera_looks_whichever_way_the_hero_faces()
+    {
+        using var play = new PlayScene(level: 1, firstPlay: false);
+        play.Hero.transform.rotation = Engine.Core.Rotation.Euler(0f, 0f, 0f);
+
+        play.LookAlong(90f, 0f);
+        play.Run(0.1f);
+
+        Assert.InRange(Hub.target!.heading, 80f, 100f);
+    }
 }

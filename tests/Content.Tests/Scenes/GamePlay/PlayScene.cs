@@ -36,10 +36,12 @@ sealed class PlayScene : TestBed
 
     /// <param name="level">The number level selection would have written; 0 for a visit with no level.</param>
     /// <param name="firstPlay">False marks the first play as already had, as after the tutorial.</param>
-    public PlayScene(int level = 1, bool firstPlay = true) : base(Frame)
+    /// <param name="character">The hero chosen in the garage.</param>
+    public PlayScene(int level = 1, bool firstPlay = true, int character = 1) : base(Frame)
     {
         if (!firstPlay) Prefs.SetInt(PrefKeys.IsFirtsTime, 2);
         GameManager.Instance.CurrentLevel = level;
+        GameManager.Instance.CurrentPlayer = character;
         GameScenes.RegisterAll();
         Host.LoadNow("GamePlay");
         Hero = GameObject.FindGameObjectWithTag("Player")!;

@@ -43,14 +43,13 @@ public sealed class FrontEndContentTests
     }
 
     [Fact]
-    public void The_shipped_links_are_web_addresses_and_the_level_panel_has_six_numbered_buttons()
+    public void The_shipped_links_are_web_addresses_and_the_level_panel_opens_levels_by_progress()
     {
         var links = FrontEndContent.Settings().links;
         var levels = FrontEndContent.Levels();
 
         Assert.All(new[] { links.rateUs, links.developerPage, links.privacyPolicy }, url => Assert.StartsWith("https://", url));
-        Assert.Equal(6, levels.playableLevels);
-        Assert.Equal(["1", "2", "3", "4", "5", "6"], levels.buttons);
+        Assert.True(levels.locked);
     }
 
     const string Rook = """{ "name": "ROOK", "speed": 1, "health": 1, "damage": 1, "defence": 1, "skin": { "skin": "#ffffff", "shirt": "#ff0000", "trousers": "#000000", "shoes": "#000000", "hair": "#000000" } }""";
@@ -73,12 +72,13 @@ public sealed class FrontEndContentTests
     }
 
     [Theory]
-    [InlineData("""{ "locked": true, "playableLevels": 6, "buttons": ["1", "two"] }""", "\"two\" is not named by a level number")]
-    [InlineData("""{ "locked": true, "playableLevels": 0, "buttons": ["1"] }""", "playableLevels must be 1 or more")]
-    public void A_broken_level_panel_is_refused_with_the_rule_it_breaks(string json, string rule)
+    [InlineData("""{ "locked": "yes" }""", "locked")]
+    [InlineData("""{ "locked": true, "playableLevels": 6 }""", "playableLevels")]
+    public void A_broken_level_panel_is_refused_with_the_field_it_gets_wrong(string json, string field)
     {
         var fault = Assert.Throws<InvalidDataException>(() => FrontEndContent.ParseLevels(json, "levels.json"));
 
-        Assert.Contains(rule, fault.Message);
+        Assert.Contains("levels.json", fault.Message);
+        Assert.Contains(field, fault.Message);
     }
 }

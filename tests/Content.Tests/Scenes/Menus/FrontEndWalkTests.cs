@@ -18,7 +18,8 @@ public sealed class FrontEndWalkTests : IDisposable
     {
         run.Start("SplashScreen");
         run.WaitFor("MainMenu", maxSeconds: 5f);
-        Assert.Equal(1, run.Ads.CountRequests(AdKind.Banner));
+        // The splash asks for the banner and every menu keeps it up.
+        Assert.True(run.Ads.IsBannerShowing);
         run.CloseDailyRewards();
 
         run.Click("PlayBtn");
@@ -41,11 +42,14 @@ public sealed class FrontEndWalkTests : IDisposable
         run.Click("1");
         run.WaitFor("GamePlay");
         Assert.Equal(1, GameManager.Instance.CurrentLevel);
+        // Nothing of the play HUD sits under a banner: play puts it away.
+        Assert.False(run.Ads.IsBannerShowing);
 
         // The play scene's menu button opens the main menu by name.
         var progress = run.Progress;
         SceneManager.LoadScene("MainMenu");
         run.WaitFor("MainMenu");
+        Assert.True(run.Ads.IsBannerShowing);
         Assert.Same(progress, run.Progress);
         Assert.Single(run.Log.Entries, e => e.Message.StartsWith("New Game Creation Successful", StringComparison.Ordinal));
         run.AssertNoErrors();

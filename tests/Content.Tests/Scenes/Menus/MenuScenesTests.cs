@@ -1,3 +1,4 @@
+using Tetherfall.Content.Levels;
 using Tetherfall.Content.Scenes.Menus;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
@@ -280,7 +281,9 @@ public sealed class MenuScenesTests : IDisposable
         run.WaitFor("LevelSelection");
 
         var levels = run.The<LevelSelection>();
-        Assert.Equal(["1", "2", "3", "4", "5", "6"], levels.LevelButtons.Select(b => b.name));
+        var defined = LevelFiles.LoadLevels().Levels.Count;
+        Assert.Equal(Enumerable.Range(1, defined).Select(n => n.ToString()), levels.LevelButtons.Select(b => b.name));
+        Assert.Equal(defined, levels.PlayableLevels);
         foreach (var button in levels.LevelButtons)
         {
             var open = int.Parse(button.name) <= 3;
@@ -331,5 +334,15 @@ public sealed class MenuScenesTests : IDisposable
         Assert.True(music.isPlaying);
         Assert.Equal(AudioChannel.Music, music.channel);
         Assert.True(music.loop);
+    }
+
+    [Fact]
+    public void The_story_card_counts_the_levels_the_level_file_defines()
+    {
+        run.Start("ModesSelection");
+
+        var defined = LevelFiles.LoadLevels().LastPlayableLevel;
+        var texts = GameObject.Find("StoryCard")!.GetComponentsInChildren<Text>().Select(t => t.text);
+        Assert.Contains(texts, t => t.StartsWith($"{defined} levels across the city", StringComparison.Ordinal));
     }
 }

@@ -47,6 +47,9 @@ public sealed class RewardsContentTests : TestBed
 
         Assert.Same(DailyRewardsSettings.Default, settings);
         Assert.True(Log.ContainsPart(LogLevel.Error, reason));
+        // The built-in week is really there to show.
+        Assert.Equal(7, settings.Cards.Count);
+        Assert.Equal("Day 1", settings.Cards[0].Day);
     }
 
     [Theory]

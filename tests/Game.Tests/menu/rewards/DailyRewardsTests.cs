@@ -182,14 +182,18 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.True(menu.Log.ContainsPart(LogLevel.Warning, "cannot be read back"));
     }
 
-    [Fact]
-    public void A_claim_time_later_than_now_counts_as_never_claimed()
+    [Theory]
+    [InlineData(40 * 24 * 60)]
+    [InlineData(60)]
+    public void A_claim_time_ahead_of_the_clock_is_not_due_so_setting_the_clock_back_pays_nothing(int minutesAhead)
     {
-        menu.SaveRow(FirstClaimed(1), Start.AddDays(40));
+        menu.SaveRow(FirstClaimed(1), Start.AddMinutes(minutesAhead));
 
         menu.Open();
 
-        Assert.True(Rewards.isRewardAvailable);
+        Assert.False(Rewards.isRewardAvailable);
+        Assert.False(Rewards.claimBtn.interactable);
+        Assert.Equal(1, Rewards.currentRewardDay);
     }
 
     [Theory]

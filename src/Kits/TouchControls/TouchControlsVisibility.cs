@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Input;
+using Tetherfall.Engine.UI;
+
+namespace Tetherfall.Kits.TouchControls;
+
+/// <summary>
+/// Draws the on-screen controls or not, by <see cref="mode"/>. Hidden controls are faded out, not
+/// switched off: their keys and pad buttons keep working, and in auto mode a click on one (or any
+/// finger on the screen) brings them back; a key or pad button of theirs puts them away again.
+/// </summary>
+public sealed class TouchControlsVisibility : Behaviour
+{
+    public TouchControlsMode mode = TouchControlsMode.Auto;
+
+    /// <summary>The controls' roots, each with a canvas group that fades it.</summary>
+    public List<CanvasGroup> groups = new();
+
+    readonly List<TouchButton> buttons = new();
+    bool revealed;
+
+    /// <summary>Whether the controls are drawn now.</summary>
+    public bool shown => mode == TouchControlsMode.Always || (mode == TouchControlsMode.Auto && revealed);
+
+    protected override void Start()
+    {
+        foreach (var group in groups) buttons.AddRange(group.GetComponentsInChildren<TouchButton>(includeInactive: true));
+        Apply();
+    }
+
+    protected override void Update()
+    {
+        if (mode == TouchControlsMode.Auto)
+        {
+            if (!revealed && (FingerDown() || ClickOnAControl())) revealed = true;
+            else if (revealed && AControlKeyPressed()) revealed = false;
+        }
+        Apply();
+    }
+
+    void Apply()
+    {
+        var alpha = shown ? 1f : 0f;
+        foreach (var group in groups)
+            if (group.alpha != alpha) group.alpha = alpha;
+    }
+
+    static bool FingerDown()
+    {
+        for (var i = 0; i < Input.touchCount; i++)
+            if (!Input.GetTouch(i).fromMouse) return true;
+        return false;
+    }
+
+    bool ClickOnAControl()
+    {
+        if (!Input.GetMouseButtonDown(0)) return false;
+        var at = Input.mousePosition;
+        foreach (var group in groups)
+        {
+            if (!group.gameObject.activeInHierarchy) continue;
+            foreach (var b in buttons)
+                if (b.isActiveAndEnabled && b.transform.IsChildOf(group.transform) && UIFrame.Of(b.transform).rect.Contains(at)) return true;
+        }
+        // The stick's ring, where it rests; its whole area is most of the screen's side.
+        foreach (var group in groups)
+            if (group.gameObject.activeInHierarchy && group.GetComponentInChildren<MovementStick>() is { stickBase: { } ring }
+                && UIFrame.Of(ring.transform).rect.Contains(at)) return true;
+        return false;
+    }
+
+    bool AControlKeyPressed()
+    {
+        foreach (var b in buttons)
+        {
+            if (b.binding is not { } binding || !b.isActiveAndEnabled) continue;
+            if (Input.GetKeyDown(binding.key) || (binding.gamepadButton is { } pad && Input.GetButtonDown(pad))) return true;
+        }
+        return false;
+    }
+}

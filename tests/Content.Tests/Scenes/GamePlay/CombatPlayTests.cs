@@ -1,13 +1,17 @@
 using System.Numerics;
+using Tetherfall.Content.City;
 using Tetherfall.Engine.Animation;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.city;
 using Tetherfall.Game.enemy;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
+using Tetherfall.Kits.Character;
+using Tetherfall.Kits.Traffic;
 
 namespace Tetherfall.Content.Tests.Scenes.GamePlay;
 
@@ -73,6 +77,113 @@ public sealed class CombatPlayTests : IDisposable
 
         Assert.Equal(coins + Handler.EnemyCoins, SavedCoins());
         Assert.False(log.ContainsPart(LogLevel.Error, "has no receiver"), "every animation event found its receiver");
+    }
+
+    [Fact]
+    public void Kicking_an_enemy_down_pulling_a_traffic_car_into_a_wreck_and_blasting_a_crowd_pay_exactly_what_the_saved_balance_shows()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: false);
+        ReachMission0(play);
+        var start = SavedCoins();
+        var paid = 0;
+
+        // An enemy of the mission, kicked until he is down.
+        var brain = Flow.level[0].enemies[0].GetComponent<BaseBehaviour>()!;
+        StandFacing(play, brain.gameObject, 1.3f);
+        for (var kick = 0; kick < 6 && !brain.isDead; kick++)
+        {
+            play.Tap(KeyCode.J);
+            play.Run(0.3f);
+        }
+        Assert.True(brain.isDead, "the enemy went down");
+        paid += Handler.EnemyCoins;
+
+        // A traffic car going by, pulled in with the rope: aimed where it will be as the rope flies.
+        var before = SavedCoins();
+        var traffic = LiveTraffic();
+        Assert.True(PullAPassingCar(play) != null, "a passing car was pulled into a wreck");
+        // A throw that caught another car on the way wrecked that one instead: each wreck pays once.
+        var wreckedByRope = traffic.Count(c => !c.gameObject.activeInHierarchy);
+        Assert.Equal(before + Handler.TrafficCoins * wreckedByRope, SavedCoins());
+        paid += Handler.TrafficCoins * wreckedByRope;
+
+        // The super punch in the middle of a crowd: each person and car it downs pays once.
+        var people = GameObject.FindGameObjectsWithTag(CityTags.Human).Where(p => p.activeInHierarchy).ToList();
+        var crowd = people.OrderByDescending(p => people.Count(o => (o.transform.position - p.transform.position).Length() < 6f)).First();
+        // Once the hero is there the crowd is in view, and so in play.
+        play.MoveHeroTo(crowd.transform.position + new Vector3(1f, 0f, 0f), settleSeconds: 1f);
+        var standing = people.Where(p => p.activeInHierarchy && !p.GetComponent<DelayedDisable>()!.enabled).ToList();
+        var cars = LiveTraffic();
+        before = SavedCoins();
+        play.Tap(KeyCode.R);
+        play.Run(1.2f);
+        var downed = standing.Count(p => p.GetComponent<DelayedDisable>()!.enabled || !p.activeInHierarchy);
+        var wrecked = cars.Count(c => !c.gameObject.activeInHierarchy);
+        Assert.True(downed >= 2, $"the blast downed {downed} people");
+        Assert.Equal(before + Handler.TrafficCoins * (downed + wrecked), SavedCoins());
+        paid += Handler.TrafficCoins * (downed + wrecked);
+
+        Assert.Equal(start + paid, SavedCoins());
+        Assert.False(log.ContainsPart(LogLevel.Error, "has no receiver"), "every animation event found its receiver");
+    }
+
+    static void StandFacing(PlayScene play, GameObject target, float distance)
+    {
+        var towards = Vector3.Normalize((target.transform.position - play.Position).Flat());
+        var heading = MathF.Atan2(towards.X, towards.Z) * Mathf.Rad2Deg;
+        play.MoveHeroTo(target.transform.position - towards * distance, settleSeconds: 0.05f, heading: heading);
+    }
+
+    static List<TrafficCar> LiveTraffic() => GameObject.FindObjectsOfType<TrafficCar>().Where(c => c.gameObject.activeInHierarchy).ToList();
+
+    /// <summary>Where the rope's aim must lead a car: the rope leaves the hand this long after the press.</summary>
+    const float RopeLead = 0.45f;
+
+    /// <summary>
+    /// As a player would: stands on the pavement across from a car's way, waits until it comes
+    /// by, aims ahead of it and throws the rope; a few cars are tried. Returns the car wrecked.
+    /// </summary>
+    static TrafficCar? PullAPassingCar(PlayScene play)
+    {
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            var car = GameObject.FindObjectsOfType<TrafficCar>()
+                .Where(c => c.gameObject.activeInHierarchy && c.CompareTag(CityTags.TrafficCar) && c.enabled && c.currentSpeed > 3f)
+                .OrderBy(c => (c.transform.position - play.Position).Length())
+                .FirstOrDefault();
+            if (car == null)
+            {
+                play.Run(1f);
+                continue;
+            }
+            var across = play.Layout.NearestPavementPoint(car.transform.position + car.transform.forward * 16f - car.transform.right * 11f);
+            play.MoveHeroTo(across + new Vector3(0f, 0.05f, 0f), settleSeconds: 0.05f);
+            for (var t = 0f; t < 5f && car.gameObject.activeInHierarchy; t += PlayScene.Frame)
+            {
+                var ahead = car.transform.position + car.transform.forward * (car.currentSpeed * RopeLead);
+                var reach = (ahead - play.Position).Flat().Length();
+                if (reach is > 9f and < 20f && Vector3.Dot(ahead - play.Position, car.transform.forward) < 0f)
+                {
+                    AimAt(play, ahead);
+                    play.Tap(KeyCode.E);
+                    if (play.RunUntil(() => !car.gameObject.activeInHierarchy, 2f)) return car;
+                    break;
+                }
+                play.Step();
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Turns the camera so the centre of the view rests on a point a little above the target's feet.</summary>
+    static void AimAt(PlayScene play, Vector3 target)
+    {
+        var follow = Camera.main!.GetComponent<FollowCamera>()!;
+        var pivot = play.Position + new Vector3(0f, follow.height, 0f);
+        var look = target + new Vector3(0f, 0.8f, 0f) - pivot;
+        var heading = MathF.Atan2(look.X, look.Z) * Mathf.Rad2Deg;
+        var pitch = MathF.Atan2(-look.Y, new Vector2(look.X, look.Z).Length()) * Mathf.Rad2Deg;
+        play.LookAlong(heading, -pitch);
     }
 
     [Fact]

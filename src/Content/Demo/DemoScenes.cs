@@ -24,6 +24,8 @@ public static class DemoScenes
         (SwingShowcase.SwingName, 132, SwingShowcase.BuildSwing),
         (SwingShowcase.ReleaseName, 133, SwingShowcase.BuildRelease),
         (EnemyShowcase.Name, 140, EnemyShowcase.Build),
+        (CombatShowcase.PullName, 141, CombatShowcase.BuildPull),
+        (CombatShowcase.BlastName, 142, CombatShowcase.BuildBlast),
     };
 
     /// <summary>Registers the demo scenes, and the game's sounds, poses, effects and theme they are built with.</summary>

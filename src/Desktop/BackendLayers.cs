@@ -23,7 +23,7 @@ sealed class InputLayer(GameHost host, Func<bool> blocked) : IDesktopLayer
     public void Close() { }
 }
 
-/// <summary>Every canvas of the scene, over the world.</summary>
+/// <summary>Every canvas of the scene, over the world, and a notice while progress cannot be saved.</summary>
 sealed class UiLayer : IDesktopLayer
 {
     readonly UiRenderer renderer = new();
@@ -31,7 +31,21 @@ sealed class UiLayer : IDesktopLayer
     public void Open() => renderer.Open();
     public void BeginFrame() { }
     public void Draw3D(Camera camera) { }
-    public void Draw2D() => renderer.Draw2D();
+
+    public void Draw2D()
+    {
+        renderer.Draw2D();
+        if (StorageHealth.Problem is { } problem) DrawNotice(problem);
+    }
+
+    static void DrawNotice(string text)
+    {
+        const int size = 18;
+        var width = Raylib.MeasureText(text, size) + 16;
+        var y = Raylib.GetScreenHeight() - size - 20;
+        Raylib.DrawRectangle(8, y, width, size + 12, new Raylib_cs.Color(120, 20, 20, 220));
+        Raylib.DrawText(text, 16, y + 6, size, Raylib_cs.Color.RayWhite);
+    }
     public void Close() => renderer.Close();
 }
 
@@ -56,7 +70,7 @@ sealed class AudioLayer : IDesktopLayer
 
     public void Close()
     {
-        if (AudioSettings.Backend == backend) AudioSettings.Backend = new HeadlessAudioBackend();
+        if (AudioSettings.Backend == backend) AudioSettings.Backend = HeadlessAudioBackend.Silent();
         backend.Close();
     }
 }

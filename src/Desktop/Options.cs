@@ -15,6 +15,9 @@ public sealed record Options
     public bool ProbeWindow { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>More game seconds than a run is ever asked for: about eleven and a half days.</summary>
+    public const float MaxSeconds = 1_000_000f;
+
     public const string Usage = """
         Tetherfall — an open-city action game.
 
@@ -46,7 +49,7 @@ public sealed record Options
                 case "--probe-window": o = o with { ProbeWindow = true }; break;
                 case "--data-dir":
                     var dir = Value();
-                    if (dir == null) return (null, "--data-dir needs a folder");
+                    if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder");
                     o = o with { DataDir = dir };
                     break;
                 case "--scene":
@@ -55,13 +58,14 @@ public sealed record Options
                     o = o with { Scene = scene };
                     break;
                 case "--seconds":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
-                        return (null, "--seconds needs a number of seconds");
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ||
+                        !float.IsFinite(seconds) || seconds is < 0 or > MaxSeconds)
+                        return (null, $"--seconds needs a number of seconds from 0 to {MaxSeconds:0}");
                     o = o with { Seconds = seconds };
                     break;
                 case "--screenshot":
                     var file = Value();
-                    if (file == null) return (null, "--screenshot needs a file name");
+                    if (string.IsNullOrWhiteSpace(file)) return (null, "--screenshot needs a file name");
                     o = o with { Screenshot = file };
                     break;
                 case "--frames":
@@ -78,6 +82,8 @@ public sealed record Options
                     return (null, $"unknown option {arg}");
             }
         }
+        if (o.Headless && o.Screenshot != null) return (null, "--headless and --screenshot do not go together: a screenshot needs the window");
+        if (o.Headless && o.BenchFrames > 0) return (null, "--headless and --bench-frames do not go together: the bench times drawing");
         return (o, null);
     }
 }

@@ -1,6 +1,7 @@
 using Tetherfall.Content.Registry;
 using Tetherfall.Content.Scenes;
 using Tetherfall.Desktop.Demo;
+using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Desktop;
@@ -21,11 +22,17 @@ public static class Program
             return 0;
         }
         if (options.ProbeWindow) return WindowProbe.Run();
+        if (options.Screenshot != null && ScreenshotTarget.WhyNotWritable(options.Screenshot) is { } badShot)
+            return Refuse(options, badShot);
 
-        Storage.SetOverride(options.DataDir);
+        using var folderLock = DataFolderStartup.Take(options.DataDir, out var folderProblem);
+        if (folderLock == null) return Refuse(options, folderProblem!);
+
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(Path.Combine(Storage.PersistentDataPath, "tetherfall.log"));
         Log.AddSink(fileLog);
+        // The running game keeps no record of the sounds it played: that record would hold every scene alive.
+        AudioSettings.Backend = HeadlessAudioBackend.Silent();
         GameRegistrations.Register();
         GameScenes.RegisterAll();
         RenderDemoScene.Register();
@@ -36,7 +43,18 @@ public static class Program
             Console.Error.WriteLine($"Tetherfall: there is no scene called {startScene}.");
             return 2;
         }
-        return options.Headless ? RunHeadless(startScene, options.Seconds) : WindowApp.Run(options, startScene);
+        var code = options.Headless ? RunHeadless(startScene, options.Seconds) : WindowApp.Run(options, startScene);
+        if (!StorageHealth.RetryAll()) Console.Error.WriteLine($"Tetherfall: {StorageHealth.Problem}.");
+        Log.RemoveSink(fileLog);
+        return code;
+    }
+
+    /// <summary>One line on the console, and in a window too when the game would have opened one; exit 2.</summary>
+    static int Refuse(Options options, string problem)
+    {
+        Console.Error.WriteLine($"Tetherfall: {problem}.");
+        if (!options.Headless && options.Screenshot == null && options.BenchFrames == 0) MessageWindow.Show($"Tetherfall cannot start: {problem}.");
+        return 2;
     }
 
     /// <summary>The same loop as the window, with fixed frames of 1/60 s and nothing drawn.</summary>

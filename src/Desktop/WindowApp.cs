@@ -79,7 +79,7 @@ public static class WindowApp
     }
 
     /// <summary>Raylib crashes when it finds no display, so look first.</summary>
-    static bool HasDisplay()
+    internal static bool HasDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))

@@ -22,3 +22,37 @@ public sealed class OptionsTests
         Assert.Equal("--bench-frames needs a whole number of frames", error);
     }
 }
+
+public sealed class OptionsBoundsTests
+{
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("1e30")]
+    [InlineData("-1")]
+    public void Seconds_must_be_a_finite_sane_number(string value)
+    {
+        var (options, error) = Options.Parse(["--headless", "--seconds", value]);
+        Assert.Null(options);
+        Assert.StartsWith("--seconds needs a number of seconds", error);
+    }
+
+    [Fact]
+    public void Headless_and_a_screenshot_do_not_go_together()
+    {
+        var (options, error) = Options.Parse(["--headless", "--screenshot", "a.png"]);
+        Assert.Null(options);
+        Assert.Equal("--headless and --screenshot do not go together: a screenshot needs the window", error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    public void An_empty_path_is_refused(string flag)
+    {
+        var (options, error) = Options.Parse([flag, ""]);
+        Assert.Null(options);
+        Assert.EndsWith("needs a " + (flag == "--data-dir" ? "folder" : "file name"), error);
+    }
+}

@@ -15,6 +15,10 @@ public sealed record Options
     public bool ProbeWindow { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Game seconds of random play, or null for a normal run.</summary>
+    public float? Monkey { get; init; }
+    public int Seed { get; init; } = 1;
+
     /// <summary>More game seconds than a run is ever asked for: about eleven and a half days.</summary>
     public const float MaxSeconds = 1_000_000f;
 
@@ -29,6 +33,9 @@ public sealed record Options
           --screenshot FILE     draw some frames, save a PNG to FILE and exit
           --frames N            with --screenshot: how many frames to draw first (default 120)
           --bench-frames N      draw N frames as fast as possible and print the average frame time
+          --monkey SECONDS      with --headless: play with random input for SECONDS game seconds,
+                                print what happened and exit 1 on any exception or error line
+          --seed N              the monkey's random seed (default 1)
           --probe-window        open a hidden window, close it and exit 0 if that worked
                                 (the game checks this way first, as raylib cannot fail softly)
           --help                show this text
@@ -68,6 +75,17 @@ public sealed record Options
                     if (string.IsNullOrWhiteSpace(file)) return (null, "--screenshot needs a file name");
                     o = o with { Screenshot = file };
                     break;
+                case "--monkey":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var monkey) ||
+                        !float.IsFinite(monkey) || monkey is <= 0 or > MaxSeconds)
+                        return (null, $"--monkey needs a number of game seconds from 0 to {MaxSeconds:0}");
+                    o = o with { Monkey = monkey };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        return (null, "--seed needs a whole number");
+                    o = o with { Seed = seed };
+                    break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return (null, "--frames needs a whole number of frames");
@@ -83,6 +101,7 @@ public sealed record Options
             }
         }
         if (o.Headless && o.Screenshot != null) return (null, "--headless and --screenshot do not go together: a screenshot needs the window");
+        if (o.Monkey != null && !o.Headless) return (null, "--monkey runs with --headless");
         if (o.Headless && o.BenchFrames > 0) return (null, "--headless and --bench-frames do not go together: the bench times drawing");
         return (o, null);
     }

@@ -1,6 +1,7 @@
 using Tetherfall.Content.Registry;
 using Tetherfall.Content.Scenes;
 using Tetherfall.Desktop.Demo;
+using Tetherfall.Desktop.Monkey;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 
@@ -43,7 +44,12 @@ public static class Program
             Console.Error.WriteLine($"Tetherfall: there is no scene called {startScene}.");
             return 2;
         }
-        var code = options.Headless ? RunHeadless(startScene, options.Seconds) : WindowApp.Run(options, startScene);
+        var code = options switch
+        {
+            { Monkey: { } seconds } => MonkeyRun.Run(startScene, seconds, options.Seed),
+            { Headless: true } => RunHeadless(startScene, options.Seconds),
+            _ => WindowApp.Run(options, startScene),
+        };
         if (!StorageHealth.RetryAll()) Console.Error.WriteLine($"Tetherfall: {StorageHealth.Problem}.");
         Log.RemoveSink(fileLog);
         return code;

@@ -18,6 +18,7 @@ public sealed record Options
     /// <summary>Game seconds of random play, or null for a normal run.</summary>
     public float? Monkey { get; init; }
     public int Seed { get; init; } = 1;
+    public bool DurabilityLoop { get; init; }
 
     /// <summary>More game seconds than a run is ever asked for: about eleven and a half days.</summary>
     public const float MaxSeconds = 1_000_000f;
@@ -36,6 +37,7 @@ public sealed record Options
           --monkey SECONDS      with --headless: play with random input for SECONDS game seconds,
                                 print what happened and exit 1 on any exception or error line
           --seed N              the monkey's random seed (default 1)
+          --durability-loop     save in a loop until killed (for the durability test)
           --probe-window        open a hidden window, close it and exit 0 if that worked
                                 (the game checks this way first, as raylib cannot fail softly)
           --help                show this text
@@ -54,6 +56,7 @@ public sealed record Options
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--probe-window": o = o with { ProbeWindow = true }; break;
+                case "--durability-loop": o = o with { DurabilityLoop = true }; break;
                 case "--data-dir":
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder");

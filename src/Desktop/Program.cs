@@ -46,6 +46,7 @@ public static class Program
         }
         var code = options switch
         {
+            { DurabilityLoop: true } => DurabilityLoop.Run(),
             { Monkey: { } seconds } => MonkeyRun.Run(startScene, seconds, options.Seed),
             { Headless: true } => RunHeadless(startScene, options.Seconds),
             _ => WindowApp.Run(options, startScene),

@@ -17,6 +17,8 @@ sealed class MonkeyReport : ILogSink
     public int Exceptions { get; private set; }
     public int ErrorLines { get; private set; }
     public long PeakLiveBytes { get; private set; }
+    long firstLiveBytes = -1;
+    long lastLiveBytes;
     public int PeakObjects { get; private set; }
 
     public bool Clean => Exceptions == 0 && ErrorLines == 0;
@@ -45,7 +47,9 @@ sealed class MonkeyReport : ILogSink
     /// <summary>Measures what is really alive; costly, so the caller does it only every few thousand frames.</summary>
     public void Sample(Scene? scene)
     {
-        PeakLiveBytes = Math.Max(PeakLiveBytes, GC.GetTotalMemory(forceFullCollection: true));
+        lastLiveBytes = GC.GetTotalMemory(forceFullCollection: true);
+        if (firstLiveBytes < 0) firstLiveBytes = lastLiveBytes;
+        PeakLiveBytes = Math.Max(PeakLiveBytes, lastLiveBytes);
         PeakObjects = Math.Max(PeakObjects, scene?.Objects.Count ?? 0);
     }
 
@@ -57,6 +61,7 @@ sealed class MonkeyReport : ILogSink
     public string Describe(double seconds) =>
         $"Monkey: {seconds:0} game seconds, {Frames} frames, scenes visited (seconds in each): " +
         string.Join(", ", secondsIn.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value:0}")) + "; " +
-        $"{Exceptions} exceptions, {ErrorLines} error lines; peak live heap {PeakLiveBytes / (1 << 20)} MB, peak objects {PeakObjects}." +
+        $"{Exceptions} exceptions, {ErrorLines} error lines; peak live heap {PeakLiveBytes / (1 << 20)} MB " +
+        $"(first sample {Math.Max(0, firstLiveBytes) / (1 << 20)} MB, last {lastLiveBytes / (1 << 20)} MB), peak objects {PeakObjects}." +
         string.Concat(firstFaults.Select(f => "\n  " + f));
 }

@@ -81,7 +81,8 @@ public static class Prefs
         }
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, int>>(FileCheck.ReadAllText(path)) ?? new Dictionary<string, int>();
+            return JsonSerializer.Deserialize<Dictionary<string, int>>(FileCheck.ReadAllText(path))
+                ?? throw new JsonException("the store is null, not a JSON object");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

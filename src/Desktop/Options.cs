@@ -34,8 +34,9 @@ public sealed record Options
           --screenshot FILE     draw some frames, save a PNG to FILE and exit
           --frames N            with --screenshot: how many frames to draw first (default 120)
           --bench-frames N      draw N frames as fast as possible and print the average frame time
-          --monkey SECONDS      with --headless: play with random input for SECONDS game seconds,
-                                print what happened and exit 1 on any exception or error line
+          --monkey SECONDS      play with random input for SECONDS game seconds (in the window, or
+                                with --headless without one), print what happened and exit 1 on
+                                any exception or error line
           --seed N              the monkey's random seed (default 1)
           --durability-loop     save in a loop until killed (for the durability test)
           --probe-window        open a hidden window, close it and exit 0 if that worked
@@ -104,7 +105,7 @@ public sealed record Options
             }
         }
         if (o.Headless && o.Screenshot != null) return (null, "--headless and --screenshot do not go together: a screenshot needs the window");
-        if (o.Monkey != null && !o.Headless) return (null, "--monkey runs with --headless");
+        if (o.Monkey != null && (o.Screenshot != null || o.BenchFrames > 0)) return (null, "--monkey plays on its own: it does not go with --screenshot or --bench-frames");
         if (o.Headless && o.BenchFrames > 0) return (null, "--headless and --bench-frames do not go together: the bench times drawing");
         return (o, null);
     }

@@ -47,7 +47,8 @@ public static class Program
         var code = options switch
         {
             { DurabilityLoop: true } => DurabilityLoop.Run(),
-            { Monkey: { } seconds } => MonkeyRun.Run(startScene, seconds, options.Seed),
+            { Monkey: { } seconds, Headless: true } => MonkeyRun.Run(startScene, seconds, options.Seed),
+            { Monkey: not null } => WindowApp.RunMonkey(options, startScene),
             { Headless: true } => RunHeadless(startScene, options.Seconds),
             _ => WindowApp.Run(options, startScene),
         };

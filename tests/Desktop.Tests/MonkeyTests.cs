@@ -24,6 +24,15 @@ public sealed class MonkeyTests : IDisposable
         Assert.Contains(scene + " ", report[0]);
     }
 
+    [WindowFact]
+    public void The_monkey_plays_in_the_window_too()
+    {
+        var run = GameProcess.RunWindowed("--monkey", "30", "--seed", "3", "--scene", "GamePlay", "--data-dir", folder);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.output}\n{run.error}");
+        Assert.Contains("Monkey: 30 game seconds, 600 frames, scenes visited (seconds in each): GamePlay", run.output);
+    }
+
     [Fact]
     public void An_error_line_or_an_exception_fails_the_run_and_is_shown()
     {

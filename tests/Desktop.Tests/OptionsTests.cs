@@ -56,3 +56,26 @@ public sealed class OptionsBoundsTests
         Assert.EndsWith("needs a " + (flag == "--data-dir" ? "folder" : "file name"), error);
     }
 }
+
+public sealed class MonkeyOptionsTests
+{
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("0")]
+    [InlineData("1e30")]
+    [InlineData("soon")]
+    public void The_monkey_needs_a_sane_number_of_game_seconds(string value)
+    {
+        var (options, error) = Options.Parse(["--headless", "--monkey", value]);
+        Assert.Null(options);
+        Assert.StartsWith("--monkey needs a number of game seconds", error);
+    }
+
+    [Fact]
+    public void The_monkey_takes_its_seconds_and_seed()
+    {
+        var (options, error) = Options.Parse(["--headless", "--monkey", "2000", "--seed", "42"]);
+        Assert.Null(error);
+        Assert.Equal((2000f, 42), (options!.Monkey, options.Seed));
+    }
+}

@@ -3,8 +3,8 @@ using Tetherfall.Engine.Core;
 namespace Tetherfall.Desktop.Monkey;
 
 /// <summary>
-/// Plays the game with random input for a number of game seconds without a window, then prints
-/// what it saw. Any exception or error line makes the run fail, so it can guard a build.
+/// Plays the game with random input for a number of game seconds, headless or in a window, then
+/// prints what it saw. Any exception or error line makes the run fail, so it can guard a build.
 /// </summary>
 static class MonkeyRun
 {
@@ -13,7 +13,7 @@ static class MonkeyRun
 
     const int SampleEveryFrames = 2000;
 
-    public static int Run(string startScene, float seconds, int seed)
+    public static int Run(string startScene, float seconds, int seed, IMonkeyView? view = null)
     {
         var report = new MonkeyReport();
         Log.AddSink(report);
@@ -25,11 +25,17 @@ static class MonkeyRun
         var played = 0.0;
         try
         {
-            while (played < seconds)
+            while (played < seconds && view?.Closed != true)
             {
                 // The menu's quit ends a player's run; the monkey starts the game again.
-                if (App.QuitRequested) host = Start(startScene, input);
+                if (App.QuitRequested)
+                {
+                    host.Dispose();
+                    host = Start(startScene, input);
+                }
+                view?.BeginFrame();
                 Step(host, report);
+                view?.EndFrame();
                 played += Frame;
                 if (report.Frames % SampleEveryFrames == 0) report.Sample(host.ActiveScene);
             }

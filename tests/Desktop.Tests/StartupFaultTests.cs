@@ -72,6 +72,7 @@ public sealed class StartupFaultTests : IDisposable
     [InlineData("file")]
     [InlineData("/dev/null")]
     [InlineData("too long")]
+    [InlineData("/proc/tetherfall")]
     public void A_data_folder_that_cannot_be_used_is_one_line_and_exit_2(string kind)
     {
         var path = kind switch
@@ -87,6 +88,19 @@ public sealed class StartupFaultTests : IDisposable
         Assert.Equal(2, run.exitCode);
         Assert.StartsWith("Tetherfall: the data folder", run.error.Trim());
         Assert.Single(run.error.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void A_log_on_a_full_disk_does_not_break_the_run_or_its_exit()
+    {
+        if (!File.Exists("/dev/full")) return;
+        Directory.CreateDirectory(Data);
+        File.CreateSymbolicLink(Path.Combine(Data, "tetherfall.log"), "/dev/full");
+
+        var run = Headless("--data-dir", Data, "--scene", "MainMenu");
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.error}");
+        Assert.True(File.Exists(Path.Combine(Data, "SavedGame.json")));
     }
 
     [Fact]

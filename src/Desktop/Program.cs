@@ -4,6 +4,7 @@ using Tetherfall.Desktop.Demo;
 using Tetherfall.Desktop.Monkey;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
+using Tetherfall.Kits.Ads;
 
 namespace Tetherfall.Desktop;
 
@@ -32,8 +33,10 @@ public static class Program
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(Path.Combine(Storage.PersistentDataPath, "tetherfall.log"));
         Log.AddSink(fileLog);
-        // The running game keeps no record of the sounds it played: that record would hold every scene alive.
+        // The running game keeps no record of the sounds it played or the adverts it asked for: each
+        // would hold its scene alive. A window puts its own devices and advert cards in their place.
         AudioSettings.Backend = HeadlessAudioBackend.Silent();
+        Kits.Ads.Ads.Service = HeadlessAdsService.NoFill();
         GameRegistrations.Register();
         GameScenes.RegisterAll();
         RenderDemoScene.Register();

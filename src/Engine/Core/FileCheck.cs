@@ -39,7 +39,12 @@ public static class FileCheck
         if (Syscall.stat(path, out var status) != 0)
         {
             var errno = Stdlib.GetLastError();
-            return errno == Errno.EACCES ? "the game has no permission to read it" : $"it cannot be examined ({errno})";
+            return errno switch
+            {
+                Errno.EACCES => "the game has no permission to read it",
+                Errno.ENOENT => "it is a link to nothing",
+                _ => $"it cannot be examined ({errno})",
+            };
         }
         return (status.st_mode & FilePermissions.S_IFMT) switch
         {

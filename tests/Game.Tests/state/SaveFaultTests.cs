@@ -56,7 +56,7 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(Enumerable.Range(3, CorruptFiles.Kept).Select(i => $"broken {i}"), kept);
     }
 
-    public static TheoryData<string> NotSaveFiles => new() { "folder", "pipe", "endless device", "too large" };
+    public static TheoryData<string> NotSaveFiles => new() { "folder", "pipe", "endless device", "too large", "link to nothing" };
 
     /// <summary>Puts something other than a save file of sane size where the save belongs.</summary>
     static void PlaceAtSavePath(string kind)
@@ -66,6 +66,7 @@ public sealed class SaveFaultTests : IDisposable
             case "folder": Directory.CreateDirectory(SaveFile); break;
             case "pipe": Assert.Equal(0, Syscall.mkfifo(SaveFile, FilePermissions.S_IRUSR | FilePermissions.S_IWUSR)); break;
             case "endless device": File.CreateSymbolicLink(SaveFile, "/dev/zero"); break;
+            case "link to nothing": File.CreateSymbolicLink(SaveFile, SaveFile + ".gone"); break;
             case "too large": File.WriteAllText(SaveFile, "{\"Coins\": 5, \"pad\": \"" + new string('x', (int)FileCheck.MaxBytes) + "\"}"); break;
         }
     }

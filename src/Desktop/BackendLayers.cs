@@ -27,26 +27,28 @@ sealed class InputLayer(GameHost host, Func<bool> blocked) : IDesktopLayer
 sealed class UiLayer : IDesktopLayer
 {
     readonly UiRenderer renderer = new();
+    readonly StorageNotice notice = new();
 
-    public void Open() => renderer.Open();
+    public void Open()
+    {
+        renderer.Open();
+        notice.Open();
+    }
+
     public void BeginFrame() { }
     public void Draw3D(Camera camera) { }
 
     public void Draw2D()
     {
         renderer.Draw2D();
-        if (StorageHealth.Problem is { } problem) DrawNotice(problem);
+        notice.Draw2D();
     }
 
-    static void DrawNotice(string text)
+    public void Close()
     {
-        const int size = 18;
-        var width = Raylib.MeasureText(text, size) + 16;
-        var y = Raylib.GetScreenHeight() - size - 20;
-        Raylib.DrawRectangle(8, y, width, size + 12, new Raylib_cs.Color(120, 20, 20, 220));
-        Raylib.DrawText(text, 16, y + 6, size, Raylib_cs.Color.RayWhite);
+        notice.Dispose();
+        renderer.Close();
     }
-    public void Close() => renderer.Close();
 }
 
 /// <summary>Sound through the audio device; without one the game stays on the silent back end.</summary>

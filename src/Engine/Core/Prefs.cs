@@ -45,7 +45,7 @@ public static class Prefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            StorageHealth.Failed(What, e.Message, Save);
+            StorageHealth.Failed(What, e, Save);
         }
     }
 

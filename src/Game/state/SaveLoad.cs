@@ -55,7 +55,7 @@ public static class SaveLoad
         var path = GetSavePath();
         if (path == refusedPath)
         {
-            StorageHealth.Failed(What, $"{path} is not a save file the game may replace", SaveProgress);
+            StorageHealth.Failed(What, "something that is not a save file is in its place", $"{path} is not a save file the game may replace", SaveProgress);
             return;
         }
         try
@@ -67,7 +67,7 @@ public static class SaveLoad
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The progress stays in memory; the next change and the end of the run try again.
-            StorageHealth.Failed(What, $"{path}: {e.Message}", SaveProgress);
+            StorageHealth.Failed(What, StorageHealth.Reason(e), $"{path}: {e.Message}", SaveProgress);
         }
     }
 

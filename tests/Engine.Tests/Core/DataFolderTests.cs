@@ -127,11 +127,20 @@ public sealed class DataFolderTests : IDisposable
         Prefs.SetInt("RewardDay", 3);
 
         Assert.Equal(3, Prefs.GetInt("RewardDay"));
-        Assert.StartsWith("Progress can't be saved: the preferences", StorageHealth.Problem);
+        Assert.StartsWith("Progress can't be saved: ", StorageHealth.Problem);
+        Assert.True(log.ContainsPart(LogLevel.Error, "the preferences could not be written"));
         Directory.Delete(Path.Combine(folder, Prefs.FileName));
         Assert.True(StorageHealth.RetryAll());
         Prefs.Reload();
         Assert.Equal(3, Prefs.GetInt("RewardDay"));
+    }
+
+    [Fact]
+    public void A_full_disk_is_told_in_the_players_words()
+    {
+        Assert.Equal("the disk is full", StorageHealth.Reason(new IOException("No space left on device", 28)));
+        Assert.Equal("the disk is read-only", StorageHealth.Reason(new IOException("Read-only file system", 30)));
+        Assert.Equal("the game may not write to its data folder", StorageHealth.Reason(new UnauthorizedAccessException()));
     }
 
     [Fact]

@@ -100,7 +100,8 @@ public sealed class SaveFaultTests : IDisposable
         {
             record.Coins = 300;
             SaveLoad.SaveProgress();
-            Assert.Equal("Progress can't be saved: the progress (" + SaveFile + ": No space left on device)", StorageHealth.Problem);
+            Assert.Equal("Progress can't be saved: No space left on device", StorageHealth.Problem);
+            Assert.True(data.Log.ContainsPart(LogLevel.Error, SaveFile + ": No space left on device"));
         }
         finally
         {

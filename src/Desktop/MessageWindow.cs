@@ -1,4 +1,6 @@
+using System.Numerics;
 using Raylib_cs;
+using Tetherfall.Desktop.UI;
 
 namespace Tetherfall.Desktop;
 
@@ -10,7 +12,7 @@ static class MessageWindow
 {
     const int Width = 720;
     const int Height = 200;
-    const int FontSize = 20;
+    const float FontSize = 20f;
 
     public static void Show(string message)
     {
@@ -19,28 +21,30 @@ static class MessageWindow
         Raylib.InitWindow(Width, Height, WindowApp.Title);
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetTargetFPS(30);
-        var lines = Wrap(message, Width - 40);
+        using var fonts = new UiFonts();
+        var lines = Wrap(fonts.Regular, message, Width - 40);
         // The key or click that started the game must not close the message at once.
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !(frames++ > 10 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))))
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(30, 30, 36, 255));
-            for (var i = 0; i < lines.Count; i++) Raylib.DrawText(lines[i], 20, 24 + i * (FontSize + 6), FontSize, Color.RayWhite);
-            Raylib.DrawText("Press any key to close.", 20, Height - 36, 16, Color.Gray);
+            for (var i = 0; i < lines.Count; i++)
+                Raylib.DrawTextEx(fonts.Regular, lines[i], new Vector2(20f, 24f + i * (FontSize + 6f)), FontSize, 0f, Color.RayWhite);
+            Raylib.DrawTextEx(fonts.Regular, "Press any key to close.", new Vector2(20f, Height - 36f), 16f, 0f, Color.Gray);
             Raylib.EndDrawing();
         }
         Raylib.CloseWindow();
     }
 
-    static List<string> Wrap(string text, int width)
+    static List<string> Wrap(Font font, string text, int width)
     {
         var lines = new List<string>();
         var line = "";
         foreach (var word in text.Split(' '))
         {
             var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Raylib.MeasureText(candidate, FontSize) > width)
+            if (line.Length > 0 && UiFonts.Measure(font, candidate, FontSize) > width)
             {
                 lines.Add(line);
                 line = word;

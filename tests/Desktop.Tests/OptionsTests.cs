@@ -79,3 +79,24 @@ public sealed class MonkeyOptionsTests
         Assert.Equal((2000f, 42), (options!.Monkey, options.Seed));
     }
 }
+
+public sealed class OptionsHelpTests
+{
+    [Fact]
+    public void An_unknown_flag_or_a_missing_value_is_refused_by_name()
+    {
+        Assert.Contains("--bogus", Options.Parse(["--bogus"]).error);
+        Assert.Contains("--seconds", Options.Parse(["--headless", "--seconds"]).error);
+    }
+
+    [Fact]
+    public void Help_is_asked_for_and_lists_every_flag()
+    {
+        var (options, error) = Options.Parse(["--help"]);
+
+        Assert.Null(error);
+        Assert.True(options!.Help);
+        foreach (var flag in new[] { "--data-dir", "--scene", "--headless", "--seconds", "--screenshot", "--frames", "--bench-frames", "--monkey", "--seed", "--probe-window" })
+            Assert.Contains(flag, Options.Usage);
+    }
+}

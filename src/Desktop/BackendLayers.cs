@@ -23,16 +23,32 @@ sealed class InputLayer(GameHost host, Func<bool> blocked) : IDesktopLayer
     public void Close() { }
 }
 
-/// <summary>Every canvas of the scene, over the world.</summary>
+/// <summary>Every canvas of the scene, over the world, and a notice while progress cannot be saved.</summary>
 sealed class UiLayer : IDesktopLayer
 {
     readonly UiRenderer renderer = new();
+    readonly StorageNotice notice = new();
 
-    public void Open() => renderer.Open();
+    public void Open()
+    {
+        renderer.Open();
+        notice.Open();
+    }
+
     public void BeginFrame() { }
     public void Draw3D(Camera camera) { }
-    public void Draw2D() => renderer.Draw2D();
-    public void Close() => renderer.Close();
+
+    public void Draw2D()
+    {
+        renderer.Draw2D();
+        notice.Draw2D();
+    }
+
+    public void Close()
+    {
+        notice.Dispose();
+        renderer.Close();
+    }
 }
 
 /// <summary>Sound through the audio device; without one the game stays on the silent back end.</summary>
@@ -56,7 +72,7 @@ sealed class AudioLayer : IDesktopLayer
 
     public void Close()
     {
-        if (AudioSettings.Backend == backend) AudioSettings.Backend = new HeadlessAudioBackend();
+        if (AudioSettings.Backend == backend) AudioSettings.Backend = HeadlessAudioBackend.Silent();
         backend.Close();
     }
 }

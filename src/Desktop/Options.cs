@@ -1,10 +1,13 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Tetherfall.Content.Demo;
 using Tetherfall.Content.Scenes;
 
 namespace Tetherfall.Desktop;
 
-/// <summary>The command line, parsed once at start.</summary>
+/// <summary>The command line, parsed once at start; every value is checked here, so the game never starts on a bad one.</summary>
 public sealed record Options
 {
     public string? DataDir { get; init; }
@@ -17,25 +20,64 @@ public sealed record Options
     public bool ProbeWindow { get; init; }
     public bool Help { get; init; }
 
-    /// <summary>The help text, with every scene <c>--scene</c> accepts.</summary>
-    public static string Usage => $"""
-        Tetherfall — an open-city action game.
+    /// <summary>Game seconds of random play, or null for a normal run.</summary>
+    public float? Monkey { get; init; }
+    public int Seed { get; init; } = 1;
+    public bool DurabilityLoop { get; init; }
 
-        Usage: Tetherfall [options]
-          --data-dir DIR        keep the save file, preferences and log in DIR
-          --scene NAME          start in this scene instead of {GameScenes.StartScene}:
-        {SceneList(GameScenes.All.Select(s => s.name))}
-                                or a demo scene:
-        {SceneList(DemoScenes.All.Select(s => s.name))}
-          --headless            run the game loop without a window (fixed steps, no drawing)
-          --seconds N           with --headless: how many game seconds to run (default 5)
-          --screenshot FILE     draw some frames, save a PNG to FILE and exit
-          --frames N            with --screenshot: how many frames to draw first (default 120)
-          --bench-frames N      draw N frames as fast as possible and print the average frame time
-          --probe-window        open a hidden window, close it and exit 0 if that worked
-                                (the game checks this way first, as raylib cannot fail softly)
-          --help                show this text
-        """;
+    /// <summary>More game seconds than a run is ever asked for: about eleven and a half days.</summary>
+    public const float MaxSeconds = 1_000_000f;
+
+    static readonly Option<string?> dataDir = Text("--data-dir", "DIR", "keep the save file, preferences and log in DIR", "--data-dir needs a folder");
+    static readonly Option<string?> scene = Text("--scene", "NAME", "start in this scene (SplashScreen, MainMenu, GamePlay, ...)", "--scene needs a scene name");
+    static readonly Option<bool> headless = Flag("--headless", "run the game loop without a window (fixed steps, no drawing)");
+    static readonly Option<float?> seconds = Number("--seconds", "N", "with --headless: how many game seconds to run (default 5)",
+        $"--seconds needs a number of seconds from 0 to {MaxSeconds:0}", s => s is >= 0 and <= MaxSeconds);
+    static readonly Option<string?> screenshot = Text("--screenshot", "FILE", "draw some frames, save a PNG to FILE and exit", "--screenshot needs a file name");
+    static readonly Option<int?> frames = Count("--frames", "with --screenshot: how many frames to draw first (default 120)", "--frames needs a whole number of frames");
+    static readonly Option<int?> benchFrames = Count("--bench-frames", "draw N frames as fast as possible and print the average frame time",
+        "--bench-frames needs a whole number of frames");
+    static readonly Option<float?> monkey = Number("--monkey", "SECONDS",
+        "play with random input for SECONDS game seconds (in the window, or with --headless without one), print what happened and exit 1 on any exception or error line",
+        $"--monkey needs a number of game seconds from 0 to {MaxSeconds:0}", s => s is > 0 and <= MaxSeconds);
+    static readonly Option<int?> seed = new("--seed")
+    {
+        Description = "the monkey's random seed (default 1)",
+        HelpName = "N",
+        CustomParser = r => int.TryParse(r.Tokens.Single().Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : Fail<int?>(r, "--seed needs a whole number"),
+    };
+    static readonly Option<bool> durabilityLoop = Flag("--durability-loop", "save in a loop until killed (for the durability test)");
+    static readonly Option<bool> probeWindow = Flag("--probe-window", "open a hidden window, close it and exit 0 if that worked (the game checks this way first, as raylib cannot fail softly)");
+
+    static readonly RootCommand command = Build();
+
+    static RootCommand Build()
+    {
+        var root = new RootCommand("Tetherfall — an open-city action game.");
+        foreach (var option in new Option[] { dataDir, scene, headless, seconds, screenshot, frames, benchFrames, monkey, seed, durabilityLoop, probeWindow })
+            root.Options.Add(option);
+        // The game has no version to report yet; the flag would only start it.
+        foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
+        return root;
+    }
+
+    /// <summary>The help text, made from the flags themselves, and every scene <c>--scene</c> accepts.</summary>
+    public static string Usage
+    {
+        get
+        {
+            using var text = new StringWriter();
+            command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text });
+            return $"""
+                {text.ToString().TrimEnd()}
+
+                Scenes (--scene NAME; the game starts in {GameScenes.StartScene}):
+                {SceneList(GameScenes.All.Select(s => s.name))}
+                Demo scenes:
+                {SceneList(DemoScenes.All.Select(s => s.name))}
+                """;
+        }
+    }
 
     /// <summary>Scene names, comma-separated, wrapped to fit the help text's column.</summary>
     static string SceneList(IEnumerable<string> names)
@@ -59,53 +101,66 @@ public sealed record Options
         return string.Join("\n", lines);
     }
 
-    /// <summary>Parses the arguments; an unknown flag or a bad value gives an error message instead.</summary>
+
+    /// <summary>Parses the arguments; an unknown flag, a bad value or flags that do not go together give an error message instead.</summary>
     public static (Options? options, string? error) Parse(IReadOnlyList<string> args)
     {
-        var o = new Options();
-        for (var i = 0; i < args.Count; i++)
+        var result = command.Parse(args);
+        if (result.Action is HelpAction) return (new Options { Help = true }, null);
+        if (result.Errors.Count > 0) return (null, result.Errors[0].Message.TrimEnd('.'));
+        var o = new Options
         {
-            var arg = args[i];
-            string? Value() => i + 1 < args.Count ? args[++i] : null;
-            switch (arg)
-            {
-                case "--help" or "-h": o = o with { Help = true }; break;
-                case "--headless": o = o with { Headless = true }; break;
-                case "--probe-window": o = o with { ProbeWindow = true }; break;
-                case "--data-dir":
-                    var dir = Value();
-                    if (dir == null) return (null, "--data-dir needs a folder");
-                    o = o with { DataDir = dir };
-                    break;
-                case "--scene":
-                    var scene = Value();
-                    if (scene == null) return (null, "--scene needs a scene name");
-                    o = o with { Scene = scene };
-                    break;
-                case "--seconds":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
-                        return (null, "--seconds needs a number of seconds");
-                    o = o with { Seconds = seconds };
-                    break;
-                case "--screenshot":
-                    var file = Value();
-                    if (file == null) return (null, "--screenshot needs a file name");
-                    o = o with { Screenshot = file };
-                    break;
-                case "--frames":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                        return (null, "--frames needs a whole number of frames");
-                    o = o with { Frames = frames };
-                    break;
-                case "--bench-frames":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var benchFrames) || benchFrames < 1)
-                        return (null, "--bench-frames needs a whole number of frames");
-                    o = o with { BenchFrames = benchFrames };
-                    break;
-                default:
-                    return (null, $"unknown option {arg}");
-            }
-        }
-        return (o, null);
+            DataDir = result.GetValue(dataDir),
+            Scene = result.GetValue(scene),
+            Headless = result.GetValue(headless),
+            Seconds = result.GetValue(seconds) ?? 5f,
+            Screenshot = result.GetValue(screenshot),
+            Frames = result.GetValue(frames) ?? 120,
+            BenchFrames = result.GetValue(benchFrames) ?? 0,
+            Monkey = result.GetValue(monkey),
+            Seed = result.GetValue(seed) ?? 1,
+            DurabilityLoop = result.GetValue(durabilityLoop),
+            ProbeWindow = result.GetValue(probeWindow),
+        };
+        return Conflict(o) is { } conflict ? (null, conflict) : (o, null);
+    }
+
+    static string? Conflict(Options o)
+    {
+        if (o.Headless && o.Screenshot != null) return "--headless and --screenshot do not go together: a screenshot needs the window";
+        if (o.Monkey != null && (o.Screenshot != null || o.BenchFrames > 0)) return "--monkey plays on its own: it does not go with --screenshot or --bench-frames";
+        if (o.Headless && o.BenchFrames > 0) return "--headless and --bench-frames do not go together: the bench times drawing";
+        return null;
+    }
+
+    static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    static Option<string?> Text(string name, string valueName, string description, string error) => new(name)
+    {
+        Description = description,
+        HelpName = valueName,
+        CustomParser = r => r.Tokens.Single().Value is { Length: > 0 } text && !string.IsNullOrWhiteSpace(text) ? text : Fail<string?>(r, error),
+    };
+
+    static Option<float?> Number(string name, string valueName, string description, string error, Func<float, bool> allowed) => new(name)
+    {
+        Description = description,
+        HelpName = valueName,
+        CustomParser = r => float.TryParse(r.Tokens.Single().Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && float.IsFinite(n) && allowed(n)
+            ? n
+            : Fail<float?>(r, error),
+    };
+
+    static Option<int?> Count(string name, string description, string error) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = r => int.TryParse(r.Tokens.Single().Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : Fail<int?>(r, error),
+    };
+
+    static T Fail<T>(ArgumentResult result, string error)
+    {
+        result.AddError(error);
+        return default!;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tetherfall.Desktop.Monkey;
 using Tetherfall.Desktop.Rendering;
 using Tetherfall.Engine.Core;
 using Camera = Tetherfall.Engine.Rendering.Camera;
@@ -26,6 +27,71 @@ public static class WindowApp
     {
         var ads = new AdsLayer();
         return [new InputLayer(host, () => ads.CapturesInput), renderer, new UiLayer(), new AudioLayer(), ads];
+    }
+
+    /// <summary>The monkey in a window: its own input instead of the devices, everything else drawn and played as usual.</summary>
+    public static int RunMonkey(Options options, string startScene)
+    {
+        if (StartWindow(vsync: false) is { } error)
+        {
+            Console.Error.WriteLine($"Tetherfall: {error}.");
+            return 1;
+        }
+        var renderer = new SceneRenderer();
+        List<IDesktopLayer> layers = [renderer, new UiLayer(), new AudioLayer(), new AdsLayer()];
+        var opened = new List<IDesktopLayer>();
+        try
+        {
+            foreach (var layer in layers)
+            {
+                layer.Open();
+                opened.Add(layer);
+            }
+            return MonkeyRun.Run(startScene, options.Monkey!.Value, options.Seed, new WindowMonkeyView(layers));
+        }
+        catch (GraphicsUnavailableException e)
+        {
+            Console.Error.WriteLine($"Tetherfall: {e.Message}.");
+            return 1;
+        }
+        finally
+        {
+            for (var i = opened.Count - 1; i >= 0; i--) opened[i].Close();
+            Raylib.CloseWindow();
+        }
+    }
+
+    sealed class WindowMonkeyView(List<IDesktopLayer> layers) : IMonkeyView
+    {
+        public void BeginFrame()
+        {
+            KeepCamerasInStep();
+            foreach (var layer in layers) layer.BeginFrame();
+        }
+
+        public void EndFrame()
+        {
+            Raylib.BeginDrawing();
+            DrawFrame(layers);
+            Raylib.EndDrawing();
+        }
+
+        public bool Closed => Raylib.WindowShouldClose();
+    }
+
+    /// <summary>The world through the main camera, then every layer's 2D over it.</summary>
+    static void DrawFrame(List<IDesktopLayer> layers)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var camera = Camera.main;
+        if (camera != null)
+        {
+            var view = new WorldView(camera);
+            view.Begin();
+            foreach (var layer in layers) layer.Draw3D(camera);
+            WorldView.End();
+        }
+        foreach (var layer in layers) layer.Draw2D();
     }
 
     public static int Run(Options options, string startScene)
@@ -79,7 +145,7 @@ public static class WindowApp
     }
 
     /// <summary>Raylib crashes when it finds no display, so look first.</summary>
-    static bool HasDisplay()
+    internal static bool HasDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -113,16 +179,7 @@ public static class WindowApp
             host.Step(seconds);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            var camera = Camera.main;
-            if (camera != null)
-            {
-                var view = new WorldView(camera);
-                view.Begin();
-                foreach (var layer in layers) layer.Draw3D(camera);
-                WorldView.End();
-            }
-            foreach (var layer in layers) layer.Draw2D();
+            DrawFrame(layers);
             frames++;
             var last = frameLimit > 0 && frames >= frameLimit;
             if (last && screenshot != null && !SaveScreenshot(screenshot))

@@ -33,3 +33,81 @@ public sealed class OptionsTests
         foreach (var (name, _, _) in DemoScenes.All) Assert.Contains(name, listed);
     }
 }
+
+public sealed class OptionsBoundsTests
+{
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("1e30")]
+    [InlineData("-1")]
+    public void Seconds_must_be_a_finite_sane_number(string value)
+    {
+        var (options, error) = Options.Parse(["--headless", "--seconds", value]);
+        Assert.Null(options);
+        Assert.StartsWith("--seconds needs a number of seconds", error);
+    }
+
+    [Fact]
+    public void Headless_and_a_screenshot_do_not_go_together()
+    {
+        var (options, error) = Options.Parse(["--headless", "--screenshot", "a.png"]);
+        Assert.Null(options);
+        Assert.Equal("--headless and --screenshot do not go together: a screenshot needs the window", error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    public void An_empty_path_is_refused(string flag)
+    {
+        var (options, error) = Options.Parse([flag, ""]);
+        Assert.Null(options);
+        Assert.EndsWith("needs a " + (flag == "--data-dir" ? "folder" : "file name"), error);
+    }
+}
+
+public sealed class MonkeyOptionsTests
+{
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("0")]
+    [InlineData("1e30")]
+    [InlineData("soon")]
+    public void The_monkey_needs_a_sane_number_of_game_seconds(string value)
+    {
+        var (options, error) = Options.Parse(["--headless", "--monkey", value]);
+        Assert.Null(options);
+        Assert.StartsWith("--monkey needs a number of game seconds", error);
+    }
+
+    [Fact]
+    public void The_monkey_takes_its_seconds_and_seed()
+    {
+        var (options, error) = Options.Parse(["--headless", "--monkey", "2000", "--seed", "42"]);
+        Assert.Null(error);
+        Assert.Equal((2000f, 42), (options!.Monkey, options.Seed));
+    }
+}
+
+public sealed class OptionsHelpTests
+{
+    [Fact]
+    public void An_unknown_flag_or_a_missing_value_is_refused_by_name()
+    {
+        Assert.Contains("--bogus", Options.Parse(["--bogus"]).error);
+        Assert.Contains("--seconds", Options.Parse(["--headless", "--seconds"]).error);
+    }
+
+    [Fact]
+    public void Help_is_asked_for_and_lists_every_flag()
+    {
+        var (options, error) = Options.Parse(["--help"]);
+
+        Assert.Null(error);
+        Assert.True(options!.Help);
+        foreach (var flag in new[] { "--data-dir", "--scene", "--headless", "--seconds", "--screenshot", "--frames", "--bench-frames", "--monkey", "--seed", "--probe-window" })
+            Assert.Contains(flag, Options.Usage);
+    }
+}

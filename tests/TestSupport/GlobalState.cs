@@ -33,6 +33,7 @@ public static class GlobalState
     {
         Log.ClearSinks();
         Storage.SetOverride(null);
+        StorageHealth.Reset();
         Prefs.Reload();
         Resources.Root = contentRoot;
         Links.Opener = systemOpener;

@@ -42,16 +42,26 @@ public static class HeroAnimator
 
     public static AnimatorController Build()
     {
-        var c = new AnimatorController("Hero");
-        AddParameters(c);
-        var locomotion = AddLocomotion(c, out var idle, out var fall);
+        var c = Body("Hero", out var locomotion, out var idle, out var fall);
         AddRopeMoves(c, idle, fall);
         AddMelee(c, locomotion, idle);
+        c.AddState(FreeClimbAction.ClimbState, 1f, loop: true);
+        EndInterruptedStrikes(c);
+        return c;
+    }
+
+    /// <summary>The shooting form's: the same body on its feet, without the moves only the hero's abilities answer.</summary>
+    public static AnimatorController BuildShootingForm() => Body("ShootingForm", out _, out _, out _);
+
+    /// <summary>Walking, running, jumping and falling, the flinch and the fall at the end.</summary>
+    static AnimatorController Body(string name, out AnimatorState[] locomotion, out AnimatorState idle, out AnimatorState fall)
+    {
+        var c = new AnimatorController(name);
+        AddParameters(c);
+        locomotion = AddLocomotion(c, out idle, out fall);
         var hit = c.AddState("Hit", 0.5f);
         hit.AddTransition(idle, Blend).WithExitTime(1f);
         c.AddState("Dead", 1.2f);
-        c.AddState(FreeClimbAction.ClimbState, 1f, loop: true);
-        EndInterruptedStrikes(c);
         return c;
     }
 

@@ -30,7 +30,7 @@ public static class ShootingFormFactory
         form.transform.SetPositionAndRotation(position, rotation);
         AddBody(form);
         HeroFactory.Dressed(form, skins);
-        form.AddComponent<Animator>().runtimeAnimatorController = HeroAnimator.Build();
+        form.AddComponent<Animator>().runtimeAnimatorController = HeroAnimator.BuildShootingForm();
         form.AddComponent<AudioSource>().playOnAwake = false;
         var shooter = form.AddComponent<ShooterCharacter>();
         shooter.groundLayers = Physics.DefaultRaycastLayers & ~CityLayers.MaskOf(HeroFactory.PlayerLayer) & ~CityLayers.MaskOf(CityLayers.HeroAttacks);

@@ -5,13 +5,19 @@ public readonly record struct PlayedSound(string clip, float volume, AudioSource
 
 /// <summary>
 /// Plays nothing and remembers what would have sounded: every start in order, and the voices still
-/// playing. Tests read it; headless runs use it as their device. Only the latest starts are kept.
+/// playing. Tests read it; only the latest starts are kept. The running game, headless or without a
+/// sound device, uses a <see cref="Silent"/> one, which keeps no history: each start holds its
+/// source and with it the whole scene.
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
     public const int HistoryLength = 4096;
 
     readonly List<PlayedSound> played = new();
+    bool keepsHistory = true;
+
+    /// <summary>A device for the running game: tracks the voices playing and remembers nothing else.</summary>
+    public static HeadlessAudioBackend Silent() => new() { keepsHistory = false };
     readonly List<AudioVoice> playing = new();
 
     public IReadOnlyList<PlayedSound> Played => played;
@@ -39,7 +45,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public void Play(AudioVoice voice)
     {
         if (played.Count == HistoryLength) played.RemoveRange(0, HistoryLength / 2);
-        played.Add(new PlayedSound(voice.clip.name, voice.volume, voice.source, voice.oneShot));
+        if (keepsHistory) played.Add(new PlayedSound(voice.clip.name, voice.volume, voice.source, voice.oneShot));
         playing.Add(voice);
     }
 

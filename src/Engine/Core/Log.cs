@@ -57,16 +57,27 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogEntry entry)
     {
         var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(Log.Format(entry));
+        try
+        {
+            writer.WriteLine(Log.Format(entry));
+        }
+        catch (IOException)
+        {
+            // Output redirected to a full disk or a closed pipe: the game goes on without it.
+        }
     }
 }
 
-/// <summary>Appends to a file; when it grows past the limit it is moved to "name.1" and a new one starts.</summary>
+/// <summary>
+/// Appends to a file; when it grows past the limit it is moved to "name.1" and a new one starts.
+/// A log that cannot be written (disk full, no permission) is dropped, never the game with it.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     readonly string path;
     readonly long maxBytes;
     StreamWriter? writer;
+    bool broken;
 
     public FileLogSink(string path, long maxBytes = 1 << 20)
     {
@@ -76,6 +87,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogEntry entry)
     {
+        if (broken) return;
         try
         {
             writer ??= Open();
@@ -83,19 +95,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
             writer.Flush();
             if (writer.BaseStream.Length > maxBytes) Roll();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A log that cannot be written must never take the game down.
-        }
-        catch (UnauthorizedAccessException)
-        {
+            // A failed flush keeps its text buffered and would throw again when closed: drop it all.
+            broken = true;
+            Discard();
         }
     }
 
     StreamWriter Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
+        // Unbuffered underneath: what the writer holds is all there is to drop.
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new StreamWriter(new FileStream(path, options));
     }
 
     void Roll()
@@ -105,9 +119,30 @@ public sealed class FileLogSink : ILogSink, IDisposable
         File.Move(path, path + ".1", overwrite: true);
     }
 
+    /// <summary>Closes the file without writing what is still buffered.</summary>
+    void Discard()
+    {
+        var stream = writer?.BaseStream;
+        writer = null;
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+    }
+
     public void Dispose()
     {
-        writer?.Dispose();
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            Discard();
+        }
         writer = null;
     }
 }

@@ -31,11 +31,25 @@ public static class Prefs
         if (Values.Remove(key)) Save();
     }
 
+    /// <summary>
+    /// Writes the store. A failed write (disk full, a read-only folder) keeps the values in memory,
+    /// tells the player and is tried again at the next change and at exit; the caller goes on.
+    /// </summary>
     public static void Save()
     {
         var json = JsonSerializer.Serialize(new SortedDictionary<string, int>(Values), new JsonSerializerOptions { WriteIndented = true });
-        AtomicFile.WriteAllText(FilePath, json);
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, json);
+            StorageHealth.Succeeded(What);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StorageHealth.Failed(What, e, Save);
+        }
     }
+
+    const string What = "the preferences";
 
     /// <summary>Forgets what was read, so the next access reads the file of the current data folder.</summary>
     public static void Reload()
@@ -58,16 +72,24 @@ public static class Prefs
 
     static Dictionary<string, int> Read(string path)
     {
-        if (!File.Exists(path)) return new Dictionary<string, int>();
+        if (!FileCheck.Exists(path)) return new Dictionary<string, int>();
+        if (FileCheck.WhyNotReadable(path) is { } problem)
+        {
+            // Not a damaged store but the wrong thing in its place: leave it for the player to look at.
+            Log.Error($"Preferences file {path} cannot be read: {problem}; starting with defaults.");
+            return new Dictionary<string, int>();
+        }
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path)) ?? new Dictionary<string, int>();
+            return JsonSerializer.Deserialize<Dictionary<string, int>>(FileCheck.ReadAllText(path))
+                ?? throw new JsonException("the store is null, not a JSON object");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            var aside = path + ".corrupt";
-            Log.Warning($"Preferences file could not be read ({e.Message}); kept as {aside} and starting with defaults.");
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
+            var aside = CorruptFiles.SetAside(path, out var moveProblem);
+            Log.Warning(aside != null
+                ? $"Preferences file could not be read ({e.Message}); kept as {aside} and starting with defaults."
+                : $"Preferences file could not be read ({e.Message}) nor moved aside ({moveProblem}); starting with defaults.");
             return new Dictionary<string, int>();
         }
     }

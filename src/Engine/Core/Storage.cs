@@ -6,64 +6,100 @@ public static class Storage
     public const string EnvironmentVariable = "TETHERFALL_DATA_DIR";
     const string FolderName = "tetherfall";
 
+    // Only the player reads a save folder: the folder is the user's alone, and so are its files.
+    const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     static string? overridePath;
 
     /// <summary>
     /// Chosen in this order: an explicit override (the --data-dir flag), the TETHERFALL_DATA_DIR
-    /// variable, then the platform's per-user data folder (XDG data home on Linux).
+    /// variable, then the platform's per-user data folder (XDG data home on Linux). Created on first
+    /// use; <see cref="Prepare"/> says beforehand why that would fail.
     /// </summary>
     public static string PersistentDataPath
     {
         get
         {
-            var path = overridePath ?? Environment.GetEnvironmentVariable(EnvironmentVariable) ?? DefaultPath();
-            Directory.CreateDirectory(path);
+            var path = Choose(out var problem) ?? throw new IOException(problem);
+            Create(path);
             return path;
         }
     }
 
     public static void SetOverride(string? path) => overridePath = string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
 
-    static string DefaultPath()
+    /// <summary>Creates the data folder if need be; why it cannot be used, or null when it can.</summary>
+    public static string? Prepare()
     {
+        if (Choose(out var problem) is not { } path) return problem;
+        try
+        {
+            if (File.Exists(path)) return $"the data folder {path} is a file, not a folder";
+            Create(path);
+            return null;
+        }
+        catch (PathTooLongException)
+        {
+            return $"the data folder path is too long ({path.Length} characters)";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return $"the data folder {path} cannot be created or written (no permission)";
+        }
+        catch (IOException e)
+        {
+            return $"the data folder {path} cannot be created ({e.Message})";
+        }
+    }
+
+    static void Create(string path)
+    {
+        if (Directory.Exists(path)) return;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+        else Directory.CreateDirectory(path, PrivateFolder);
+    }
+
+    static string? Choose(out string? problem)
+    {
+        problem = null;
+        if (overridePath != null) return overridePath;
+        var variable = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(variable)) return Path.GetFullPath(variable);
+        var path = DefaultPath(out problem);
+        return path;
+    }
+
+    static string? DefaultPath(out string? problem)
+    {
+        problem = null;
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tetherfall");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        // A relative data home is to be ignored, and a missing home must not put the save in the current folder.
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            var root = string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg;
-            return Path.Combine(root, FolderName);
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, FolderName);
+            if (HomeProblem(home) is { } reason)
+            {
+                problem = reason;
+                return null;
+            }
+            return Path.Combine(home, ".local", "share", FolderName);
         }
-        if (OperatingSystem.IsMacOS())
+        if (HomeProblem(home) is { } why)
         {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            return Path.Combine(home, "Library", "Application Support", "Tetherfall");
+            problem = why;
+            return null;
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tetherfall");
+        return Path.Combine(home, "Library", "Application Support", "Tetherfall");
     }
-}
 
-/// <summary>
-/// Whole-file writes that never leave a half-written file: the text goes to a temporary file in the
-/// same folder, is flushed to disk, and then replaces the old file in one rename.
-/// </summary>
-public static class AtomicFile
-{
-    /// <summary>Test seam: runs after the temporary file is complete and before it replaces the target.</summary>
-    internal static Action<string>? BeforeReplace;
-
-    public static void WriteAllText(string path, string text)
+    static string? HomeProblem(string home)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, Path.GetFileName(path) + ".tmp");
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
-        {
-            writer.Write(text);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
-        }
-        BeforeReplace?.Invoke(temp);
-        File.Move(temp, path, overwrite: true);
+        const string Choose = "; choose a data folder with --data-dir or " + EnvironmentVariable;
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) return "there is no home folder to keep the save in" + Choose;
+        if (!Directory.Exists(home)) return $"the home folder {home} does not exist" + Choose;
+        return null;
     }
 }

@@ -235,7 +235,7 @@ public class Handler : Behaviour
             Log.Error("A reward was paid before the save data was created; it was not kept.");
             return;
         }
-        save.Coins += coins;
+        save.Coins = Helper.AddCoins(save.Coins, coins);
         SaveLoad.SaveProgress();
     }
 

@@ -167,7 +167,7 @@ public sealed class PlayerSelection : Behaviour, IPointerHandler
         var progress = MenuScreen.Progress;
         if (progress.Coins < shown.cashPrice) return;
         Log.Info($"Current player index: {current}");
-        progress.Coins -= shown.cashPrice;
+        progress.Coins = Helper.AddCoins(progress.Coins, -shown.cashPrice);
         SaveLoad.SaveProgress();
         shown.Locked = false;
         LocalSavePlayersData();

@@ -10,7 +10,7 @@ public static class RewardedCoins
     /// <summary>Adds the coins and saves at once. The ad service's outcome is not consulted: it called back, so it pays.</summary>
     public static void Pay()
     {
-        MenuScreen.Progress.Coins += Amount;
+        MenuScreen.Progress.Coins = Helper.AddCoins(MenuScreen.Progress.Coins, Amount);
         SaveLoad.SaveProgress();
     }
 }

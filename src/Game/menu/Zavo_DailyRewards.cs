@@ -231,7 +231,7 @@ public sealed class Zavo_DailyRewards : Behaviour
         {
             case RewardType.COINS:
                 // The whole part only: 99.9 coins pay 99.
-                SaveData.Instance!.Coins += (int)card.rewardAmount;
+                SaveData.Instance!.Coins = Helper.AddCoins(SaveData.Instance.Coins, (int)card.rewardAmount);
                 break;
             case RewardType.ALL_BIKES:
                 Helper.UnlockAllBikes();

@@ -26,6 +26,12 @@ public static class Helper
         SaveLoad.SaveProgress();
     }
 
+    /// <summary>
+    /// The balance after adding (or, negative, taking) coins. It stops at the largest whole number:
+    /// a rich player's balance must not wrap round to a debt.
+    /// </summary>
+    public static int AddCoins(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Adverts off for good. Not saved here: the caller saves with its own change.</summary>
     public static void RemoveAds_()
     {

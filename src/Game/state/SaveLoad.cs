@@ -15,7 +15,12 @@ public static class SaveLoad
     public const string FileName = "SavedGame.json";
 
     /// <summary>Added to the name of a save file that could not be read, which is kept beside the new one.</summary>
-    public const string CorruptSuffix = ".corrupt";
+    public const string CorruptSuffix = CorruptFiles.Suffix;
+
+    const string What = "the progress";
+
+    /// <summary>A save path holding something that is not a save file (a folder, a pipe, a device): never written over.</summary>
+    static string? refusedPath;
 
     public static string GetSavePath() => Path.Combine(Storage.PersistentDataPath, FileName);
 
@@ -48,15 +53,34 @@ public static class SaveLoad
         }
         record.hashOfSaveData = HashGenerator(SaveObjectJSON());
         var path = GetSavePath();
+        if (path == refusedPath)
+        {
+            StorageHealth.Failed(What, "something that is not a save file is in its place", $"{path} is not a save file the game may replace", SaveProgress);
+            return;
+        }
         try
         {
             // Temporary file and rename: a crash mid-save leaves the old file whole.
             AtomicFile.WriteAllText(path, SaveJson.Write(record));
+            StorageHealth.Succeeded(What);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Progress could not be saved to {path}: {e.Message}");
+            // The progress stays in memory; the next change and the end of the run try again.
+            StorageHealth.Failed(What, StorageHealth.Reason(e), $"{path}: {e.Message}", SaveProgress);
         }
+    }
+
+    /// <summary>
+    /// Why the save file cannot be loaded at all, or null when it can (or there is none): a file the
+    /// game may not read, or something that is not a regular file of a sane size. Such a file is not
+    /// corrupt progress, so the game neither moves it nor starts a new game over it.
+    /// </summary>
+    public static string? CheckSaveFile()
+    {
+        var path = GetSavePath();
+        if (!FileCheck.Exists(path)) return null;
+        return FileCheck.WhyNotReadable(path) is { } problem ? $"the save file {path} cannot be read: {problem}" : null;
     }
 
     /// <summary>
@@ -68,7 +92,14 @@ public static class SaveLoad
     {
         var record = SaveData.Instance ??= new SaveData();
         var path = GetSavePath();
-        if (!File.Exists(path))
+        refusedPath = null;
+        if (CheckSaveFile() is { } unusable)
+        {
+            refusedPath = path;
+            Log.Error($"{unusable}; it is left as it is and nothing is saved over it.");
+            return;
+        }
+        if (!FileCheck.Exists(path))
         {
             StartNewGame(path);
             return;
@@ -118,7 +149,7 @@ public static class SaveLoad
     {
         try
         {
-            SaveJson.Populate(record, File.ReadAllText(path));
+            SaveJson.Populate(record, FileCheck.ReadAllText(path));
             return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -127,18 +158,12 @@ public static class SaveLoad
         }
     }
 
-    /// <summary>Moves an unreadable save file out of the way but keeps it, so the progress in it is not lost for good.</summary>
+    /// <summary>Moves an unreadable save file out of the way but keeps it (and the ones before it), so the progress in it is not lost for good.</summary>
     static void SetAside(string path, string reason)
     {
-        var aside = path + CorruptSuffix;
-        try
-        {
-            File.Move(path, aside, overwrite: true);
+        if (CorruptFiles.SetAside(path, out var problem) is { } aside)
             Log.Warning($"Save file could not be read ({reason}); it is kept as {aside} and a new game starts.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Save file could not be read ({reason}) nor moved aside ({e.Message}); a new game starts over it.");
-        }
+        else
+            Log.Warning($"Save file could not be read ({reason}) nor moved aside ({problem}); a new game starts over it.");
     }
 }

@@ -16,11 +16,17 @@ public readonly record struct AdRequest(AdKind Kind, double RealTime);
 /// Shows nothing and remembers every request, for tests and windowless runs. Rewarded videos wait
 /// until <see cref="CompleteRewarded"/> ends them; availability can be switched to act out "no fill".
 /// It follows the same rules as a real service: removed adverts and the off switch are honoured.
+/// A windowless run of the game uses a <see cref="NoFill"/> one instead: a remembered request, and
+/// above all a rewarded video's callback waiting for ever, would keep its screen alive.
 /// </summary>
 public sealed class HeadlessAdsService : IAdsService
 {
     readonly List<AdRequest> requests = new();
     readonly Queue<Action<bool, string>> waitingRewards = new();
+    bool keepsHistory = true;
+
+    /// <summary>For a run without a window: no advert to give, as on a network with no fill, and nothing remembered.</summary>
+    public static HeadlessAdsService NoFill() => new() { HasInterstitial = false, HasRewardedVideo = false, keepsHistory = false };
 
     public bool IsInitialized { get; private set; }
 
@@ -91,5 +97,8 @@ public sealed class HeadlessAdsService : IAdsService
         return true;
     }
 
-    void Record(AdKind kind) => requests.Add(new AdRequest(kind, GameHost.Current?.RealTime ?? 0d));
+    void Record(AdKind kind)
+    {
+        if (keepsHistory) requests.Add(new AdRequest(kind, GameHost.Current?.RealTime ?? 0d));
+    }
 }

@@ -13,6 +13,9 @@ public sealed record Options
     public int Frames { get; init; } = 120;
     public int BenchFrames { get; init; }
     public bool ProbeWindow { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool NaiveRenderer { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -26,6 +29,9 @@ public sealed record Options
           --screenshot FILE     draw some frames, save a PNG to FILE and exit
           --frames N            with --screenshot: how many frames to draw first (default 120)
           --bench-frames N      draw N frames as fast as possible and print the average frame time
+          --window WxH          the window's size in pixels (default 1280x720)
+          --renderer NAME       with --bench-frames or --screenshot: "naive" draws every box with its
+                                own call, no merging, instancing or culling, to compare against
           --probe-window        open a hidden window, close it and exit 0 if that worked
                                 (the game checks this way first, as raylib cannot fail softly)
           --help                show this text
@@ -74,10 +80,29 @@ public sealed record Options
                         return (null, "--bench-frames needs a whole number of frames");
                     o = o with { BenchFrames = benchFrames };
                     break;
+                case "--window":
+                    if (!TryParseSize(Value(), out var width, out var height)) return (null, "--window needs a size such as 1920x1080");
+                    o = o with { WindowWidth = width, WindowHeight = height };
+                    break;
+                case "--renderer":
+                    var renderer = Value();
+                    if (renderer is not ("naive" or "default")) return (null, "--renderer needs naive or default");
+                    o = o with { NaiveRenderer = renderer == "naive" };
+                    break;
                 default:
                     return (null, $"unknown option {arg}");
             }
         }
+        if (o.NaiveRenderer && o.BenchFrames == 0 && o.Screenshot == null) return (null, "--renderer naive is for --bench-frames and --screenshot only");
         return (o, null);
+    }
+
+    static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) && width is >= 64 and <= 16384
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) && height is >= 64 and <= 16384;
     }
 }

@@ -25,6 +25,7 @@ public static class GameScenes
         foreach (var (name, index) in All) SceneManager.Register(name, index, BuilderOf(name));
         GamePlayShowcase.Register();
         LevelDemoScene.Register();
+        BusyCity.BusyCityScene.Register();
         Missions.MissionPreviewScene.Register();
     }
 

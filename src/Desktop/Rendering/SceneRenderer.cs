@@ -18,7 +18,7 @@ public readonly record struct RenderStats(int drawCalls, int triangles, int chun
 /// What is visible comes from the scene's <see cref="VisibilitySystem"/>, the same answer a
 /// headless run gets; static chunks past the view distance or outside the frustum are skipped.
 /// </summary>
-public sealed class SceneRenderer : IDesktopLayer
+public sealed class SceneRenderer : IWorldRenderer
 {
     readonly record struct ShadowSpot(Vector3 ground, float radiusX, float radiusZ);
 

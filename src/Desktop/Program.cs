@@ -29,6 +29,7 @@ public static class Program
         GameRegistrations.Register();
         GameScenes.RegisterAll();
         RenderDemoScene.Register();
+        FigureCheckScene.Register();
 
         var startScene = options.Scene ?? GameScenes.StartScene;
         if (!SceneManager.IsRegistered(startScene))

@@ -30,7 +30,7 @@ sealed class UiLayer : IDesktopLayer
 
     public void Open() => renderer.Open();
     public void BeginFrame() { }
-    public void Draw3D(Camera camera) { }
+    public void Draw3D(Camera camera) => renderer.Draw3D(camera);
     public void Draw2D() => renderer.Draw2D();
     public void Close() => renderer.Close();
 }

@@ -17,13 +17,14 @@ public static class WindowApp
     const float FixedFrame = 1f / 60f;
 
     /// <summary>
-    /// The layers in drawing order: the world, the UI, then advert cards over both. Every layer's
-    /// BeginFrame runs before the host polls input, so a card takes the input before the game reads it.
+    /// The layers in drawing order: the UI's 3D part first (it keeps the world from under its opaque
+    /// panels), the world, the UI over it, then advert cards over both. Every layer's BeginFrame runs
+    /// before the host polls input, so a card takes the input before the game reads it.
     /// </summary>
     static List<IDesktopLayer> CreateLayers(GameHost host, IWorldRenderer renderer)
     {
         var ads = new AdsLayer();
-        return [new InputLayer(host, () => ads.CapturesInput), renderer, new UiLayer(), new AudioLayer(), ads];
+        return [new InputLayer(host, () => ads.CapturesInput), new UiLayer(), renderer, new AudioLayer(), ads];
     }
 
     public static int Run(Options options, string startScene)

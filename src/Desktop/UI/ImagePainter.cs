@@ -13,7 +13,8 @@ internal sealed class ImagePainter
     public ImagePainter(SpriteTextures textures) => this.textures = textures;
 
     /// <param name="hole">Part of the image an opaque image drawn later will cover: a plain or textured rectangle leaves it out.</param>
-    public void Draw(Image image, in UIDrawItem item, float screenHeight, Rectangle? hole = null)
+    /// <param name="ring">The inner edge, its corner radius and the width of the only part of this rounded panel that shows.</param>
+    public void Draw(Image image, in UIDrawItem item, float screenHeight, Rectangle? hole = null, (Rectangle inner, float radius, float width)? ring = null)
     {
         var color = UiColors.ToRaylib(image.tintedColor, item.alpha);
         var filled = image.type == ImageType.Filled;
@@ -46,7 +47,8 @@ internal sealed class ImagePainter
             for (var i = 0; i < count; i++) Raylib.DrawTexturePro(texture, Part(source, dest, parts[i]), parts[i], Vector2.Zero, 0f, color);
             return;
         }
-        if (radius > 0.5f) Raylib.DrawRectangleRounded(dest, Roundness(radius, dest), 0, color);
+        if (ring is var (inner, innerRadius, width)) Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(innerRadius, inner), 0, width, color);
+        else if (radius > 0.5f) Raylib.DrawRectangleRounded(dest, Roundness(radius, dest), 0, color);
         else
             for (var i = 0; i < count; i++) Raylib.DrawRectangleRec(parts[i], color);
     }

@@ -11,14 +11,15 @@ namespace Tetherfall.Desktop.UI;
 /// the world under it is shaded and the full-screen layers under it (the dim backdrop, the edge
 /// shade) are blended, only to be painted over. Each opaque plain image gives a cover: its rectangle
 /// less its rounded corners. What lies wholly under a later cover is skipped, a full-screen layer
-/// is drawn around the largest later cover, and the world is kept from drawing under any of them.
+/// is drawn around the largest later cover, a panel whose edge is a bigger panel behind it has
+/// only that edge drawn, and the world is kept from drawing under any of them.
 /// </summary>
-internal sealed class UiOcclusion
+public sealed class UiOcclusion
 {
     /// <summary>Covers smaller than this (pixels a side) save less than they cost.</summary>
     const float MinCoverSide = 96f;
 
-    readonly List<(int index, Rectangle inner)> covers = new();
+    readonly List<(int index, Rectangle inner, Rectangle rect, float radius)> covers = new();
 
     public int Count => covers.Count;
 
@@ -33,7 +34,7 @@ internal sealed class UiOcclusion
             var r = ImagePainter.ToRaylib(item.rect, screenHeight);
             var inset = MathF.Max(0f, image.cornerRadius * item.frame.scale.X);
             var inner = new Rectangle(r.X + inset, r.Y + inset, r.Width - 2f * inset, r.Height - 2f * inset);
-            if (inner.Width >= MinCoverSide && inner.Height >= MinCoverSide) covers.Add((i, inner));
+            if (inner.Width >= MinCoverSide && inner.Height >= MinCoverSide) covers.Add((i, inner, r, inset));
         }
     }
 
@@ -44,7 +45,7 @@ internal sealed class UiOcclusion
     /// <summary>Whether an item's rectangle lies wholly under an opaque image drawn after it.</summary>
     public bool Hidden(int index, Rectangle r)
     {
-        foreach (var (at, inner) in covers)
+        foreach (var (at, inner, _, _) in covers)
             if (at > index && Inside(r, inner)) return true;
         return false;
     }
@@ -54,7 +55,7 @@ internal sealed class UiOcclusion
     {
         Rectangle? best = null;
         var bestArea = 0f;
-        foreach (var (at, inner) in covers)
+        foreach (var (at, inner, _, _) in covers)
         {
             if (at <= index) continue;
             var overlap = Overlap(r, inner);
@@ -63,6 +64,31 @@ internal sealed class UiOcclusion
         }
         return best;
     }
+
+    /// <summary>
+    /// When the item is an opaque rounded panel with a later one inside it, inset by the same width
+    /// all round and rounded that much less, only a ring of it shows: the later panel's rectangle
+    /// with its radius, to be drawn outlined by that width.
+    /// </summary>
+    public (Rectangle inner, float radius, float width)? RingOf(int index)
+    {
+        var own = 0;
+        while (own < covers.Count && covers[own].index != index) own++;
+        if (own == covers.Count) return null;
+        var (_, _, outer, outerRadius) = covers[own];
+        for (var i = own + 1; i < covers.Count; i++)
+        {
+            var (_, _, r, radius) = covers[i];
+            var width = r.X - outer.X;
+            if (width <= 0f || radius <= 0.5f) continue;
+            if (Near(r.Y - outer.Y, width) && Near(outer.X + outer.Width - (r.X + r.Width), width) &&
+                Near(outer.Y + outer.Height - (r.Y + r.Height), width) && Near(outerRadius - width, radius))
+                return (r, radius, width);
+        }
+        return null;
+    }
+
+    static bool Near(float a, float b) => MathF.Abs(a - b) < 0.5f;
 
     /// <summary>
     /// Marks every cover in the depth buffer just inside the camera's near plane, without colour, so
@@ -75,7 +101,7 @@ internal sealed class UiOcclusion
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin((int)DrawMode.Triangles);
-        foreach (var (_, r) in covers)
+        foreach (var (_, r, _, _) in covers)
         {
             var a = OnNearPlane(r.X, r.Y, screenWidth, screenHeight, toWorld);
             var b = OnNearPlane(r.X + r.Width, r.Y, screenWidth, screenHeight, toWorld);

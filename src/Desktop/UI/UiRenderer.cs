@@ -60,15 +60,17 @@ public sealed class UiRenderer : IDisposable
         {
             var item = items[i];
             Rectangle? hole = null;
+            (Rectangle, float, float)? ring = null;
             if (occlusion.Count > 0)
             {
                 var r = ImagePainter.ToRaylib(item.rect, screenHeight);
                 if (occlusion.Hidden(i, r)) continue;
                 hole = occlusion.LargestOver(i, r);
+                ring = occlusion.RingOf(i);
             }
             switch (item.graphic)
             {
-                case Image image: images.Draw(image, item, screenHeight, hole); break;
+                case Image image: images.Draw(image, item, screenHeight, hole, ring); break;
                 case Text text: texts.Draw(text, item, screenHeight); break;
             }
         }

@@ -60,6 +60,19 @@ public sealed class WindowAppTests : IDisposable
     }
 
     [WindowFact]
+    public void A_display_a_window_opened_on_is_remembered_and_the_next_start_still_draws()
+    {
+        var first = GameProcess.RunWindowed(Screenshot("RenderAxes", "first.png", 2));
+        Assert.True(first.exitCode == 0, $"exit {first.exitCode}: {first.error}");
+        var remembered = Path.Combine(folder, "data", "window-check.txt");
+        Assert.True(File.Exists(remembered) && File.ReadAllText(remembered).Contains(':'), "the display is not remembered");
+
+        var second = GameProcess.RunWindowed(Screenshot("RenderAxes", "second.png", 2));
+        Assert.True(second.exitCode == 0, $"exit {second.exitCode}: {second.error}");
+        Assert.True(File.Exists(Path.Combine(folder, "second.png")));
+    }
+
+    [WindowFact]
     public void The_window_opens_at_the_size_asked_for()
     {
         var run = GameProcess.RunWindowed([.. Screenshot("RenderAxes", "small.png", 2), "--window", "640x360"]);

@@ -6,8 +6,11 @@ set -eu
 rounds=${1:-3}
 frames=${2:-900}
 dotnet build -c Release src/Desktop >/dev/null
-game=src/Desktop/bin/Release/net10.0/Tetherfall.dll
-data=$(mktemp -d)
+# A copy, so a build made meanwhile does not change the game halfway through.
+work=$(mktemp -d)
+cp -r src/Desktop/bin/Release/net10.0 "$work/game"
+game=$work/game/Tetherfall.dll
+data=$work/data
 for round in $(seq "$rounds"); do
   for size in 1280x720 1920x1080; do
     for scene in RenderAxes GamePlay MainMenu BusyCity BusyCity4x; do

@@ -18,6 +18,9 @@ public sealed unsafe class FigureBatch : IDisposable
     const int RowWidth = CharacterFigure.PartCount * TexelsPerPart;
     const PixelFormat PaletteFormat = PixelFormat.UncompressedR32G32B32A32;
 
+    /// <summary>Rows the palette may have: a texture this tall works on every GL 3.3 driver we draw on.</summary>
+    public const int MaxFigures = 4096;
+
     /// <summary>Too small to see a few dozen metres off: the eyes, the feet and the hair at the back.</summary>
     static readonly FigureBone[] NearOnly = [FigureBone.LeftEye, FigureBone.RightEye, FigureBone.HairBack, FigureBone.LeftFoot, FigureBone.RightFoot];
 
@@ -29,6 +32,7 @@ public sealed unsafe class FigureBatch : IDisposable
     Vector4[] palette = new Vector4[RowWidth * 64];
     uint texture;
     int textureRows;
+    bool warned;
 
     public int Count => near.Count + far.Count;
 
@@ -40,6 +44,12 @@ public sealed unsafe class FigureBatch : IDisposable
 
     public void Add(CharacterFigure figure, Vector3 cameraPosition)
     {
+        if (Count == MaxFigures)
+        {
+            if (!warned) Log.Warning($"More than {MaxFigures} figures in view; the rest are not drawn.");
+            warned = true;
+            return;
+        }
         var distance = figure.farFormDistance;
         var list = Vector3.DistanceSquared(figure.transform.position, cameraPosition) > distance * distance ? far : near;
         list.Add(figure);

@@ -42,7 +42,7 @@ public sealed class UiOcclusion
         image.sprite == null && image is not { type: ImageType.Filled, fillAmount: < 1f } &&
         UiColors.ToRaylib(image.tintedColor, item.alpha).A == 255;
 
-    /// <summary>Whether an item's rectangle lies wholly under an opaque image drawn after it.</summary>
+    /// <summary>Whether an item's rectangle lies wholly under an opaque image drawn after it (for images, which keep to their rectangle).</summary>
     public bool Hidden(int index, Rectangle r)
     {
         foreach (var (at, inner, _, _) in covers)

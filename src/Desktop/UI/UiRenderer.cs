@@ -64,7 +64,8 @@ public sealed class UiRenderer : IDisposable
             if (occlusion.Count > 0)
             {
                 var r = ImagePainter.ToRaylib(item.rect, screenHeight);
-                if (occlusion.Hidden(i, r)) continue;
+                // Only images: a text may spill out of its rectangle.
+                if (item.graphic is Image && occlusion.Hidden(i, r)) continue;
                 hole = occlusion.LargestOver(i, r);
                 ring = occlusion.RingOf(i);
             }

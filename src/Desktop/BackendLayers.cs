@@ -36,7 +36,7 @@ sealed class UiLayer : IDesktopLayer
     }
 
     public void BeginFrame() { }
-    public void Draw3D(Camera camera) { }
+    public void Draw3D(Camera camera) => renderer.Draw3D(camera);
 
     public void Draw2D()
     {

@@ -18,6 +18,9 @@ public sealed record Options
     public int Frames { get; init; } = 120;
     public int BenchFrames { get; init; }
     public bool ProbeWindow { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool NaiveRenderer { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Game seconds of random play, or null for a normal run.</summary>
@@ -47,6 +50,16 @@ public sealed record Options
         CustomParser = r => int.TryParse(r.Tokens.Single().Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : Fail<int?>(r, "--seed needs a whole number"),
     };
     static readonly Option<bool> durabilityLoop = Flag("--durability-loop", "save in a loop until killed (for the durability test)");
+    static readonly Option<(int width, int height)?> window = new("--window")
+    {
+        Description = "the window's size in pixels (default 1280x720)",
+        HelpName = "WxH",
+        CustomParser = r => r.Tokens.Count == 0 ? null
+            : TryParseSize(r.Tokens.Single().Value, out var w, out var h) ? (w, h) : Fail<(int, int)?>(r, "--window needs a size such as 1920x1080"),
+    };
+    static readonly Option<string?> renderer = Text("--renderer", "NAME",
+        "with --bench-frames or --screenshot: \"naive\" draws every box with its own call, no merging, instancing or culling, to compare against",
+        "--renderer needs naive or default");
     static readonly Option<bool> probeWindow = Flag("--probe-window", "open a hidden window, close it and exit 0 if that worked (the game checks this way first, as raylib cannot fail softly)");
 
     static readonly RootCommand command = Build();
@@ -54,7 +67,7 @@ public sealed record Options
     static RootCommand Build()
     {
         var root = new RootCommand("Tetherfall — an open-city action game.");
-        foreach (var option in new Option[] { dataDir, scene, headless, seconds, screenshot, frames, benchFrames, monkey, seed, durabilityLoop, probeWindow })
+        foreach (var option in new Option[] { dataDir, scene, headless, seconds, screenshot, frames, benchFrames, window, renderer, monkey, seed, durabilityLoop, probeWindow })
             root.Options.Add(option);
         // The game has no version to report yet; the flag would only start it.
         foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
@@ -121,7 +134,11 @@ public sealed record Options
             Seed = result.GetValue(seed) ?? 1,
             DurabilityLoop = result.GetValue(durabilityLoop),
             ProbeWindow = result.GetValue(probeWindow),
+            WindowWidth = result.GetValue(window)?.width ?? 1280,
+            WindowHeight = result.GetValue(window)?.height ?? 720,
+            NaiveRenderer = result.GetValue(renderer) == "naive",
         };
+        if (result.GetValue(renderer) is { } name && name is not ("naive" or "default")) return (null, "--renderer needs naive or default");
         return Conflict(o) is { } conflict ? (null, conflict) : (o, null);
     }
 
@@ -130,7 +147,17 @@ public sealed record Options
         if (o.Headless && o.Screenshot != null) return "--headless and --screenshot do not go together: a screenshot needs the window";
         if (o.Monkey != null && (o.Screenshot != null || o.BenchFrames > 0)) return "--monkey plays on its own: it does not go with --screenshot or --bench-frames";
         if (o.Headless && o.BenchFrames > 0) return "--headless and --bench-frames do not go together: the bench times drawing";
+        if (o.NaiveRenderer && o.BenchFrames == 0 && o.Screenshot == null) return "--renderer naive is for --bench-frames and --screenshot only";
         return null;
+    }
+
+    static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) && width is >= 64 and <= 16384
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) && height is >= 64 and <= 16384;
     }
 
     static Option<bool> Flag(string name, string description) => new(name) { Description = description };

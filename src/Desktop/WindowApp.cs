@@ -14,31 +14,31 @@ namespace Tetherfall.Desktop;
 /// </summary>
 public static class WindowApp
 {
-    public const int Width = 1280;
-    public const int Height = 720;
     public const string Title = "Tetherfall";
     const float FixedFrame = 1f / 60f;
 
     /// <summary>
-    /// The layers in drawing order: the world, the UI, then advert cards over both. Every layer's
-    /// BeginFrame runs before the host polls input, so a card takes the input before the game reads it.
+    /// The layers in drawing order: the UI's 3D part first (it keeps the world from under its opaque
+    /// panels), the world, the UI over it, then advert cards over both. Every layer's BeginFrame runs
+    /// before the host polls input, so a card takes the input before the game reads it.
     /// </summary>
-    static List<IDesktopLayer> CreateLayers(GameHost host, SceneRenderer renderer)
+    static List<IDesktopLayer> CreateLayers(GameHost host, IWorldRenderer renderer)
     {
         var ads = new AdsLayer();
-        return [new InputLayer(host, () => ads.CapturesInput), renderer, new UiLayer(), new AudioLayer(), ads];
+        return [new InputLayer(host, () => ads.CapturesInput), new UiLayer(), renderer, new AudioLayer(), ads];
     }
 
     /// <summary>The monkey in a window: its own input instead of the devices, everything else drawn and played as usual.</summary>
     public static int RunMonkey(Options options, string startScene)
     {
-        if (StartWindow(vsync: false) is { } error)
+        if (StartWindow(options.WindowWidth, options.WindowHeight, vsync: false) is { } error)
         {
             Console.Error.WriteLine($"Tetherfall: {error}.");
             return 1;
         }
         var renderer = new SceneRenderer();
-        List<IDesktopLayer> layers = [renderer, new UiLayer(), new AudioLayer(), new AdsLayer()];
+        // The same order as a normal run's, so the UI keeps the world from under its panels here too.
+        List<IDesktopLayer> layers = [new UiLayer(), renderer, new AudioLayer(), new AdsLayer()];
         var opened = new List<IDesktopLayer>();
         try
         {
@@ -97,14 +97,14 @@ public static class WindowApp
     public static int Run(Options options, string startScene)
     {
         var offline = options.Screenshot != null || options.BenchFrames > 0;
-        if (StartWindow(vsync: !offline) is { } error)
+        if (StartWindow(options.WindowWidth, options.WindowHeight, vsync: !offline) is { } error)
         {
             Console.Error.WriteLine($"Tetherfall: {error}.");
             return 1;
         }
 
         using var host = new GameHost();
-        var renderer = new SceneRenderer();
+        IWorldRenderer renderer = options.NaiveRenderer ? new NaiveRenderer() : new SceneRenderer();
         var layers = CreateLayers(host, renderer);
         var opened = new List<IDesktopLayer>();
         try
@@ -129,13 +129,13 @@ public static class WindowApp
     }
 
     /// <summary>Opens the window, or says why there can be none.</summary>
-    static string? StartWindow(bool vsync)
+    static string? StartWindow(int width, int height, bool vsync)
     {
         if (!HasDisplay()) return "no display found (set DISPLAY or use --headless)";
         if (WindowProbe.WhyNoWindow() is { } reason) return $"{reason} (use --headless)";
         try
         {
-            if (!OpenWindow(vsync)) return "could not open a window with OpenGL 3.3 (use --headless)";
+            if (!OpenWindow(width, height, vsync)) return "could not open a window with OpenGL 3.3 (use --headless)";
         }
         catch (DllNotFoundException e)
         {
@@ -152,11 +152,11 @@ public static class WindowApp
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    static bool OpenWindow(bool vsync)
+    static bool OpenWindow(int width, int height, bool vsync)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) return false;
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -164,7 +164,7 @@ public static class WindowApp
         return true;
     }
 
-    static int RunLoop(GameHost host, Options options, string startScene, List<IDesktopLayer> layers, SceneRenderer renderer, bool offline)
+    static int RunLoop(GameHost host, Options options, string startScene, List<IDesktopLayer> layers, IWorldRenderer renderer, bool offline)
     {
         host.LoadNow(startScene);
         var screenshot = options.Screenshot != null ? Path.GetFullPath(options.Screenshot) : null;
@@ -191,7 +191,7 @@ public static class WindowApp
             bench.FrameEnded();
             if (last)
             {
-                if (options.BenchFrames > 0) Console.WriteLine(bench.Report(startScene, renderer.Stats));
+                if (options.BenchFrames > 0) Console.WriteLine(bench.Report(startScene, options.NaiveRenderer ? "naive" : "default", renderer.Stats));
                 return 0;
             }
         }
@@ -247,12 +247,12 @@ public static class WindowApp
             else if (seen > warmUp) timed++;
         }
 
-        public string Report(string scene, RenderStats stats)
+        public string Report(string scene, string rendererName, RenderStats stats)
         {
             var ms = timed > 0 ? clock.Elapsed.TotalMilliseconds / timed : 0;
             var fps = ms > 0 ? 1000 / ms : 0;
             var allocated = timed > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / timed : 0;
-            return $"Tetherfall bench: {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {timed} frames, " +
+            return $"Tetherfall bench: {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {rendererName} renderer, {timed} frames, " +
                    $"{ms:0.00} ms per frame ({fps:0} fps); last frame {stats.drawCalls} draw calls, {stats.triangles} triangles, " +
                    $"{stats.chunks} chunks, {stats.instances} instances; {allocated} bytes allocated per frame.";
         }

@@ -26,11 +26,39 @@ public sealed class OptionsTests
     }
 
     [Fact]
-    public void The_help_names_every_scene_the_scene_flag_accepts()
+    public void The_window_size_is_read_as_width_by_height()
     {
-        var listed = Options.Usage.Split([' ', ',', '\n'], StringSplitOptions.RemoveEmptyEntries);
-        foreach (var (name, _) in GameScenes.All) Assert.Contains(name, listed);
-        foreach (var (name, _, _) in DemoScenes.All) Assert.Contains(name, listed);
+        var (options, error) = Options.Parse(["--window", "1920x1080", "--bench-frames", "10"]);
+        Assert.Null(error);
+        Assert.Equal((1920, 1080), (options!.WindowWidth, options.WindowHeight));
+        Assert.Equal((1280, 720), (Options.Parse([]).options!.WindowWidth, Options.Parse([]).options!.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("1920")]
+    [InlineData("1920x")]
+    [InlineData("x1080")]
+    [InlineData("-1920x1080")]
+    [InlineData("10x10")]
+    [InlineData("wide")]
+    public void A_window_size_must_be_two_sensible_whole_numbers(string value)
+    {
+        var (options, error) = Options.Parse(["--window", value]);
+        Assert.Null(options);
+        Assert.Equal("--window needs a size such as 1920x1080", error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--renderer", "naive", "--bench-frames", "10" }, true, null)]
+    [InlineData(new[] { "--renderer", "naive", "--screenshot", "a.png" }, true, null)]
+    [InlineData(new[] { "--renderer", "default" }, false, null)]
+    [InlineData(new[] { "--renderer", "naive" }, false, "--renderer naive is for --bench-frames and --screenshot only")]
+    [InlineData(new[] { "--renderer", "fast" }, false, "--renderer needs naive or default")]
+    public void The_naive_renderer_is_chosen_only_for_a_measured_run(string[] args, bool naive, string? expectedError)
+    {
+        var (options, error) = Options.Parse(args);
+        Assert.Equal(expectedError, error);
+        if (expectedError == null) Assert.Equal(naive, options!.NaiveRenderer);
     }
 }
 
@@ -107,7 +135,15 @@ public sealed class OptionsHelpTests
 
         Assert.Null(error);
         Assert.True(options!.Help);
-        foreach (var flag in new[] { "--data-dir", "--scene", "--headless", "--seconds", "--screenshot", "--frames", "--bench-frames", "--monkey", "--seed", "--probe-window" })
+        foreach (var flag in new[] { "--data-dir", "--scene", "--headless", "--seconds", "--screenshot", "--frames", "--bench-frames", "--window", "--renderer", "--monkey", "--seed", "--probe-window" })
             Assert.Contains(flag, Options.Usage);
+    }
+
+    [Fact]
+    public void The_help_names_every_scene_the_scene_flag_accepts()
+    {
+        var listed = Options.Usage.Split([' ', ',', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        foreach (var (name, _) in GameScenes.All) Assert.Contains(name, listed);
+        foreach (var (name, _, _) in DemoScenes.All) Assert.Contains(name, listed);
     }
 }

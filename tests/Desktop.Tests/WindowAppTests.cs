@@ -59,6 +59,65 @@ public sealed class WindowAppTests : IDisposable
         Assert.True(CentreY(Green) < height * 0.4, "the green box at +Y is at the top");
     }
 
+    [WindowFact]
+    public void A_display_a_window_opened_on_is_remembered_and_the_next_start_still_draws()
+    {
+        var first = GameProcess.RunWindowed(Screenshot("RenderAxes", "first.png", 2));
+        Assert.True(first.exitCode == 0, $"exit {first.exitCode}: {first.error}");
+        var remembered = Path.Combine(folder, "data", "window-check.txt");
+        Assert.True(File.Exists(remembered) && File.ReadAllText(remembered).Contains(':'), "the display is not remembered");
+
+        var second = GameProcess.RunWindowed(Screenshot("RenderAxes", "second.png", 2));
+        Assert.True(second.exitCode == 0, $"exit {second.exitCode}: {second.error}");
+        Assert.True(File.Exists(Path.Combine(folder, "second.png")));
+    }
+
+    [WindowFact]
+    public void The_window_opens_at_the_size_asked_for()
+    {
+        var run = GameProcess.RunWindowed([.. Screenshot("RenderAxes", "small.png", 2), "--window", "640x360"]);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.error}");
+        var (width, height, _) = ReadPng(Path.Combine(folder, "small.png"));
+        Assert.Equal((640, 360), (width, height));
+    }
+
+    [WindowFact]
+    public void Figures_drawn_as_one_instance_each_put_every_part_where_the_figure_posed_it()
+    {
+        // The naive renderer draws each posed part with its own cube call: the reference.
+        var ours = GameProcess.RunWindowed(Screenshot("RenderFigures", "ours.png", 3));
+        var naive = GameProcess.RunWindowed([.. Screenshot("RenderFigures", "naive.png", 3), "--renderer", "naive"]);
+
+        Assert.True(ours.exitCode == 0 && naive.exitCode == 0, $"exit {ours.exitCode}/{naive.exitCode}: {ours.error}{naive.error}");
+        var (width, _, drawn) = ReadPng(Path.Combine(folder, "ours.png"));
+        var (_, _, reference) = ReadPng(Path.Combine(folder, "naive.png"));
+        // Thresholds low enough to take in the faces the light leaves dark.
+        static bool Shirt(Color c) => c.R > 40 && c.G < 30 && c.B < 30;
+        static bool Skin(Color c) => c.G > 40 && c.R < 30 && c.B < 30;
+        static bool FarShirt(Color c) => c.R > 40 && c.G > 40 && c.B < 30;
+        static bool Anything(Color c) => c.R + c.G + c.B > 60;
+        static bool CulledShirt(Color c) => c.R > 100 && c.B > 100 && c.G < 50;
+        // The culled figure stands off to the right of the other two.
+        (int left, int top, int right, int bottom, int count) Extent(Color[] pixels, Func<Color, bool> match, bool right = false)
+        {
+            var at = Enumerable.Range(0, pixels.Length).Where(i => match(pixels[i]) && (i % width > width * 0.6) == right).ToList();
+            return at.Count == 0 ? (0, 0, 0, 0, 0) : (at.Min(i => i % width), at.Min(i => i / width), at.Max(i => i % width), at.Max(i => i / width), at.Count);
+        }
+
+        // Edges rather than centres: the lighting and which of two overlapping boxes wins differ between the two.
+        foreach (var part in new Func<Color, bool>[] { Shirt, Skin, FarShirt, Anything })
+        {
+            var a = Extent(drawn, part);
+            var b = Extent(reference, part);
+            Assert.True(a.count > 200, "a part of the figures is missing");
+            Assert.True(Math.Abs(a.left - b.left) <= 3 && Math.Abs(a.top - b.top) <= 3 && Math.Abs(a.right - b.right) <= 3 && Math.Abs(a.bottom - b.bottom) <= 3,
+                $"a part is drawn over {a} instead of {b}");
+        }
+        Assert.True(Extent(reference, CulledShirt, right: true).count > 0, "the figure past its cull distance is in view");
+        Assert.Equal(0, Extent(drawn, Anything, right: true).count);
+    }
+
     [Fact]
     public void Without_a_display_the_window_says_so_in_one_line_and_exits_with_1()
     {

@@ -1,11 +1,12 @@
 using Tetherfall.Content.Registry;
+using Tetherfall.Content.Scenes.BusyCity;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Content.Demo;
 
 /// <summary>
 /// The scenes that are not part of the game: show-cases for pictures, mission and level previews,
-/// and the window test's diagnostic view. One table, with build indices from 100 up so they never
+/// the window tests' diagnostic views and the benchmark's busy city. One table, with build indices from 100 up so they never
 /// meet the game's own; `--scene` opens any of them by name.
 /// </summary>
 public static class DemoScenes
@@ -14,6 +15,7 @@ public static class DemoScenes
     {
         (RenderDemoScene.Name, 100, RenderDemoScene.Build),
         (RenderDemoScene.AxesName, 101, RenderDemoScene.BuildAxes),
+        (FigureCheckScene.Name, 102, FigureCheckScene.Build),
         (MissionPreviewScene.Name, 110, MissionPreviewScene.BuildFromStart),
         (MissionPreviewScene.CallName, 111, MissionPreviewScene.BuildCall),
         (MissionPreviewScene.BriefingName, 112, MissionPreviewScene.BuildBriefing),
@@ -26,6 +28,8 @@ public static class DemoScenes
         (EnemyShowcase.Name, 140, EnemyShowcase.Build),
         (CombatShowcase.PullName, 141, CombatShowcase.BuildPull),
         (CombatShowcase.BlastName, 142, CombatShowcase.BuildBlast),
+        (BusyCityScene.Name, 150, BusyCityScene.BuildDefault),
+        (BusyCityScene.DenseName, 151, BusyCityScene.BuildDense),
     };
 
     /// <summary>Registers the demo scenes, and the game's sounds, poses, effects and theme they are built with.</summary>

@@ -113,6 +113,15 @@ public sealed unsafe class GpuMesh : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>Draws this many copies with no per-copy attributes: the shader finds each copy's data by its instance index.</summary>
+    public void DrawCopies(int count)
+    {
+        if (count <= 0 || IndexCount == 0) return;
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.DrawVertexArrayElementsInstanced(0, IndexCount, null, count);
+        Rlgl.DisableVertexArray();
+    }
+
     void GrowInstanceBuffer(int needed)
     {
         // Called with this mesh's vertex array bound, so the new pointers are recorded in it.

@@ -11,13 +11,14 @@ namespace Tetherfall.Desktop.Rendering;
 public readonly record struct RenderStats(int drawCalls, int triangles, int chunks, int instances);
 
 /// <summary>
-/// Draws the active scene from a camera: every visible mesh and figure as instanced batches, the
+/// Draws the active scene from a camera: every visible figure as one instance of a merged figure
+/// mesh, every other visible mesh in instanced batches, the
 /// static city chunks (uploaded once) front to back, the sky behind them, then shadows, ropes,
 /// particles and light glows.
 /// What is visible comes from the scene's <see cref="VisibilitySystem"/>, the same answer a
 /// headless run gets; static chunks past the view distance or outside the frustum are skipped.
 /// </summary>
-public sealed class SceneRenderer : IDesktopLayer
+public sealed class SceneRenderer : IWorldRenderer
 {
     readonly record struct ShadowSpot(Vector3 ground, float radiusX, float radiusZ);
 
@@ -26,6 +27,7 @@ public sealed class SceneRenderer : IDesktopLayer
 
     readonly GpuCache cache = new();
     readonly InstanceBatches batches = new();
+    readonly FigureBatch figures = new();
     readonly List<(GpuMesh mesh, Bounds bounds)> chunks = new();
     readonly List<(float distance, int index)> visibleChunks = new();
     readonly List<LineRenderer> lines = new();
@@ -36,6 +38,7 @@ public sealed class SceneRenderer : IDesktopLayer
     readonly Vector4[] pointColors = new Vector4[LitShader.MaxPointLights];
     readonly float[] pointScores = new float[LitShader.MaxPointLights];
     LitShader? lit;
+    LitShader? figureShader;
     SkyShader? sky;
     BillboardPass? billboards;
     Scene? scene;
@@ -46,6 +49,7 @@ public sealed class SceneRenderer : IDesktopLayer
     public void Open()
     {
         lit = new LitShader();
+        figureShader = new LitShader(figures: true);
         sky = new SkyShader();
         billboards = new BillboardPass();
     }
@@ -55,7 +59,7 @@ public sealed class SceneRenderer : IDesktopLayer
     public void Draw3D(Camera camera)
     {
         var active = SceneManager.GetActiveScene();
-        if (active == null || lit == null || sky == null || billboards == null) return;
+        if (active == null || lit == null || figureShader == null || sky == null || billboards == null) return;
         if (active != scene) SwitchTo(active);
         var settings = RenderSettings.Of(active);
         var view = new WorldView(camera);
@@ -64,10 +68,13 @@ public sealed class SceneRenderer : IDesktopLayer
 
         int drawCalls = 0, triangles = 0;
         Rlgl.DrawRenderBatchActive();
-        lit.Begin(view, lighting);
         // Near things first and the city front to back, so hidden pixels fail the depth test before shading.
-        Collect(active, camera, frustum);
-        var instances = DrawBatches(ref drawCalls, ref triangles);
+        Collect(active, camera, frustum, view.CameraPosition);
+        figureShader.Begin(view, lighting);
+        figures.Draw(figureShader, cache, ref drawCalls, ref triangles);
+        LitShader.End();
+        lit.Begin(view, lighting);
+        var instances = figures.Count + DrawBatches(ref drawCalls, ref triangles);
         var chunksDrawn = DrawChunks(active, frustum, view.CameraPosition, ref drawCalls, ref triangles);
         LitShader.End();
         sky.Draw(view, Shaders.Rgb(camera.backgroundColor), settings.fog ? lighting.fogColor : Shaders.Rgb(camera.backgroundColor));
@@ -93,9 +100,12 @@ public sealed class SceneRenderer : IDesktopLayer
         ForgetScene();
         cache.Dispose();
         lit?.Dispose();
+        figureShader?.Dispose();
+        figures.Dispose();
         sky?.Dispose();
         billboards?.Dispose();
         lit = null;
+        figureShader = null;
         sky = null;
         billboards = null;
     }
@@ -110,6 +120,7 @@ public sealed class SceneRenderer : IDesktopLayer
     {
         ReleaseChunks();
         batches.Forget();
+        figures.Clear();
         cache.ForgetSceneResources();
         scene = null;
     }
@@ -158,9 +169,10 @@ public sealed class SceneRenderer : IDesktopLayer
         chunkVersion = geometry.version;
     }
 
-    void Collect(Scene active, Camera camera, in Frustum frustum)
+    void Collect(Scene active, Camera camera, in Frustum frustum, Vector3 cameraPosition)
     {
         batches.Clear();
+        figures.Clear();
         lines.Clear();
         particles.Clear();
         shadows.Clear();
@@ -172,7 +184,7 @@ public sealed class SceneRenderer : IDesktopLayer
             for (var i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (visibility.IsVisibleTo(r, camera)) Collect(r);
+                if (visibility.IsVisibleTo(r, camera)) Collect(r, cameraPosition);
             }
         }
         var lights = Light.allLights;
@@ -183,7 +195,7 @@ public sealed class SceneRenderer : IDesktopLayer
         }
     }
 
-    void Collect(Renderer r)
+    void Collect(Renderer r, Vector3 cameraPosition)
     {
         switch (r)
         {
@@ -201,13 +213,7 @@ public sealed class SceneRenderer : IDesktopLayer
             }
             case CharacterFigure f:
             {
-                var box = batches.For(Mesh.Box, null, true);
-                var parts = f.GetParts();
-                for (var i = 0; i < parts.Length; i++)
-                {
-                    ref readonly var p = ref parts[i];
-                    box.Add(new InstanceData(p.position, p.rotation, p.size, p.color));
-                }
+                figures.Add(f, cameraPosition);
                 if (f.castShadows)
                 {
                     var radius = 0.42f * f.height * f.transform.lossyScale.X;

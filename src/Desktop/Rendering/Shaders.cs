@@ -24,10 +24,16 @@ public sealed unsafe class LitShader : IDisposable
         layout(location = 2) in vec4 aColor;
         layout(location = 3) in vec2 aUv;
         layout(location = 4) in vec2 aFacade;
+        #ifdef FIGURES
+        // A row per figure, four texels per box: position, rotation, size, colour.
+        uniform sampler2D uPalette;
+        uniform int uFirstRow;
+        #else
         layout(location = 5) in vec3 iPosition;
         layout(location = 6) in vec4 iRotation;
         layout(location = 7) in vec3 iScale;
         layout(location = 8) in vec4 iColor;
+        #endif
 
         uniform mat4 uViewProjection;
         uniform vec3 uSunDirection;
@@ -50,6 +56,15 @@ public sealed unsafe class LitShader : IDisposable
 
         void main()
         {
+        #ifdef FIGURES
+            // Each vertex belongs to one box of the figure (its index in uv.x); the box's pose is in this figure's row.
+            int column = int(aUv.x + 0.5) * 4;
+            int row = uFirstRow + gl_InstanceID;
+            vec3 iPosition = texelFetch(uPalette, ivec2(column, row), 0).xyz;
+            vec4 iRotation = texelFetch(uPalette, ivec2(column + 1, row), 0);
+            vec3 iScale = texelFetch(uPalette, ivec2(column + 2, row), 0).xyz;
+            vec4 iColor = texelFetch(uPalette, ivec2(column + 3, row), 0);
+        #endif
             vec3 world = iPosition + rotate(iRotation, aPosition * iScale);
             vec3 n = normalize(rotate(iRotation, aNormal / max(abs(iScale), vec3(0.0001))));
             vec3 light = uAmbient * (0.8 + 0.2 * n.y) + uSunColor * max(dot(n, uSunDirection), 0.0);
@@ -103,12 +118,20 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    /// <summary>The texture unit the figure palette is read from (unit 0 holds the material's texture).</summary>
+    public const int PaletteUnit = 1;
+
     readonly Shader shader;
     readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, texture, textured, cameraPosition, fogColor, fogRange;
+    readonly int palette, firstRow;
 
-    public LitShader()
+    /// <param name="figures">Places boxes from a figure palette (<see cref="FigureBatch"/>) instead of per-instance attributes.</param>
+    public LitShader(bool figures = false)
     {
-        shader = Shaders.Load(Vertex, Fragment, "world");
+        var vertex = figures ? Vertex.Replace("#version 330\n", "#version 330\n#define FIGURES\n") : Vertex;
+        shader = Shaders.Load(vertex, Fragment, figures ? "figure" : "world");
+        palette = Raylib.GetShaderLocation(shader, "uPalette");
+        firstRow = Raylib.GetShaderLocation(shader, "uFirstRow");
         viewProjection = Raylib.GetShaderLocation(shader, "uViewProjection");
         sunDirection = Raylib.GetShaderLocation(shader, "uSunDirection");
         sunColor = Raylib.GetShaderLocation(shader, "uSunColor");
@@ -151,6 +174,17 @@ public sealed unsafe class LitShader : IDisposable
         var hasTexture = textureId != 0 ? 1f : 0f;
         Rlgl.SetUniform(textured, &hasTexture, (int)ShaderUniformDataType.Float, 1);
         if (textureId != 0) Rlgl.EnableTexture(textureId);
+    }
+
+    /// <summary>For the figure shader: the palette texture and the row of the first figure the next call draws.</summary>
+    public void SetPalette(uint textureId, int row)
+    {
+        var unit = PaletteUnit;
+        Rlgl.SetUniform(palette, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(firstRow, &row, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(PaletteUnit);
+        Rlgl.EnableTexture(textureId);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     public static void End()

@@ -12,7 +12,9 @@ internal sealed class ImagePainter
 
     public ImagePainter(SpriteTextures textures) => this.textures = textures;
 
-    public void Draw(Image image, in UIDrawItem item, float screenHeight)
+    /// <param name="hole">Part of the image an opaque image drawn later will cover: a plain or textured rectangle leaves it out.</param>
+    /// <param name="ring">The inner edge, its corner radius and the width of the only part of this rounded panel that shows.</param>
+    public void Draw(Image image, in UIDrawItem item, float screenHeight, Rectangle? hole = null, (Rectangle inner, float radius, float width)? ring = null)
     {
         var color = UiColors.ToRaylib(image.tintedColor, item.alpha);
         var filled = image.type == ImageType.Filled;
@@ -34,16 +36,42 @@ internal sealed class ImagePainter
             (dest, uv) = LinearFill(dest, image.fillMethod == FillMethod.Vertical, image.fillFromEnd, image.fillAmount);
         }
 
+        Span<Rectangle> parts = stackalloc Rectangle[4];
+        var count = 1;
+        parts[0] = dest;
+        var radius = image.cornerRadius * item.frame.scale.X;
+        if (hole is { } h && !(filled && image.fillAmount < 1f) && (hasTexture || radius <= 0.5f)) count = Around(dest, h, parts);
         if (hasTexture)
         {
             var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+            for (var i = 0; i < count; i++) Raylib.DrawTexturePro(texture, Part(source, dest, parts[i]), parts[i], Vector2.Zero, 0f, color);
             return;
         }
-        var radius = image.cornerRadius * item.frame.scale.X;
-        if (radius > 0.5f) Raylib.DrawRectangleRounded(dest, Roundness(radius, dest), 0, color);
-        else Raylib.DrawRectangleRec(dest, color);
+        if (ring is var (inner, innerRadius, width)) Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(innerRadius, inner), 0, width, color);
+        else if (radius > 0.5f) Raylib.DrawRectangleRounded(dest, Roundness(radius, dest), 0, color);
+        else
+            for (var i = 0; i < count; i++) Raylib.DrawRectangleRec(parts[i], color);
     }
+
+    /// <summary>The strips of a rectangle around a hole inside it: above, below, left and right of it.</summary>
+    static int Around(Rectangle r, Rectangle hole, Span<Rectangle> strips)
+    {
+        var count = 0;
+        float holeBottom = hole.Y + hole.Height, holeRight = hole.X + hole.Width;
+        float bottom = r.Y + r.Height, right = r.X + r.Width;
+        if (hole.Y > r.Y) strips[count++] = new Rectangle(r.X, r.Y, r.Width, hole.Y - r.Y);
+        if (bottom > holeBottom) strips[count++] = new Rectangle(r.X, holeBottom, r.Width, bottom - holeBottom);
+        if (hole.X > r.X) strips[count++] = new Rectangle(r.X, hole.Y, hole.X - r.X, hole.Height);
+        if (right > holeRight) strips[count++] = new Rectangle(holeRight, hole.Y, right - holeRight, hole.Height);
+        return count;
+    }
+
+    /// <summary>The part of a texture's source rectangle that maps onto a part of the destination.</summary>
+    static Rectangle Part(Rectangle source, Rectangle dest, Rectangle part) => new(
+        source.X + (part.X - dest.X) / dest.Width * source.Width,
+        source.Y + (part.Y - dest.Y) / dest.Height * source.Height,
+        part.Width / dest.Width * source.Width,
+        part.Height / dest.Height * source.Height);
 
     /// <summary>The rectangle in raylib's space, whose y grows downwards from the top of the window.</summary>
     public static Rectangle ToRaylib(ScreenRect r, float screenHeight) => new(r.x, screenHeight - r.yMax, r.width, r.height);

@@ -1,19 +1,24 @@
 using Raylib_cs;
+using Tetherfall.Desktop.Rendering;
 using Tetherfall.Engine.UI;
+using Camera = Tetherfall.Engine.Rendering.Camera;
 using Image = Tetherfall.Engine.UI.Image;
 
 namespace Tetherfall.Desktop.UI;
 
 /// <summary>
 /// Draws every active canvas over the 3D picture, bottom canvas first, and a highlight frame
-/// round the widget the keyboard or gamepad has selected. Call <see cref="Draw2D"/> after the 3D
-/// pass, inside the frame's drawing, on the main thread.
+/// round the widget the keyboard or gamepad has selected, leaving out what its opaque panels hide
+/// (see <see cref="UiOcclusion"/>). Call <see cref="Draw3D"/> inside the 3D pass before the world
+/// and <see cref="Draw2D"/> after it, inside the frame's drawing, on the main thread.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
     static readonly Color HighlightColor = new(245, 197, 66, 255);
 
     readonly UIDrawList drawList = new();
+    readonly UiOcclusion occlusion = new();
+    bool built;
     UiFonts? fonts;
     SpriteTextures? textures;
     ImagePainter? images;
@@ -28,18 +33,45 @@ public sealed class UiRenderer : IDisposable
         texts = new TextPainter(fonts);
     }
 
+    /// <summary>Gathers this frame's UI and marks its opaque panels in the depth buffer, so the world is not drawn under them.</summary>
+    public void Draw3D(Camera camera)
+    {
+        if (images == null) return;
+        Build();
+        occlusion.KeepWorldOut(new WorldView(camera), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    void Build()
+    {
+        drawList.Build();
+        occlusion.Find(drawList.Items, Raylib.GetScreenHeight());
+        built = true;
+    }
+
     public void Draw2D()
     {
         if (images == null || texts == null) return;
         float screenHeight = Raylib.GetScreenHeight();
-        drawList.Build();
+        // Without a camera there was no 3D pass to gather it in.
+        if (!built) Build();
+        built = false;
         var items = drawList.Items;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            Rectangle? hole = null;
+            (Rectangle, float, float)? ring = null;
+            if (occlusion.Count > 0)
+            {
+                var r = ImagePainter.ToRaylib(item.rect, screenHeight);
+                // Only images: a text may spill out of its rectangle.
+                if (item.graphic is Image && occlusion.Hidden(i, r)) continue;
+                hole = occlusion.LargestOver(i, r);
+                ring = occlusion.RingOf(i);
+            }
             switch (item.graphic)
             {
-                case Image image: images.Draw(image, item, screenHeight); break;
+                case Image image: images.Draw(image, item, screenHeight, hole, ring); break;
                 case Text text: texts.Draw(text, item, screenHeight); break;
             }
         }

@@ -8,44 +8,26 @@ namespace Tetherfall.Engine.Animation;
 /// </summary>
 internal sealed class AnimationSystem : ISceneSystem
 {
-    readonly List<Animator?> animators = new();
-    bool iterating;
-    bool hasGaps;
+    // Hooks and events may switch animators off mid-pass; the gap is closed after it.
+    readonly SlotList<Animator> animators = new(static a => ref a.animationSlot);
 
     public static AnimationSystem For(Scene scene) => scene.GetOrAddSystem(static _ => new AnimationSystem());
 
     public void Add(Animator animator) => animators.Add(animator);
 
-    public void Remove(Animator animator)
-    {
-        var i = animators.IndexOf(animator);
-        if (i < 0) return;
-        if (iterating)
-        {
-            // Hooks and events may switch animators off mid-pass; the gap is closed after it.
-            animators[i] = null;
-            hasGaps = true;
-        }
-        else animators.RemoveAt(i);
-    }
+    public void Remove(Animator animator) => animators.Remove(animator);
 
     public void AfterUpdate(float deltaTime)
     {
-        iterating = true;
         // Animators enabled during the pass start on the next frame.
-        var count = animators.Count;
+        var count = animators.SlotCount;
         try
         {
-            for (var i = 0; i < count; i++) animators[i]?.Evaluate(deltaTime);
+            for (var i = 0; i < count; i++) animators.AtSlot(i)?.Evaluate(deltaTime);
         }
         finally
         {
-            iterating = false;
-        }
-        if (hasGaps)
-        {
-            animators.RemoveAll(static a => a == null);
-            hasGaps = false;
+            animators.Compact();
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class Animator : Behaviour, IPoseSource
     /// <summary>Bumped by every reset, so a frame interrupted by one stops where it is.</summary>
     internal int generation;
 
+    /// <summary>Place in the scene's animation list.</summary>
+    internal int animationSlot = -1;
+
     /// <summary>A stable hash of a state, layer or parameter name; compute it once and keep it.</summary>
     public static int StringToHash(string name)
     {

@@ -18,6 +18,9 @@ public abstract class Behaviour : Component
     internal bool started;
     internal UpdateFlags flags = UpdateFlags.Unknown;
 
+    /// <summary>Places in the scene's fixed, frame and late update lists.</summary>
+    internal int fixedSlot = -1, frameSlot = -1, lateSlot = -1;
+
     public bool enabled
     {
         get => enabledSelf;

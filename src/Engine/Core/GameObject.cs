@@ -27,6 +27,9 @@ public sealed class GameObject
 
     internal bool destroyQueued;
 
+    /// <summary>Places in the scene's object and root lists, so leaving them needs no search.</summary>
+    internal int sceneSlot = -1, rootSlot = -1;
+
     public GameObject(string name = "GameObject")
     {
         this.name = name;
@@ -348,7 +351,18 @@ public sealed class GameObject
 
     void MarkDestroyed(bool wasActive)
     {
-        foreach (var child in transform.Children.ToArray()) child.gameObject.MarkDestroyed(wasActive && child.gameObject.selfActive);
+        // A destroy callback may reparent a sibling, so walk a copy (borrowed, not allocated).
+        var count = transform.childCount;
+        var children = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) children[i] = transform.GetChild(i);
+        try
+        {
+            for (var i = 0; i < count; i++) children[i].gameObject.MarkDestroyed(wasActive && children[i].gameObject.selfActive);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
         destroyed = true;
         foreach (var c in components) RemoveComponentNow(c);
     }

@@ -19,13 +19,13 @@ public interface ISceneSystem
 /// <summary>A loaded scene: its objects, its running behaviours, routines and systems.</summary>
 public sealed class Scene
 {
-    readonly List<GameObject> objects = new();
-    readonly List<GameObject> roots = new();
+    readonly SlotList<GameObject> objects = new(static o => ref o.sceneSlot);
+    readonly SlotList<GameObject> roots = new(static o => ref o.rootSlot);
     readonly List<GameObject> buildList = new();
     readonly List<ISceneSystem> systems = new();
-    readonly UpdateList fixedList = new();
-    readonly UpdateList frameList = new();
-    readonly UpdateList lateList = new();
+    readonly UpdateList fixedList = new(static b => ref b.fixedSlot);
+    readonly UpdateList frameList = new(static b => ref b.frameSlot);
+    readonly UpdateList lateList = new(static b => ref b.lateSlot);
     readonly List<Behaviour> pendingStart = new();
     readonly List<Behaviour> startBuffer = new();
     readonly List<(GameObject target, double due)> delayedDestroys = new();
@@ -49,7 +49,7 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Objects => objects;
     public IReadOnlyList<GameObject> Roots => roots;
-    public GameObject[] GetRootGameObjects() => roots.ToArray();
+    public GameObject[] GetRootGameObjects() => [.. roots];
 
     internal bool IsBuilding => buildDepth > 0;
 
@@ -82,7 +82,7 @@ public sealed class Scene
     }
 
     internal void RemoveObject(GameObject o) => objects.Remove(o);
-    internal void AddRoot(GameObject o) { if (!roots.Contains(o)) roots.Add(o); }
+    internal void AddRoot(GameObject o) => roots.Add(o);
     internal void RemoveRoot(GameObject o) => roots.Remove(o);
     internal int IndexOfRoot(GameObject o) => roots.IndexOf(o);
 
@@ -227,7 +227,7 @@ public sealed class Scene
 
     internal void UnloadAll()
     {
-        foreach (var root in roots.ToArray()) root.DestroyNow();
+        foreach (var root in GetRootGameObjects()) root.DestroyNow();
         Scheduler.Clear();
         foreach (var s in systems) s.Unload();
         systems.Clear();
@@ -238,39 +238,30 @@ public sealed class Scene
 }
 
 /// <summary>
-/// A list of behaviours iterated every frame. Removal leaves a gap filled in after the pass,
-/// so behaviours can disable themselves or others mid-pass without allocations.
+/// A list of behaviours iterated every frame. Removal leaves a gap (no search) closed after the
+/// pass, so behaviours can disable themselves or others mid-pass without allocations.
 /// </summary>
 internal sealed class UpdateList
 {
-    readonly List<Behaviour?> items = new();
+    readonly SlotList<Behaviour> items;
     int iterating;
-    bool hasGaps;
+
+    public UpdateList(SlotOf<Behaviour> slotOf) => items = new SlotList<Behaviour>(slotOf);
 
     public void Add(Behaviour b) => items.Add(b);
 
-    public void Remove(Behaviour b)
-    {
-        var i = items.IndexOf(b);
-        if (i < 0) return;
-        if (iterating > 0)
-        {
-            items[i] = null;
-            hasGaps = true;
-        }
-        else items.RemoveAt(i);
-    }
+    public void Remove(Behaviour b) => items.Remove(b);
 
     public void ForEach(Action<Behaviour> call)
     {
         iterating++;
         // Behaviours added during the pass wait for the next one.
-        var count = items.Count;
+        var count = items.SlotCount;
         try
         {
             for (var i = 0; i < count; i++)
             {
-                var b = items[i];
+                var b = items.AtSlot(i);
                 // One made earlier in this frame starts at the next frame's start, before any update.
                 if (b == null || !b.isActiveAndEnabled || !b.started) continue;
                 try
@@ -288,11 +279,7 @@ internal sealed class UpdateList
         {
             iterating--;
         }
-        if (iterating == 0 && hasGaps)
-        {
-            items.RemoveAll(static b => b == null);
-            hasGaps = false;
-        }
+        if (iterating == 0) items.Compact();
     }
 }
 

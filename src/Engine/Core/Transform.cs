@@ -8,7 +8,8 @@ namespace Tetherfall.Engine.Core;
 /// </summary>
 public sealed class Transform : Component
 {
-    readonly List<Transform> children = new();
+    readonly SlotList<Transform> children = new(static t => ref t.childSlot);
+    int childSlot = -1;
     Transform? parentTransform;
     Vector3 localPos;
     Quaternion localRot = Quaternion.Identity;

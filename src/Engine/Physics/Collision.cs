@@ -3,8 +3,11 @@ using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Engine.Physics;
 
-/// <summary>What a behaviour learns about a contact with a solid collider: the other side of it.</summary>
-public sealed class Collision
+/// <summary>
+/// What a behaviour learns about a contact with a solid collider: the other side of it. A value,
+/// so the contacts of a busy street cost no allocation.
+/// </summary>
+public readonly struct Collision
 {
     internal Collision(Collider other, Vector3 relativeVelocity, Vector3 point, Vector3 normal)
     {

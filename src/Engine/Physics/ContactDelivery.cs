@@ -47,8 +47,8 @@ internal static class ContactDelivery
             case ContactKind.TriggerEnter: b.OnTriggerEnter(other); break;
             case ContactKind.TriggerStay: b.OnTriggerStay(other); break;
             case ContactKind.TriggerExit: b.OnTriggerExit(other); break;
-            case ContactKind.CollisionEnter: b.OnCollisionEnter(collision!); break;
-            case ContactKind.CollisionExit: b.OnCollisionExit(collision!); break;
+            case ContactKind.CollisionEnter: b.OnCollisionEnter(collision.GetValueOrDefault()); break;
+            case ContactKind.CollisionExit: b.OnCollisionExit(collision.GetValueOrDefault()); break;
         }
     }
 }

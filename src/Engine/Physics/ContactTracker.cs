@@ -8,25 +8,40 @@ namespace Tetherfall.Engine.Physics;
 
 internal enum ContactKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
 
-/// <summary>Two colliders in contact, the one that joined the world first as <see cref="a"/>.</summary>
+/// <summary>
+/// Two colliders in contact, the one that joined the world first as <see cref="a"/>. Pairs are
+/// reused once their contact has ended and its calls are made, so contacts allocate nothing.
+/// </summary>
 internal sealed class ContactPair
 {
-    public readonly Collider a;
-    public readonly Collider b;
+    public Collider a = null!;
+    public Collider b = null!;
     /// <summary>The rigid body objects told as well, fixed when the contact began so enter and exit reach the same ones.</summary>
-    public readonly GameObject? bodyObjectA;
-    public readonly GameObject? bodyObjectB;
-    public readonly bool trigger;
+    public GameObject? bodyObjectA;
+    public GameObject? bodyObjectB;
+    public bool trigger;
     public int touchedStep;
     public bool entered;
     public bool ended;
 
-    public ContactPair(Collider first, Collider second, bool trigger)
+    public void Begin(Collider first, Collider second, bool isTrigger)
     {
         (a, b) = first.id < second.id ? (first, second) : (second, first);
         bodyObjectA = a.attachedRigidbody?.gameObject;
         bodyObjectB = b.attachedRigidbody?.gameObject;
-        this.trigger = trigger;
+        trigger = isTrigger;
+        touchedStep = 0;
+        entered = false;
+        ended = false;
+    }
+
+    /// <summary>Lets go of the colliders and objects, so a pair waiting for reuse keeps nothing alive.</summary>
+    public void Release()
+    {
+        a = null!;
+        b = null!;
+        bodyObjectA = null;
+        bodyObjectB = null;
     }
 
     public bool Involves(Collider c) => a == c || b == c;
@@ -46,6 +61,9 @@ internal sealed class ContactTracker : IBroadPhaseFilter
     readonly World world;
     readonly Dictionary<(int, int), ContactPair> byIds = new();
     readonly List<ContactPair> pairs = new();
+    /// <summary>Ended pairs out of <see cref="pairs"/>, free for reuse once the calls naming them are made.</summary>
+    readonly List<ContactPair> retired = new();
+    readonly Stack<ContactPair> free = new();
     List<ContactEvent> events = new();
     List<ContactEvent> dispatching = new();
     int step;
@@ -142,11 +160,20 @@ internal sealed class ContactTracker : IBroadPhaseFilter
             }
             else End(pair);
         }
-        if (hasEnded)
+        if (hasEnded) RetireEnded();
+    }
+
+    void RetireEnded()
+    {
+        var write = 0;
+        for (var read = 0; read < pairs.Count; read++)
         {
-            pairs.RemoveAll(static p => p.ended);
-            hasEnded = false;
+            var pair = pairs[read];
+            if (pair.ended) retired.Add(pair);
+            else pairs[write++] = pair;
         }
+        pairs.RemoveRange(write, pairs.Count - write);
+        hasEnded = false;
     }
 
     /// <summary>
@@ -168,6 +195,13 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         (events, dispatching) = (dispatching, events);
         foreach (var e in dispatching) ContactDelivery.Deliver(e);
         dispatching.Clear();
+        // Every call naming a retired pair was in this batch: it ended before the step resolved.
+        foreach (var pair in retired)
+        {
+            pair.Release();
+            free.Push(pair);
+        }
+        retired.Clear();
     }
 
     // ---- Changes made by game code --------------------------------------------------------------
@@ -192,6 +226,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter
     {
         byIds.Clear();
         pairs.Clear();
+        retired.Clear();
         events.Clear();
     }
 
@@ -202,7 +237,8 @@ internal sealed class ContactTracker : IBroadPhaseFilter
 
     ContactPair Begin(Collider a, Collider b, bool trigger)
     {
-        var pair = new ContactPair(a, b, trigger);
+        var pair = free.Count > 0 ? free.Pop() : new ContactPair();
+        pair.Begin(a, b, trigger);
         byIds.Add((pair.a.id, pair.b.id), pair);
         pairs.Add(pair);
         a.contactCount++;

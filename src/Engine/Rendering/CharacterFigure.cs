@@ -43,6 +43,19 @@ public sealed class CharacterFigure : Renderer
     /// <summary>Standing height in metres before the object's scale.</summary>
     public float height { get; set; } = BaseHeight;
 
+    /// <summary>
+    /// Beyond this distance from the camera the figure is a few pixels tall, and the window draws
+    /// it in a cheaper far form without the small parts (eyes, feet, the hair at the back).
+    /// </summary>
+    public float farFormDistance { get; set; } = DefaultFarFormDistance;
+
+    public const float DefaultFarFormDistance = 30f;
+
+    /// <summary>Figures go unseen past this, well before the fog hides the city, so a crowd costs only its near part.</summary>
+    public const float DefaultCullDistance = 90f;
+
+    public CharacterFigure() => cullDistance = DefaultCullDistance;
+
     /// <summary>Lays a soft shadow under the figure.</summary>
     public bool castShadows { get; set; } = true;
 

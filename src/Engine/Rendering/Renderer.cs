@@ -14,6 +14,9 @@ public abstract class Renderer : Behaviour
 
     public bool isVisible { get; internal set; }
 
+    /// <summary>No camera sees this renderer beyond this distance (metres to its bounds), whatever its far plane.</summary>
+    public float cullDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>World-space box around everything this renderer draws.</summary>
     public abstract Bounds bounds { get; }
 

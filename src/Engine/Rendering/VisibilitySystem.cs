@@ -1,10 +1,11 @@
+using System.Numerics;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Engine.Rendering;
 
 /// <summary>
 /// Works out at the end of every frame which renderers any camera sees: inside its frustum, no
-/// further than its view distance, on a layer it draws. The window draws from the same answer, so
+/// further than its view distance or the renderer's own cull distance, on a layer it draws. The window draws from the same answer, so
 /// a headless run and a windowed one agree on what was seen.
 /// </summary>
 public sealed class VisibilitySystem : ISceneSystem
@@ -15,6 +16,7 @@ public sealed class VisibilitySystem : ISceneSystem
     readonly List<Renderer> renderers = new();
     readonly Camera?[] cameras = new Camera?[MaxCameras];
     readonly Frustum[] frustums = new Frustum[MaxCameras];
+    readonly Vector3[] cameraPositions = new Vector3[MaxCameras];
     readonly Scene scene;
     int cameraCount;
 
@@ -88,6 +90,7 @@ public sealed class VisibilitySystem : ISceneSystem
             if (!c.isActiveAndEnabled || c.gameObject.scene != scene) continue;
             cameras[cameraCount] = c;
             frustums[cameraCount] = Frustum.Of(c, ViewDistance(c, lighting));
+            cameraPositions[cameraCount] = c.transform.position;
             cameraCount++;
         }
         for (var i = cameraCount; i < MaxCameras; i++) cameras[i] = null;
@@ -98,11 +101,20 @@ public sealed class VisibilitySystem : ISceneSystem
         if (cameraCount == 0) return 0;
         var layerBit = 1 << r.gameObject.layer;
         var box = r.bounds;
+        var cull = r.cullDistance;
+        var cullSquared = cull * cull;
         uint mask = 0;
         for (var i = 0; i < cameraCount; i++)
-            if ((cameras[i]!.cullingMask & layerBit) != 0 && frustums[i].Intersects(box)) mask |= 1u << i;
+        {
+            if ((cameras[i]!.cullingMask & layerBit) == 0 || !frustums[i].Intersects(box)) continue;
+            if (cull < float.PositiveInfinity && DistanceSquared(box, cameraPositions[i]) > cullSquared) continue;
+            mask |= 1u << i;
+        }
         return mask;
     }
+
+    static float DistanceSquared(Bounds box, Vector3 point) =>
+        Vector3.DistanceSquared(Vector3.Clamp(point, box.min, box.max), point);
 
     public void Unload()
     {

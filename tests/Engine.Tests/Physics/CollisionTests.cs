@@ -26,13 +26,13 @@ public sealed class CollisionTests : HostFixture
 
         Assert.Equal(["CollisionEnter Ground"], ballLog.calls);
         Assert.Equal(["CollisionEnter Ball"], groundLog.calls);
-        var landing = ballLog.lastCollision!;
+        var landing = ballLog.lastCollision!.Value;
         Assert.Equal("Ground", landing.gameObject.name);
         Assert.Null(landing.rigidbody);
         Assert.True(landing.relativeVelocity.Y > 3f, $"the ground comes up at the ball ({landing.relativeVelocity})");
         Assert.True(Vector3.Distance(Vector3.UnitY, landing.normal) < 0.01f, $"the normal points from the ground to the ball ({landing.normal})");
         Assert.InRange(landing.point.Y, -0.05f, 0.05f);
-        var seenByGround = groundLog.lastCollision!;
+        var seenByGround = groundLog.lastCollision!.Value;
         Assert.Same(ball, seenByGround.rigidbody);
         Assert.Same(ball.gameObject, seenByGround.gameObject);
         Assert.True(Vector3.Distance(-Vector3.UnitY, seenByGround.normal) < 0.01f);
@@ -103,7 +103,7 @@ public sealed class CollisionTests : HostFixture
 
         Assert.Equal(1, ballLog.Count("CollisionEnter Right"));
         Assert.Equal(1, otherLog.Count("CollisionEnter Left"));
-        var hit = otherLog.lastCollision!;
+        var hit = otherLog.lastCollision!.Value;
         Assert.Same(ball, hit.rigidbody);
         Assert.True(hit.relativeVelocity.X > 1f, $"the left ball came at it ({hit.relativeVelocity})");
         Assert.True(other.velocity.X > 0.5f, "the right ball is knocked on");

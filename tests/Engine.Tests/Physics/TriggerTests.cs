@@ -92,6 +92,40 @@ public sealed class TriggerTests : HostFixture
     }
 
     [Fact]
+    public void Contacts_that_end_and_begin_one_after_another_each_tell_their_own_sides()
+    {
+        BallRestingInZone();
+        Rigidbody second = null!;
+        ContactLog secondLog = null!;
+        host.Run(1f, FixedFrame);
+
+        for (var round = 0; round < 3; round++)
+        {
+            ball.transform.position = new Vector3(20f, 0.5f, 0f);
+            host.Run(0.2f, FixedFrame);
+            if (round == 0)
+            {
+                second = PhysicsScene.Ball("Second", new Vector3(0f, 0.5f, 0f));
+                secondLog = second.gameObject.AddComponent<ContactLog>();
+            }
+            else second.transform.position = new Vector3(0f, 0.5f, 0f);
+            host.Run(0.2f, FixedFrame);
+            second.transform.position = new Vector3(-20f, 0.5f, 0f);
+            host.Run(0.2f, FixedFrame);
+            ball.transform.position = new Vector3(0f, 0.5f, 0f);
+            host.Run(0.2f, FixedFrame);
+        }
+
+        Assert.Equal(4, zoneLog.Count("TriggerEnter Ball"));
+        Assert.Equal(3, zoneLog.Count("TriggerExit Ball"));
+        Assert.Equal(3, zoneLog.Count("TriggerEnter Second"));
+        Assert.Equal(3, zoneLog.Count("TriggerExit Second"));
+        Assert.Equal(3, secondLog.Count("TriggerEnter Zone"));
+        Assert.Equal("TriggerStay Zone", ballLog.calls[^1]);
+        Assert.Equal("TriggerExit Zone", secondLog.calls.Last(c => c.StartsWith("Trigger")));
+    }
+
+    [Fact]
     public void A_trigger_disabled_mid_contact_tells_both_sides_once_and_enters_again_when_enabled()
     {
         BallRestingInZone();

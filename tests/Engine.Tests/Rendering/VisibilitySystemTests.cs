@@ -65,6 +65,40 @@ public sealed class VisibilitySystemTests : TestBed
         Assert.False(r.isVisible);
     }
 
+    [Theory]
+    [InlineData(20f, true)] // box from 19.5 to 20.5 m: well inside a 30 m cull distance
+    [InlineData(30.4f, true)] // its near face at 29.9 m still counts
+    [InlineData(31f, false)] // wholly past it, though inside the fog
+    public void A_renderer_is_not_seen_past_its_own_cull_distance(float z, bool expected)
+    {
+        MeshRenderer r = null!;
+        LoadScene(() =>
+        {
+            r = AddBox(new Vector3(0f, 0f, z)).renderer;
+            r.cullDistance = 30f;
+        });
+        Host.Step(1 / 60f);
+        Assert.Equal(expected, r.isVisible);
+    }
+
+    [Fact]
+    public void A_figure_walking_out_past_its_cull_distance_is_hidden_and_back_in_is_seen()
+    {
+        CharacterFigure figure = null!;
+        LoadScene(() => figure = new GameObject("Walker").AddComponent<CharacterFigure>());
+        figure.transform.position = new Vector3(0f, 0f, CharacterFigure.DefaultCullDistance - 10f);
+        Host.Step(1 / 60f);
+        Assert.True(figure.isVisible);
+
+        figure.transform.position = new Vector3(0f, 0f, CharacterFigure.DefaultCullDistance + 10f);
+        Host.Step(1 / 60f);
+        Assert.False(figure.isVisible);
+
+        figure.transform.position = new Vector3(0f, 0f, 10f);
+        Host.Step(1 / 60f);
+        Assert.True(figure.isVisible);
+    }
+
     [Fact]
     public void Leaving_and_entering_the_frustum_tells_the_object_once_each_way()
     {

@@ -149,4 +149,32 @@ public sealed class NavigationAidTests : MissionFixture
         Assert.Equal(hero.transform.position.Z, end.Z, 0.5f);
         Assert.True(end.Y > 0.1f);
     }
+
+    [Theory]
+    [InlineData(3f, 0.05f, true)] // a real move shows at once
+    [InlineData(0.2f, 0.05f, false)] // a small step waits for the next refresh...
+    [InlineData(0.2f, 0.4f, true)] // ...which comes within a quarter of a second
+    public void The_path_follows_the_player_when_he_moves_more_than_a_little_or_soon_after(float step, float wait, bool followed)
+    {
+        DrawingLine path = null!;
+        BuildScene(extra: () =>
+        {
+            path = new GameObject("Navigation").AddComponent<DrawingLine>();
+            path.gameObject.AddComponent<LineRenderer>();
+            path.target = new GameObject("Goal").transform;
+            path.target.position = new Vector3(30f, 0f, 30f);
+        });
+        var navigation = NavigationSystem.Of(host.ActiveScene!);
+        navigation.AddWalkable(new GroundRect(-100f, -100f, 100f, 100f));
+        navigation.Build();
+        Run(0.1f);
+        var line = path.GetComponent<LineRenderer>()!;
+        var before = line.GetPosition(line.positionCount - 1);
+
+        hero.transform.position += new Vector3(step, 0f, 0f);
+        Run(wait);
+
+        var end = line.GetPosition(line.positionCount - 1);
+        Assert.Equal(followed ? hero.transform.position.X : before.X, end.X, 0.05f);
+    }
 }

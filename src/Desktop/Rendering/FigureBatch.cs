@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
+using Mesh = Tetherfall.Engine.Rendering.Mesh;
+
+namespace Tetherfall.Desktop.Rendering;
+
+/// <summary>
+/// Every visible figure drawn as one instance of one mesh: the figure's boxes merged, each vertex
+/// carrying its box's index, and each figure's posed boxes written to a row of a float texture (the
+/// palette) that the figure shader reads by instance. Figures past their far-form distance use a
+/// merged mesh without the small boxes. A crowd is two draw calls however many people are in it.
+/// </summary>
+public sealed unsafe class FigureBatch : IDisposable
+{
+    const int TexelsPerPart = 4;
+    const int RowWidth = CharacterFigure.PartCount * TexelsPerPart;
+    const PixelFormat PaletteFormat = PixelFormat.UncompressedR32G32B32A32;
+
+    /// <summary>Rows the palette may have: a texture this tall works on every GL 3.3 driver we draw on.</summary>
+    public const int MaxFigures = 4096;
+
+    /// <summary>Too small to see a few dozen metres off: the eyes, the feet and the hair at the back.</summary>
+    static readonly FigureBone[] NearOnly = [FigureBone.LeftEye, FigureBone.RightEye, FigureBone.HairBack, FigureBone.LeftFoot, FigureBone.RightFoot];
+
+    static readonly Mesh NearForm = Merged("FigureNear", static _ => true);
+    static readonly Mesh FarForm = Merged("FigureFar", static bone => Array.IndexOf(NearOnly, bone) < 0);
+
+    readonly List<CharacterFigure> near = new();
+    readonly List<CharacterFigure> far = new();
+    Vector4[] palette = new Vector4[RowWidth * 64];
+    uint texture;
+    int textureRows;
+    bool warned;
+
+    public int Count => near.Count + far.Count;
+
+    public void Clear()
+    {
+        near.Clear();
+        far.Clear();
+    }
+
+    public void Add(CharacterFigure figure, Vector3 cameraPosition)
+    {
+        if (Count == MaxFigures)
+        {
+            if (!warned) Log.Warning($"More than {MaxFigures} figures in view; the rest are not drawn.");
+            warned = true;
+            return;
+        }
+        var distance = figure.farFormDistance;
+        var list = Vector3.DistanceSquared(figure.transform.position, cameraPosition) > distance * distance ? far : near;
+        list.Add(figure);
+    }
+
+    /// <summary>Draws the figures added since <see cref="Clear"/> with the figure shader, which must be bound.</summary>
+    public void Draw(LitShader shader, GpuCache cache, ref int drawCalls, ref int triangles)
+    {
+        var rows = Count;
+        if (rows == 0) return;
+        WritePalette();
+        Upload(rows);
+        shader.SetMaterial(true, 0);
+        DrawForm(shader, cache.Mesh(NearForm), 0, near.Count, ref drawCalls, ref triangles);
+        DrawForm(shader, cache.Mesh(FarForm), near.Count, far.Count, ref drawCalls, ref triangles);
+    }
+
+    void DrawForm(LitShader shader, GpuMesh? mesh, int firstRow, int count, ref int drawCalls, ref int triangles)
+    {
+        if (mesh == null || count == 0) return;
+        shader.SetPalette(texture, firstRow);
+        mesh.DrawCopies(count);
+        drawCalls++;
+        triangles += mesh.TriangleCount * count;
+    }
+
+    void WritePalette()
+    {
+        var needed = Count * RowWidth;
+        if (palette.Length < needed) Array.Resize(ref palette, Math.Max(needed, palette.Length * 2));
+        var at = 0;
+        for (var i = 0; i < near.Count; i++) at = WriteRow(near[i], at);
+        for (var i = 0; i < far.Count; i++) at = WriteRow(far[i], at);
+    }
+
+    int WriteRow(CharacterFigure figure, int at)
+    {
+        var parts = figure.GetParts();
+        for (var p = 0; p < parts.Length; p++)
+        {
+            ref readonly var part = ref parts[p];
+            var r = part.rotation;
+            var c = part.color;
+            palette[at++] = new Vector4(part.position, 1f);
+            palette[at++] = new Vector4(r.X, r.Y, r.Z, r.W);
+            palette[at++] = new Vector4(part.size, 0f);
+            palette[at++] = new Vector4(c.r, c.g, c.b, c.a);
+        }
+        return at;
+    }
+
+    void Upload(int rows)
+    {
+        if (rows > textureRows)
+        {
+            if (texture != 0) Rlgl.UnloadTexture(texture);
+            textureRows = Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)rows));
+            texture = Rlgl.LoadTexture(null, RowWidth, textureRows, PaletteFormat, 1);
+        }
+        fixed (Vector4* data = palette) Rlgl.UpdateTexture(texture, 0, 0, RowWidth, rows, PaletteFormat, data);
+    }
+
+    /// <summary>The unit box once per kept part, each copy's vertices marked with its part's index in uv.x.</summary>
+    static Mesh Merged(string name, Func<FigureBone, bool> keep)
+    {
+        var box = Mesh.Box;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var triangles = new List<int>();
+        for (var part = 0; part < CharacterFigure.PartCount; part++)
+        {
+            if (!keep((FigureBone)part)) continue;
+            var first = vertices.Count;
+            vertices.AddRange(box.vertices);
+            normals.AddRange(box.normals);
+            for (var v = 0; v < box.vertexCount; v++) uv.Add(new Vector2(part, 0f));
+            foreach (var index in box.triangles) triangles.Add(first + index);
+        }
+        return Mesh.Custom(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), uv: uv.ToArray());
+    }
+
+    public void Dispose()
+    {
+        if (texture != 0) Rlgl.UnloadTexture(texture);
+        texture = 0;
+        textureRows = 0;
+    }
+}

@@ -15,6 +15,9 @@ public sealed class AudioSource : Behaviour
     float volumeLevel = 1f;
     float pitchLevel = 1f;
     int priorityLevel = 128;
+    float spatial;
+    float nearDistance = 2f;
+    float farDistance = 60f;
     AudioSystem? system;
     AudioVoice? main;
     internal bool paused;
@@ -54,6 +57,30 @@ public sealed class AudioSource : Behaviour
 
     public AudioChannel channel { get; set; } = AudioChannel.Effects;
 
+    /// <summary>
+    /// 0 plays flat (UI, music); 1 places the sound at this object, panned and fading with its distance
+    /// from the listener (the main camera).
+    /// </summary>
+    public float spatialBlend
+    {
+        get => spatial;
+        set => spatial = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Within this distance a positioned sound plays at full volume.</summary>
+    public float minDistance
+    {
+        get => nearDistance;
+        set => nearDistance = MathF.Max(0.01f, value);
+    }
+
+    /// <summary>Past this distance a positioned sound is silent, and a one-shot is not started at all.</summary>
+    public float maxDistance
+    {
+        get => farDistance;
+        set => farDistance = MathF.Max(nearDistance, value);
+    }
+
     /// <summary>True while the main clip or a one-shot sounds and the source is not paused.</summary>
     public bool isPlaying => !paused && system != null && system.IsSounding(this);
 
@@ -73,6 +100,7 @@ public sealed class AudioSource : Behaviour
         if (clip == null || !CanPlay()) return;
         paused = false;
         if (main != null) system!.Stop(main);
+        // A voice budget that is full of more important sounds may refuse it.
         main = system!.Start(this, clip, 1f, oneShot: false);
     }
 

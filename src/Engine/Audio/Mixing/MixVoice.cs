@@ -18,6 +18,7 @@ internal sealed class MixVoice
     public float targetLeft;
     public float targetRight;
     public float duckTo;
+    public float swellStep;
     public bool loop;
     public bool paused;
     public bool stopping;
@@ -33,8 +34,9 @@ internal sealed class MixVoice
         finished = false;
         music = voice.channel == AudioChannel.Music;
         duckTo = clip.duckMusicTo;
+        swellStep = clip.fadeSeconds > 0f ? 1f / (clip.fadeSeconds * outputRate) : 0f;
         Retune(voice, outputRate);
-        gain = targetGain;
+        gain = swellStep > 0f ? 0f : targetGain;
         left = targetLeft;
         right = targetRight;
     }
@@ -67,10 +69,13 @@ internal sealed class MixVoice
         var frames = stereo.Length / 2;
         var duckStep = frames > 0 ? (duckTo - duckFrom) / frames : 0f;
         var d = duckFrom;
+        var rise = swellStep > 0f ? MathF.Min(rampStep, swellStep) : rampStep;
+        var fall = !stopping ? rampStep : swellStep > 0f ? MathF.Min(fadeStep, swellStep) : fadeStep;
+        var tail = !loop && swellStep > 0f;
         for (var f = 0; f < frames; f++, d += duckStep)
         {
             var wanted = stopping || paused ? 0f : targetGain;
-            gain = Approach(gain, wanted, stopping ? fadeStep : rampStep);
+            gain = Approach(gain, wanted, wanted > gain ? rise : fall);
             left = Approach(left, targetLeft, rampStep);
             right = Approach(right, targetRight, rampStep);
             if (paused && gain <= 0f) return; // held silently where it is
@@ -79,6 +84,7 @@ internal sealed class MixVoice
             var frac = (float)(position - i);
             var next = i + 1 < length ? data[i + 1] : loop ? data[0] : data[i];
             var s = (data[i] + (next - data[i]) * frac) * gain * bus * d;
+            if (tail) s *= MathF.Min(1f, (float)((length - position) / step) * swellStep);
             stereo[2 * f] += s * left;
             stereo[2 * f + 1] += s * right;
             position += step;

@@ -31,7 +31,10 @@ public sealed class AudioSource : Behaviour
         set => volumeLevel = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Playback speed; 2 plays an octave higher in half the time.</summary>
+    /// <summary>
+    /// Playback speed; 2 plays an octave higher in half the time. Volume and pitch may be changed every
+    /// frame on a looping clip (an engine following its revs); the mix glides to the new values.
+    /// </summary>
     public float pitch
     {
         get => pitchLevel;
@@ -40,7 +43,10 @@ public sealed class AudioSource : Behaviour
 
     public bool loop { get; set; }
 
-    /// <summary>0 (most important) to 256 (least); when the device runs out of voices the least important give way.</summary>
+    /// <summary>
+    /// 0 (most important) to 256 (least); when the voice budget is full the least important give way
+    /// (see <see cref="VoiceBudget"/>).
+    /// </summary>
     public int priority
     {
         get => priorityLevel;

@@ -208,4 +208,25 @@ public sealed class AudioMixerTests : TestBed
         Assert.Equal(open * 0.5f, dipped[^1], 3);
         Assert.Equal(open, Render(0.1f)[^1], 3);
     }
+
+    [Fact]
+    public void A_loop_follows_its_pitch_and_volume_frame_by_frame_without_jumps()
+    {
+        var engine = NewSource(Tone);
+        engine.loop = true;
+        engine.Play();
+        Render(0.05f);
+        var mix = new List<float>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            engine.pitch = 1f + frame / 30f;
+            engine.volume = 0.4f + 0.6f * (frame % 2);
+            Host.Step(Frame);
+            mix.AddRange(Render(Frame));
+        }
+
+        // A 220-440 Hz tone at this level moves at most ~0.06 a sample; a jumped gain would step further.
+        Assert.True(LargestStep(mix.ToArray()) < 0.07f, $"largest step {LargestStep(mix.ToArray())}");
+        Assert.Equal(1, mixer.VoiceCount);
+    }
 }

@@ -25,6 +25,8 @@ public static class GameSounds
         new("car-door-open", -18f, _ => SoundRecipes.CarDoorOpen()),
         new("car-door-close", -16f, _ => SoundRecipes.CarDoorClose()),
         new("engine", -18f, _ => SoundRecipes.Engine()),
+        new("tyre-squeal", -19f, _ => VehicleRecipes.TyreSqueal()),
+        new("crash", -11f, _ => VehicleRecipes.Crash()) { duckMusicTo = 0.7f },
         new("gunshot", -13f, _ => SoundRecipes.Gunshot()),
         new("pick-up", -17f, _ => SoundRecipes.PickUp()),
         new("web-shot", -15f, _ => SoundRecipes.WebShot()),
@@ -68,6 +70,9 @@ public static class GameSounds
 
     /// <summary>Looping engine idle; raise the source's pitch to rev it.</summary>
     public static AudioClip Engine => SoundBank.Load("engine");
+    /// <summary>Looping tyre squeal; set the source's volume by how hard the tyres slide.</summary>
+    public static AudioClip TyreSqueal => SoundBank.Load("tyre-squeal");
+    public static AudioClip Crash => SoundBank.Load("crash");
     public static AudioClip Gunshot => SoundBank.Load("gunshot");
     public static AudioClip PickUp => SoundBank.Load("pick-up");
     public static AudioClip WebShot => SoundBank.Load("web-shot");

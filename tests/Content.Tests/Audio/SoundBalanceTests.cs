@@ -10,7 +10,7 @@ public sealed class SoundBalanceTests
     /// <summary>How far a clip may sit from its target; the peak ceiling may hold a very short click a little under.</summary>
     const float BandLu = 1.5f;
 
-    static readonly HashSet<string> loops = ["air-flow", "engine", "countdown-tick", "music", "menu-music"];
+    static readonly HashSet<string> loops = ["air-flow", "engine", "countdown-tick", "music", "menu-music", "tyre-squeal"];
 
     public static TheoryData<string> Names => new(GameSounds.Names);
 

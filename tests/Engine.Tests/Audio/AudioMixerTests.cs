@@ -229,4 +229,19 @@ public sealed class AudioMixerTests : TestBed
         Assert.True(LargestStep(mix.ToArray()) < 0.07f, $"largest step {LargestStep(mix.ToArray())}");
         Assert.Equal(1, mixer.VoiceCount);
     }
+
+    [Fact]
+    public void Wind_swells_in_and_a_single_play_of_it_dies_away_at_its_end()
+    {
+        var wind = new AudioClip("wind", Rate, Level.Data.ToArray()) { fadeSeconds = 0.2f };
+        NewSource().PlayOneShot(wind);
+
+        var mix = Render(1.1f);
+        var full = 0.8f * AudioMixer.EffectsBus;
+
+        Assert.True(mix[2 * (int)(0.05f * Rate)] < 0.3f * full, "still swelling in");
+        Assert.Equal(full, mix[2 * (int)(0.5f * Rate)], 3);
+        Assert.True(mix[2 * (int)(0.97f * Rate)] < 0.2f * full, "dying away before the end");
+        Assert.True(LargestStep(mix) < 0.01f, $"largest step {LargestStep(mix)}");
+    }
 }

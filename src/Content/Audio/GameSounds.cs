@@ -14,6 +14,7 @@ public static class GameSounds
         new("rope-throw", -17f, _ => SoundRecipes.RopeThrow()),
         new("air-flow", -20f, _ => SoundRecipes.AirFlow()) { fadeSeconds = 0.3f },
         new("punch", -13.5f, HitRecipes.Punch) { takes = HitRecipes.PunchTakes },
+        new("swing", -19f, HitRecipes.Swing) { takes = HitRecipes.SwingTakes },
         new("super-punch", -10f, _ => HitRecipes.SuperPunch()) { duckMusicTo = 0.7f },
         new("footstep", -18f, HitRecipes.Footstep) { takes = HitRecipes.FootstepTakes },
         new("explosion", -10f, _ => SoundRecipes.Explosion()) { duckMusicTo = 0.55f },
@@ -51,6 +52,9 @@ public static class GameSounds
 
     /// <summary>A hit landing, in several takes played in turn.</summary>
     public static AudioClip Punch => SoundBank.Load("punch");
+
+    /// <summary>A punch or kick that meets nothing, in takes played in turn.</summary>
+    public static AudioClip Swing => SoundBank.Load("swing");
 
     /// <summary>The charged punch: deeper and longer than a normal hit.</summary>
     public static AudioClip SuperPunch => SoundBank.Load("super-punch");

@@ -13,6 +13,7 @@ internal static class HitRecipes
 {
     public const int PunchTakes = 4;
     public const int FootstepTakes = 4;
+    public const int SwingTakes = 3;
 
     // Per take: pitch, weight of the cloth-and-knuckle layer, and a longer "kick" body on the later ones.
     static readonly (float pitch, float knuckle, float length)[] punches =
@@ -46,6 +47,18 @@ internal static class HitRecipes
         c.Noise(0.01f, 0.35f, 0.55f, new Envelope(0.005f, 7f, 0.1f), LowPass, 2600f, 500f, 0.8f, seed: 137);
         c.Noise(0.04f, 0.25f, 0.3f, Envelope.Pluck(14f), BandPass, 1800f, 900f, 2f, seed: 139);
         c.Drive(4f);
+        return c;
+    }
+
+    /// <summary>
+    /// A fist or foot cutting the air and meeting nothing: a breathy swoosh with no transient, so a
+    /// miss never sounds like a hit.
+    /// </summary>
+    public static SampleCanvas Swing(int take)
+    {
+        var p = steps[take];
+        var c = new SampleCanvas(0.22f);
+        c.Noise(0f, 0.22f, 1f, new Envelope(0.07f, 0f, 0.12f), BandPass, 700f * p, 2400f * p, 1.4f, (uint)(181 + take * 3));
         return c;
     }
 

@@ -2,8 +2,8 @@ namespace Tetherfall.Engine.Audio;
 
 /// <summary>
 /// How many voices may sound at once, and which gives way when there are too many: the least
-/// important (highest priority number), and among equals the oldest. A new sound less important
-/// than everything playing is not started.
+/// important (highest priority number), among equals the quietest as heard (a loop out of earshot
+/// first), then the oldest. A new sound less important than everything playing is not started.
 /// </summary>
 public static class VoiceBudget
 {
@@ -47,6 +47,10 @@ public static class VoiceBudget
         return playing[victim].priority >= priority ? victim : -2;
     }
 
-    static bool GivesWayBefore(AudioVoice a, AudioVoice b) =>
-        a.priority != b.priority ? a.priority > b.priority : a.startOrder < b.startOrder;
+    static bool GivesWayBefore(AudioVoice a, AudioVoice b)
+    {
+        if (a.priority != b.priority) return a.priority > b.priority;
+        if (a.gain != b.gain) return a.gain < b.gain;
+        return a.startOrder < b.startOrder;
+    }
 }

@@ -58,12 +58,34 @@ public sealed class SoundBalanceTests
     [Theory]
     [InlineData("punch")]
     [InlineData("footstep")]
+    [InlineData("swing")]
     public void A_repeated_sound_has_takes_that_differ(string name)
     {
         var takes = SoundBank.Get(name)!.takes;
 
         Assert.True(takes.Count >= 3);
         Assert.Equal(takes.Count, takes.Select(t => t.Data.ToArray().Sum(MathF.Abs)).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("punch", true)]
+    [InlineData("super-punch", true)]
+    [InlineData("swing", false)]
+    public void A_hit_strikes_in_its_first_moment_and_a_miss_does_not(string name, bool strikes)
+    {
+        foreach (var clip in TakesOf(SoundBank.Get(name)!))
+        {
+            var data = clip.Data;
+            var opening = (int)(0.015f * clip.frequency);
+            var peak = 0f;
+            var early = 0f;
+            for (var i = 0; i < data.Length; i++)
+            {
+                peak = MathF.Max(peak, MathF.Abs(data[i]));
+                if (i < opening) early = MathF.Max(early, MathF.Abs(data[i]));
+            }
+            Assert.Equal(strikes, early > 0.5f * peak);
+        }
     }
 
     [Fact]

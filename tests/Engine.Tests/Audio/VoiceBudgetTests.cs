@@ -91,4 +91,23 @@ public sealed class VoiceBudgetTests : TestBed
         // Plays 3 to 7 are left: takes 0, 1, 2, 0, 1.
         Assert.Equal([1000, 1001, 1002, 1000, 1001], Audio.Playing.Select(v => v.clip.samples).ToArray());
     }
+
+    [Fact]
+    public void Among_equals_the_quietest_gives_way_before_the_oldest()
+    {
+        VoiceBudget.maxVoices = 3;
+        var sources = new List<AudioSource>();
+        for (var i = 0; i < 3; i++)
+        {
+            sources.Add(NewSource());
+            sources[^1].volume = i == 1 ? 0.1f : 1f;
+            sources[^1].PlayOneShot(Clip(i));
+        }
+
+        NewSource().PlayOneShot(Hit);
+
+        Assert.True(sources[0].isPlaying);
+        Assert.False(sources[1].isPlaying);
+        Assert.True(Audio.IsPlaying("hit"));
+    }
 }

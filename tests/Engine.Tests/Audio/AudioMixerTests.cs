@@ -225,8 +225,10 @@ public sealed class AudioMixerTests : TestBed
             mix.AddRange(Render(Frame));
         }
 
-        // A 220-440 Hz tone at this level moves at most ~0.06 a sample; a jumped gain would step further.
-        Assert.True(LargestStep(mix.ToArray()) < 0.07f, $"largest step {LargestStep(mix.ToArray())}");
+        // A full-scale 440 Hz tone moves at most 2π·440/22050 ≈ 0.125 of its level a sample; the volume
+        // jumping from 0.4 to 1 would step 0.6 of it.
+        var bound = 0.14f * AudioMixer.EffectsBus;
+        Assert.True(LargestStep(mix.ToArray()) < bound, $"largest step {LargestStep(mix.ToArray())}");
         Assert.Equal(1, mixer.VoiceCount);
     }
 

@@ -8,9 +8,12 @@ namespace Tetherfall.Engine.Audio.Mixing;
 /// </summary>
 public sealed class AudioMixer : IAudioBackend
 {
-    /// <summary>Bus gains: −6 dB for effects and −8 dB for music leave room for a busy scene.</summary>
-    public const float EffectsBus = 0.5f;
-    public const float MusicBus = 0.4f;
+    /// <summary>
+    /// Bus gains: about −4.4 dB for effects and −7 dB for music leave room for a busy scene, and keep
+    /// the hits (balanced loudest of the effects) some 6 LU above the tune.
+    /// </summary>
+    public const float EffectsBus = 0.6f;
+    public const float MusicBus = 0.45f;
 
     /// <summary>How long a stopped or cut voice takes to fade to silence.</summary>
     public const float FadeSeconds = 0.012f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Engine.Audio;
@@ -77,7 +78,11 @@ public sealed class AudioSource : Behaviour
     public float minDistance
     {
         get => nearDistance;
-        set => nearDistance = MathF.Max(0.01f, value);
+        set
+        {
+            nearDistance = MathF.Max(0.01f, value);
+            farDistance = MathF.Max(farDistance, nearDistance);
+        }
     }
 
     /// <summary>Past this distance a positioned sound is silent, and a one-shot is not started at all.</summary>
@@ -120,6 +125,30 @@ public sealed class AudioSource : Behaviour
         }
         if (!CanPlay()) return;
         system!.Start(this, oneShotClip, MathF.Max(0f, volumeScale), oneShot: true);
+    }
+
+    /// <summary>
+    /// Plays a clip once from a point in the world (an explosion where the car was), on a positioned
+    /// source of its own that is removed once the clip has played.
+    /// </summary>
+    public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f, int priority = 128,
+        float minDistance = 2f, float maxDistance = 60f)
+    {
+        if (clip == null)
+        {
+            Log.Warning("PlayClipAtPoint was called without a clip.");
+            return;
+        }
+        var holder = new GameObject($"One-shot {clip.name}");
+        holder.transform.position = position;
+        var source = holder.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        source.priority = priority;
+        source.minDistance = minDistance;
+        source.maxDistance = maxDistance;
+        source.PlayOneShot(clip, volume);
+        Destroy(holder, clip.length + 0.1f);
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>

@@ -246,4 +246,18 @@ public sealed class AudioMixerTests : TestBed
         Assert.True(mix[2 * (int)(0.97f * Rate)] < 0.2f * full, "dying away before the end");
         Assert.True(LargestStep(mix) < 0.01f, $"largest step {LargestStep(mix)}");
     }
+
+    [Fact]
+    public void A_clip_played_at_a_point_is_heard_from_there_and_its_holder_goes_after()
+    {
+        new GameObject("camera").AddComponent<Camera>();
+
+        AudioSource.PlayClipAtPoint(Tone, new Vector3(-6f, 0f, 0f));
+        var mix = Render(0.2f);
+
+        Assert.True(Rms(mix, 0) > 3f * Rms(mix, 1), "louder in the left ear");
+        Assert.NotNull(GameObject.Find("One-shot tone"));
+        Run(1.3f);
+        Assert.Null(GameObject.Find("One-shot tone"));
+    }
 }

@@ -1,4 +1,3 @@
-using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Audio.Synthesis;
 using static Tetherfall.Engine.Audio.Synthesis.Waveform;
 

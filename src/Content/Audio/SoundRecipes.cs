@@ -1,5 +1,4 @@
 using Tetherfall.Engine.Audio.Synthesis;
-using Tetherfall.Engine.Audio;
 using static Tetherfall.Engine.Audio.Synthesis.Waveform;
 using static Tetherfall.Engine.Audio.Synthesis.NoiseFilter;
 

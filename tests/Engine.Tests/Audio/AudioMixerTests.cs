@@ -260,4 +260,24 @@ public sealed class AudioMixerTests : TestBed
         Run(1.3f);
         Assert.Null(GameObject.Find("One-shot tone"));
     }
+
+    [Fact]
+    public void Jumping_within_a_playing_clip_cross_fades()
+    {
+        var music = NewSource(Tone);
+        music.loop = true;
+        music.Play();
+        var before = Render(0.1f);
+
+        // A quarter cycle on from where it was: a cut would jump from the zero crossing to the crest.
+        music.time = 0.5011f;
+        var after = Render(0.1f);
+
+        // Two tones cross-fading move at most about twice one tone's 0.063 a sample; a cut would jump the whole swing.
+        var bound = 0.15f * AudioMixer.EffectsBus;
+        var joined = before.Concat(after).ToArray();
+        Assert.True(LargestStep(joined) < bound, $"largest step {LargestStep(joined)}");
+        Render(0.05f);
+        Assert.Equal(1, mixer.VoiceCount);
+    }
 }

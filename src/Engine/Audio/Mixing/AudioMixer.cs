@@ -75,11 +75,18 @@ public sealed class AudioMixer : IAudioBackend
         if (live.TryGetValue(voice, out var m)) m.paused = paused;
     }
 
+    /// <summary>A jump in the clip cross-fades: the old place fades out as the new one fades in.</summary>
     public void Seek(AudioVoice voice)
     {
         if (!live.TryGetValue(voice, out var m)) return;
+        var tail = spare.Count > 0 ? spare.Pop() : new MixVoice();
+        tail.CopyFrom(m);
+        tail.stopping = true;
+        mixing.Add(tail);
         m.position = voice.time * voice.clip.frequency;
+        m.finished = false;
         m.gain = 0f;
+        DropOldTails();
     }
 
     public void SetMix(AudioVoice voice)

@@ -41,6 +41,14 @@ internal sealed class MixVoice
         right = targetRight;
     }
 
+    public void CopyFrom(MixVoice other)
+    {
+        (clip, position, step, gain, targetGain) = (other.clip, other.position, other.step, other.gain, other.targetGain);
+        (left, right, targetLeft, targetRight) = (other.left, other.right, other.targetLeft, other.targetRight);
+        (duckTo, swellStep, loop, paused, stopping, finished, music) =
+            (other.duckTo, other.swellStep, other.loop, other.paused, other.stopping, other.finished, other.music);
+    }
+
     public void Retune(AudioVoice voice, int outputRate)
     {
         step = voice.pitch * clip.frequency / (double)outputRate;

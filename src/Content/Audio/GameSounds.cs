@@ -16,7 +16,7 @@ public static class GameSounds
         new("punch", -13.5f, HitRecipes.Punch) { takes = HitRecipes.PunchTakes },
         new("swing", -19f, HitRecipes.Swing) { takes = HitRecipes.SwingTakes },
         new("super-punch", -10f, _ => HitRecipes.SuperPunch()) { duckMusicTo = 0.7f },
-        new("footstep", -18f, HitRecipes.Footstep) { takes = HitRecipes.FootstepTakes },
+        new("footstep", -15f, HitRecipes.Footstep) { takes = HitRecipes.FootstepTakes },
         new("explosion", -10f, _ => SoundRecipes.Explosion()) { duckMusicTo = 0.55f },
         new("coin", -17f, _ => SoundRecipes.Coin()),
         new("button-click", -20f, _ => SoundRecipes.ButtonClick()),

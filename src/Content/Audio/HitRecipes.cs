@@ -69,9 +69,9 @@ internal static class HitRecipes
         var seed = (uint)(151 + take * 5);
         var c = new SampleCanvas(0.12f);
         c.Tone(0f, 0.06f, 150f * p, 0.5f, Sine, Envelope.Pluck(60f), endFrequency: 90f * p);
-        c.Noise(0f, 0.07f, 0.7f, Envelope.Pluck(55f), LowPass, 1600f * p, 600f, 0.7f, seed);
+        c.Noise(0f, 0.1f, 0.7f, Envelope.Pluck(35f), LowPass, 1600f * p, 600f, 0.7f, seed);
         c.Noise(0.004f, 0.03f, 0.25f, Envelope.Pluck(120f), HighPass, 4500f, 4500f, 0.7f, seed + 1);
-        c.Drive(3f);
+        c.Drive(5f);
         return c;
     }
 }

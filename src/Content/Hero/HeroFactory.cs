@@ -36,10 +36,7 @@ public static class HeroFactory
         var figure = hero.AddComponent<CharacterFigure>();
         HeroSkins.For(character).ApplyTo(figure);
         hero.AddComponent<Animator>().runtimeAnimatorController = HeroAnimator.Build();
-        var voice = hero.AddComponent<AudioSource>();
-        voice.playOnAwake = false;
-        // The hero's own moves and hits stay audible whatever else the city is doing.
-        voice.priority = 32;
+        HeroSounds.AddTo(hero);
         AddCharacterKit(hero);
         AddRopeAbility(hero, figure);
         // The hooks link the climb action to the rope ability and the hub in their own Awake.

@@ -62,10 +62,8 @@ sealed class AudioLayer : IDesktopLayer
         if (backend.IsOpen) AudioSettings.Backend = backend;
     }
 
-    public void BeginFrame()
-    {
-        if (backend.IsOpen) backend.Update();
-    }
+    // The device pulls the mix on its own thread; nothing to do per frame.
+    public void BeginFrame() { }
 
     public void Draw3D(Camera camera) { }
     public void Draw2D() { }

@@ -44,6 +44,9 @@ public static class GlobalState
         AudioSettings.Backend = new HeadlessAudioBackend();
         AudioSettings.musicVolume = 1f;
         AudioSettings.effectsVolume = 1f;
+        AudioSettings.masterVolume = 1f;
+        VoiceBudget.maxVoices = VoiceBudget.DefaultVoices;
+        VoiceBudget.maxCopiesPerClip = VoiceBudget.DefaultCopiesPerClip;
         Physics.gravity = new(0f, -9.81f, 0f);
         Physics.queriesHitTriggers = true;
         for (var a = 0; a < 32; a++)

@@ -1,5 +1,4 @@
 using Tetherfall.Engine.Audio.Synthesis;
-using Tetherfall.Engine.Audio;
 using static Tetherfall.Engine.Audio.Synthesis.Waveform;
 using static Tetherfall.Engine.Audio.Synthesis.NoiseFilter;
 
@@ -33,7 +32,7 @@ internal static class MusicLoop
         (79, 1f), (74, 1f), (71, 1f), (0, 1f),
     ];
 
-    public static AudioClip Make(string name)
+    public static SampleCanvas Make()
     {
         var c = new SampleCanvas(Bars * 4 * Beat, loop: true);
         for (var bar = 0; bar < Bars; bar++)
@@ -45,7 +44,7 @@ internal static class MusicLoop
             Drums(c, start);
         }
         Lead(c);
-        return c.ToClip(name, 0.8f);
+        return c;
     }
 
     static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);

@@ -44,6 +44,9 @@ public static class CarTemplates
         engine.clip = GameSounds.Engine;
         engine.loop = true;
         engine.volume = HostileEngineVolume;
+        // Heard from where it is, and behind the hero's own sounds when voices run short.
+        engine.spatialBlend = 1f;
+        engine.priority = 200;
         var ai = car.AddComponent<EnemyCarAI>();
         ai.enemy = enemy;
         ai.enemyInitializePoint = door;

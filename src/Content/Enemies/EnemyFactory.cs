@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.Audio;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Effects;
 using Tetherfall.Engine.Animation;
@@ -114,6 +115,11 @@ public static class EnemyFactory
         muzzle.transform.localPosition = new Vector3(0.25f, 1.4f, 0.6f);
         var source = enemy.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        // Heard from where the enemy stands; a gunfight across the city is out of earshot.
+        source.spatialBlend = 1f;
+        source.minDistance = 4f;
+        source.maxDistance = 90f;
+        source.priority = 96;
         var shooter = enemy.AddComponent<ShootingBehaviour>();
         shooter.LookObject = muzzle;
         shooter.Bullet = EnemyBullet.Template;
@@ -123,7 +129,7 @@ public static class EnemyFactory
         shooter.accuracy = gun.Accuracy;
         shooter.AccuracyRange = gun.Spread;
         shooter.Source = source;
-        shooter.shootclip = SoundBank.Get("gunshot");
+        shooter.shootclip = GameSounds.Gunshot;
         return shooter;
     }
 

@@ -1,4 +1,5 @@
 using Tetherfall.Engine.Animation;
+using Tetherfall.Engine.Audio;
 using Tetherfall.Game.player;
 using Tetherfall.Kits.Character;
 
@@ -146,7 +147,9 @@ public static class HeroAnimator
         c.AddAnyStateTransition(swing, 0.12f).If(IsSwinging);
         swing.AddTransition(fall, 0.2f).IfNot(IsSwinging);
 
-        var superPunch = c.AddState("SuperPunch", 1f).AddEvent(ExplosionEffectNearestObjects, 0.5f);
+        var superPunch = c.AddState("SuperPunch", 1f)
+            .AddEvent(ExplosionEffectNearestObjects, 0.5f)
+            .AddEvent(SoundCues.PlayCueEvent, 0.5f, HeroSounds.SuperPunchCue);
         superPunch.AddTransition(idle, 0.15f).WithExitTime(1f);
     }
 
@@ -169,6 +172,8 @@ public static class HeroAnimator
     /// <summary>A swing: the hit volumes show, the melee collider is live through the middle, the stage is marked, the combo resets at the end.</summary>
     static AnimatorState Strike(AnimatorController c, string name, float length, string stageDone) =>
         c.AddState(name, length)
+            // The limb cuts the air just before it can land; a hit adds its own sound on contact.
+            .AddEvent(SoundCues.PlayCueEvent, 0.15f, HeroSounds.SwingCue)
             .AddEvent(ActiveColliders, 0.2f)
             .AddEvent(EnableMeleeCollider, 0.25f)
             .AddEvent(DisableMeleeCollider, 0.6f)

@@ -38,7 +38,7 @@ public static class HeroFactory
         AddBody(hero);
         var figure = Dressed(hero, skins);
         hero.AddComponent<Animator>().runtimeAnimatorController = HeroAnimator.Build();
-        hero.AddComponent<AudioSource>().playOnAwake = false;
+        HeroSounds.AddTo(hero);
         AddCharacterKit(hero);
         AddRopeAbility(hero, figure);
         // The hooks link the climb action to the rope ability and the hub in their own Awake.
@@ -76,7 +76,7 @@ public static class HeroFactory
         var notHero = Physics.DefaultRaycastLayers & ~CityLayers.MaskOf(PlayerLayer) & ~CityLayers.MaskOf(CityLayers.HeroAttacks);
         var controller = hero.AddComponent<HeroController>();
         controller.groundLayers = notHero;
-        controller.footstepClip = SoundBank.Get("button-click");
+        controller.footstepClip = GameSounds.Footstep;
         var climb = hero.AddComponent<FreeClimbAction>();
         climb.climbLayers = CityLayers.MaskOf(CityLayers.Buildings);
         climb.bodyRadius = Radius;
@@ -105,7 +105,7 @@ public static class HeroFactory
         rope.hand = hand;
         rope.airParticles = WindStreaks(hero);
         rope.IgnoreLayers = CityLayers.AimMask;
-        rope.grappleShoot = GameSounds.RopeThrow;
+        rope.grappleShoot = GameSounds.WebShot;
         rope.airFlow = GameSounds.AirFlow;
         rope.startColor = rope.endColor = new Color(0.12f, 0.12f, 0.14f);
         rope.startWidth = 0.08f;
@@ -119,7 +119,7 @@ public static class HeroFactory
         var swing = hero.AddComponent<RopeSwing>();
         swing.anchorLayers = CityLayers.MaskOf(CityLayers.Buildings);
         swing.blockLayers = CityLayers.MaskOf(CityLayers.Buildings) | CityLayers.MaskOf(CityLayers.StreetFurniture);
-        swing.releaseSound = GameSounds.AirFlow;
+        swing.releaseSound = GameSounds.RopeThrow;
         // What a swing let go of carries on through the air.
         hero.GetComponent<HeroController>()!.carryAirMomentum = true;
     }

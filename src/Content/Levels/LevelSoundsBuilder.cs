@@ -19,6 +19,7 @@ internal static class LevelSoundsBuilder
         tune.clip = GameSounds.Music;
         tune.loop = true;
         tune.channel = AudioChannel.Music;
+        tune.priority = 0;
 
         // Switched on by the countdown in its last seconds; it plays while it is on.
         var countdown = new GameObject("CountDown", parent.transform);

@@ -1,10 +1,14 @@
 namespace Tetherfall.Engine.Audio;
 
-/// <summary>Where sound goes (the back end) and the two player-facing volume sliders.</summary>
+/// <summary>
+/// Where sound goes (the back end) and the player-facing volume sliders. The sliders hold their
+/// position from 0 to 1; what is heard follows them on a loudness curve (see <see cref="Mixing.VolumeCurve"/>).
+/// </summary>
 public static class AudioSettings
 {
     static float music = 1f;
     static float effects = 1f;
+    static float master = 1f;
 
     /// <summary>
     /// The device sources play on. Headless by default, which records what played; the desktop
@@ -24,6 +28,13 @@ public static class AudioSettings
     {
         get => effects;
         set => effects = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Scales everything, 0 to 1: the player's overall volume, over the two channel sliders.</summary>
+    public static float masterVolume
+    {
+        get => master;
+        set => master = Math.Clamp(value, 0f, 1f);
     }
 
     internal static float VolumeOf(AudioChannel channel) => channel == AudioChannel.Music ? music : effects;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Engine.Audio;
@@ -15,6 +16,9 @@ public sealed class AudioSource : Behaviour
     float volumeLevel = 1f;
     float pitchLevel = 1f;
     int priorityLevel = 128;
+    float spatial;
+    float nearDistance = 2f;
+    float farDistance = 60f;
     AudioSystem? system;
     AudioVoice? main;
     internal bool paused;
@@ -28,7 +32,10 @@ public sealed class AudioSource : Behaviour
         set => volumeLevel = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Playback speed; 2 plays an octave higher in half the time.</summary>
+    /// <summary>
+    /// Playback speed; 2 plays an octave higher in half the time. Volume and pitch may be changed every
+    /// frame on a looping clip (an engine following its revs); the mix glides to the new values.
+    /// </summary>
     public float pitch
     {
         get => pitchLevel;
@@ -37,7 +44,10 @@ public sealed class AudioSource : Behaviour
 
     public bool loop { get; set; }
 
-    /// <summary>0 (most important) to 256 (least); when the device runs out of voices the least important give way.</summary>
+    /// <summary>
+    /// 0 (most important) to 256 (least); when the voice budget is full the least important give way
+    /// (see <see cref="VoiceBudget"/>).
+    /// </summary>
     public int priority
     {
         get => priorityLevel;
@@ -53,6 +63,34 @@ public sealed class AudioSource : Behaviour
     public bool ignoreListenerPause { get; set; }
 
     public AudioChannel channel { get; set; } = AudioChannel.Effects;
+
+    /// <summary>
+    /// 0 plays flat (UI, music); 1 places the sound at this object, panned and fading with its distance
+    /// from the listener (the main camera).
+    /// </summary>
+    public float spatialBlend
+    {
+        get => spatial;
+        set => spatial = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Within this distance a positioned sound plays at full volume.</summary>
+    public float minDistance
+    {
+        get => nearDistance;
+        set
+        {
+            nearDistance = MathF.Max(0.01f, value);
+            farDistance = MathF.Max(farDistance, nearDistance);
+        }
+    }
+
+    /// <summary>Past this distance a positioned sound is silent, and a one-shot is not started at all.</summary>
+    public float maxDistance
+    {
+        get => farDistance;
+        set => farDistance = MathF.Max(nearDistance, value);
+    }
 
     /// <summary>True while the main clip or a one-shot sounds and the source is not paused.</summary>
     public bool isPlaying => !paused && system != null && system.IsSounding(this);
@@ -73,6 +111,7 @@ public sealed class AudioSource : Behaviour
         if (clip == null || !CanPlay()) return;
         paused = false;
         if (main != null) system!.Stop(main);
+        // A voice budget that is full of more important sounds may refuse it.
         main = system!.Start(this, clip, 1f, oneShot: false);
     }
 
@@ -86,6 +125,30 @@ public sealed class AudioSource : Behaviour
         }
         if (!CanPlay()) return;
         system!.Start(this, oneShotClip, MathF.Max(0f, volumeScale), oneShot: true);
+    }
+
+    /// <summary>
+    /// Plays a clip once from a point in the world (an explosion where the car was), on a positioned
+    /// source of its own that is removed once the clip has played.
+    /// </summary>
+    public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f, int priority = 128,
+        float minDistance = 2f, float maxDistance = 60f)
+    {
+        if (clip == null)
+        {
+            Log.Warning("PlayClipAtPoint was called without a clip.");
+            return;
+        }
+        var holder = new GameObject($"One-shot {clip.name}");
+        holder.transform.position = position;
+        var source = holder.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        source.priority = priority;
+        source.minDistance = minDistance;
+        source.maxDistance = maxDistance;
+        source.PlayOneShot(clip, volume);
+        Destroy(holder, clip.length + 0.1f);
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>

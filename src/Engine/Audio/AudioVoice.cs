@@ -19,6 +19,17 @@ public sealed class AudioVoice
     /// <summary>Volume as heard: source volume × one-shot scale × channel slider × master, 0 when muted.</summary>
     public float volume { get; internal set; }
 
+    /// <summary>
+    /// The amplitude a mixer applies: the source and one-shot volume with the sliders taken on their
+    /// loudness curve and the fall-off with distance from the listener; 0 when muted or out of range.
+    /// </summary>
+    public float gain { get; internal set; }
+
+    /// <summary>Left (−1) to right (1) as the listener hears it; 0 for sounds that are not in the world.</summary>
+    public float pan { get; internal set; }
+
+    public AudioChannel channel { get; private set; }
+
     public float pitch { get; internal set; }
 
     /// <summary>Seconds into the clip.</summary>
@@ -28,6 +39,9 @@ public sealed class AudioVoice
 
     public int priority => source.priority;
 
+    /// <summary>The clip asked for, whose takes this voice may be playing one of.</summary>
+    internal AudioClip family = null!;
+    internal long startOrder;
     internal float volumeScale;
     internal int startFrame;
     internal IAudioBackend backend = null!;
@@ -42,13 +56,17 @@ public sealed class AudioVoice
         time = startTime;
         startFrame = frame;
         backend = device;
+        channel = owner.channel;
         isPaused = false;
+        gain = 0f;
+        pan = 0f;
     }
 
     internal void Release()
     {
         source = null!;
         clip = null!;
+        family = null!;
         backend = null!;
     }
 

@@ -143,7 +143,8 @@ public class Handler : Behaviour
     {
         var index = GameRandom.Range(0, CarExplosionCount);
         PlayBlast(index, at);
-        PlayOnce(explosionSound);
+        // Heard from where the car went up, loud enough to carry across a few blocks.
+        AudioSource.PlayClipAtPoint(explosionSound, at, priority: audios?.priority ?? 16, minDistance: 15f, maxDistance: 200f);
         ActiveCamera()?.Shake(ExplosionShake, ExplosionShakeSeconds);
         return index;
     }

@@ -7,7 +7,7 @@ public sealed class GameSoundsTests
 {
     public static TheoryData<string> Names => new(GameSounds.Names);
 
-    public static TheoryData<string> Loops => new("air-flow", "engine", "countdown-tick", "music");
+    public static TheoryData<string> Loops => new("air-flow", "engine", "countdown-tick", "music", "menu-music", "tyre-squeal");
 
     [Theory]
     [MemberData(nameof(Names))]

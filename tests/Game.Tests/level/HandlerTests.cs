@@ -139,6 +139,20 @@ public sealed class HandlerTests : IDisposable
         Assert.True(played.oneShot);
     }
 
+    [Fact]
+    public void A_car_explosion_is_heard_from_where_the_car_went_up()
+    {
+        scene.Load();
+        var at = new Vector3(30f, 0f, -12f);
+
+        Hub.PlayCarExplosion(at);
+
+        var played = Assert.Single(PlayScene.Sounds.Played);
+        Assert.Equal("Explosion", played.clip);
+        Assert.Equal(at, played.source.transform.position);
+        Assert.Equal(1f, played.source.spatialBlend);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

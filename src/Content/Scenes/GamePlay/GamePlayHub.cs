@@ -68,6 +68,8 @@ static class GamePlayHub
     {
         var audio = o.AddComponent<AudioSource>();
         audio.playOnAwake = false;
+        // Hits, explosions and rewards are the moments the player must hear.
+        audio.priority = 16;
         hub.audios = audio;
         hub.pickSound = GameSounds.PickUp;
         hub.hitSound = GameSounds.Punch;

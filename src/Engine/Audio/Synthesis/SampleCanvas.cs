@@ -105,18 +105,58 @@ public sealed class SampleCanvas
         }
     }
 
-    /// <summary>Scales the mix so its loudest sample reaches <paramref name="peak"/>.</summary>
-    public AudioClip ToClip(string name, float peak)
+    /// <summary>
+    /// Rounds the peaks off the mix (a soft saturation, <paramref name="drive"/> above 1 for more), so a
+    /// short struck sound carries more body for the same peak: the way a hit is made to punch.
+    /// </summary>
+    public void Drive(float drive)
     {
         var max = 0f;
         foreach (var s in data) max = MathF.Max(max, MathF.Abs(s));
-        if (max > 0f)
+        if (max <= 0f || drive <= 0f) return;
+        var norm = 1f / MathF.Tanh(drive);
+        for (var i = 0; i < data.Length; i++) data[i] = MathF.Tanh(drive * data[i] / max) * norm;
+    }
+
+    /// <summary>
+    /// The mix as a clip of the given loudness (see <see cref="Loudness"/>), with any offset from zero
+    /// taken out first; a clip whose peaks would pass <paramref name="ceiling"/> at that loudness stops there.
+    /// </summary>
+    public AudioClip ToClipAtLoudness(string name, float lufs, float ceiling = 0.9f)
+    {
+        RemoveOffset();
+        var measured = Loudness.Momentary(new AudioClip(name, rate, data), loop);
+        var max = 0f;
+        foreach (var s in data) max = MathF.Max(max, MathF.Abs(s));
+        if (max > 0f && !float.IsNegativeInfinity(measured))
         {
-            var gain = peak / max;
+            var gain = MathF.Min(MathF.Pow(10f, (lufs - measured) / 20f), ceiling / max);
             for (var i = 0; i < data.Length; i++) data[i] *= gain;
         }
         return new AudioClip(name, rate, data);
     }
+
+    /// <summary>
+    /// Takes out a constant offset (a lopsided low note leaves one) so the clip centres on zero. A loop
+    /// loses its mean; a one-shot loses it under a window that is zero at both ends, so it still starts
+    /// and ends in silence.
+    /// </summary>
+    void RemoveOffset()
+    {
+        var n = data.Length;
+        if (n < 2) return;
+        double sum = 0, weights = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var w = loop ? 1.0 : Window(i, n);
+            sum += data[i];
+            weights += w;
+        }
+        var mean = sum / weights;
+        for (var i = 0; i < n; i++) data[i] -= (float)(mean * (loop ? 1.0 : Window(i, n)));
+    }
+
+    static double Window(int i, int n) => 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (n - 1));
 
     /// <summary>Where a note starts in the buffer and how many of its samples fit (all of them on a loop).</summary>
     (int first, int count) Span(float start, int samples)

@@ -19,6 +19,8 @@ public static class GameSounds
         ("car-door-open", SoundRecipes.CarDoorOpen),
         ("car-door-close", SoundRecipes.CarDoorClose),
         ("engine", SoundRecipes.Engine),
+        ("tyre-squeal", SoundRecipes.TyreSqueal),
+        ("car-crash", SoundRecipes.CarCrash),
         ("gunshot", SoundRecipes.Gunshot),
         ("pick-up", SoundRecipes.PickUp),
         ("web-shot", SoundRecipes.WebShot),
@@ -50,6 +52,8 @@ public static class GameSounds
 
     /// <summary>Looping engine idle; raise the source's pitch to rev it.</summary>
     public static AudioClip Engine => SoundBank.Load("engine");
+    public static AudioClip TyreSqueal => SoundBank.Load("tyre-squeal");
+    public static AudioClip CarCrash => SoundBank.Load("car-crash");
     public static AudioClip Gunshot => SoundBank.Load("gunshot");
     public static AudioClip PickUp => SoundBank.Load("pick-up");
     public static AudioClip WebShot => SoundBank.Load("web-shot");

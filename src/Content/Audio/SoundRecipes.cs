@@ -145,6 +145,25 @@ internal static class SoundRecipes
         return c.ToClip(name, 0.6f);
     }
 
+    /// <summary>Tyres sliding on tarmac: a wavering high squeal over a hiss, looping while the drift lasts.</summary>
+    public static AudioClip TyreSqueal(string name)
+    {
+        var c = new SampleCanvas(1f, loop: true);
+        c.NoiseBed(0.5f, BandPass, x => 2400f + 300f * MathF.Sin(2f * MathF.PI * 3f * x), x => 0.8f + 0.2f * MathF.Sin(2f * MathF.PI * 7f * x), 6f, seed: 101);
+        c.Tone(0f, 1f, 1200f, 0.25f, Triangle, Envelope.Flat);
+        return c.ToClip(name, 0.5f);
+    }
+
+    /// <summary>Metal hitting something hard: a heavy thump and a crunch of panels.</summary>
+    public static AudioClip CarCrash(string name)
+    {
+        var c = new SampleCanvas(0.7f);
+        c.Tone(0f, 0.4f, 90f, 0.9f, Sine, Envelope.Pluck(9f), endFrequency: 35f);
+        c.Noise(0f, 0.7f, 0.8f, new Envelope(0.002f, 6f, 0.1f), BandPass, 1800f, 500f, 1.2f, seed: 103);
+        c.Noise(0.03f, 0.25f, 0.4f, Envelope.Pluck(30f), HighPass, 3500f, 3500f, 0.8f, seed: 107);
+        return c.ToClip(name, 0.9f);
+    }
+
     /// <summary>A crack, its echo falling away, and a kick of low end.</summary>
     public static AudioClip Gunshot(string name)
     {

@@ -1,5 +1,6 @@
 using Tetherfall.Engine.Animation;
 using Tetherfall.Game.player;
+using Tetherfall.Game.vehicle;
 using Tetherfall.Kits.Character;
 
 namespace Tetherfall.Content.Hero;
@@ -51,6 +52,7 @@ public static class HeroAnimator
         hit.AddTransition(idle, Blend).WithExitTime(1f);
         c.AddState("Dead", 1.2f);
         c.AddState(FreeClimbAction.ClimbState, 1f, loop: true);
+        AddVehicleSeats(c, idle);
         EndInterruptedStrikes(c);
         return c;
     }
@@ -72,6 +74,16 @@ public static class HeroAnimator
         }
     }
 
+    /// <summary>
+    /// Getting in and out of a car and on and off the bike: each step of the sequence replays the
+    /// state from its start; once the hero is out, it hands back to standing.
+    /// </summary>
+    static void AddVehicleSeats(AnimatorController c, AnimatorState idle)
+    {
+        c.AddState(DriveAVehicle.DriveCarState, 1.2f).AddTransition(idle, 0.15f).WithExitTime(1f).IfNot(DriveAVehicle.DriveCarParameter);
+        c.AddState(DriveAVehicle.DriveBikeState, 1f).AddTransition(idle, 0.15f).WithExitTime(1f).IfNot(DriveAVehicle.DriveBikeParameter);
+    }
+
     static void AddParameters(AnimatorController c)
     {
         c.AddFloat(ThirdPersonController.SpeedParameter);
@@ -85,6 +97,10 @@ public static class HeroAnimator
         c.AddTrigger(MediumKick);
         c.AddTrigger(BigKick);
         c.AddBool(IsSwinging);
+        c.AddFloat(DriveAVehicle.CarStatusParameter);
+        c.AddBool(DriveAVehicle.DriveCarParameter);
+        c.AddFloat(DriveAVehicle.BikeStatusParameter);
+        c.AddBool(DriveAVehicle.DriveBikeParameter);
     }
 
     static AnimatorState[] AddLocomotion(AnimatorController c, out AnimatorState idle, out AnimatorState fall)

@@ -39,6 +39,9 @@ public static class GamePoses
     public static void Register()
     {
         foreach (var (state, pose, loops) in clips) FigurePoses.Register(state, pose, loops);
+        // The hero's vehicle states sit him as the driving and riding poses do.
+        FigurePoses.Register("Drive Car", Drive, true);
+        FigurePoses.Register("Drive Bike", Ride, true);
     }
 
     static float Wave(float t) => MathF.Sin(t * MathF.Tau);

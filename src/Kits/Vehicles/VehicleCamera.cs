@@ -1,15 +1,13 @@
 using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
-using Input = Tetherfall.Engine.Input.Input;
-using KeyCode = Tetherfall.Engine.Input.KeyCode;
 
 namespace Tetherfall.Kits.Vehicles;
 
 /// <summary>
 /// The camera behind whatever vehicle is driven: it swings round behind the vehicle as it turns,
 /// looks down at it by its angle from its distance and height, switches between the vehicle's
-/// views on a key, and pulls in when a wall comes between. Off (disabled) while nobody drives.
+/// views on request, and pulls in when a wall comes between. Off (disabled) while nobody drives.
 /// </summary>
 public class VehicleCamera : Behaviour
 {
@@ -24,7 +22,6 @@ public class VehicleCamera : Behaviour
     /// <summary>How quickly the camera swings round behind a turning vehicle, per second.</summary>
     public float followRate = 4f;
     public int collisionLayers = Physics.DefaultRaycastLayers;
-    public KeyCode switchViewKey = KeyCode.V;
 
     float yaw;
     float currentDistance;
@@ -58,7 +55,6 @@ public class VehicleCamera : Behaviour
     protected override void LateUpdate()
     {
         if (target == null) return;
-        if (Input.GetKeyDown(switchViewKey)) SwitchView();
         var (back, up, down) = view < 0 ? (distance, height, angle) : (cameraSwitchView[view].X, cameraSwitchView[view].Y, cameraSwitchView[view].Z);
         yaw = Mathf.LerpAngle(yaw, target.eulerAngles.Y, followRate * Time.deltaTime);
         var look = Rotation.Euler(down, yaw, 0f);

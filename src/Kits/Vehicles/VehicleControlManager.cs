@@ -26,6 +26,9 @@ public class VehicleControlManager : Behaviour
     /// <summary>Shown when driving starts, if hidden.</summary>
     public GameObject? levels;
 
+    /// <summary>The on-screen handbrake, held: read by whichever vehicle the player drives.</summary>
+    public Func<bool>? handbrakeControl;
+
     public float switchTimer;
 
     protected override void Awake() => instance = this;

@@ -37,9 +37,6 @@ public abstract class VehicleController : Behaviour
     public float handbrakeGrip = 0.25f;
     public float wheelBase = 2.6f;
 
-    /// <summary>Who gets the handbrake besides Space and the pad's A: the on-screen button.</summary>
-    public Func<bool>? handbrakeControl;
-
     public float throttle;
     public float steer;
     public bool handbrake;
@@ -72,7 +69,7 @@ public abstract class VehicleController : Behaviour
         if (seat is not { isDrivenByPlayer: true }) return;
         throttle = Mathf.Clamp(Input.GetAxis("Vertical"), -1f, 1f);
         steer = Mathf.Clamp(Input.GetAxis("Horizontal"), -1f, 1f);
-        handbrake = Input.GetKey(Engine.Input.KeyCode.Space) || Input.GetButton(Engine.Input.GamepadButton.A) || handbrakeControl?.Invoke() == true;
+        handbrake = Input.GetKey(Engine.Input.KeyCode.Space) || Input.GetButton(Engine.Input.GamepadButton.A) || VehicleControlManager.instance?.handbrakeControl?.Invoke() == true;
     }
 
     protected override void FixedUpdate()

@@ -31,7 +31,8 @@ public class VehicleSounds : Behaviour
     protected override void Update()
     {
         if (controller == null) return;
-        var running = seat == null || seat.vehicleStatus != VehicleStatus.EmptyOff;
+        // Only a vehicle someone drives makes itself heard; parked ones are quiet.
+        var running = seat == null || seat.vehicleStatus is VehicleStatus.Player or VehicleStatus.AI;
         Keep(engine, running);
         if (engine != null) engine.pitch = Mathf.Lerp(idlePitch, topPitch, controller.revs);
         Keep(skid, running && controller.isDrifting);

@@ -37,7 +37,9 @@ public static class GamePlayScene
         var hub = GamePlayHub.Build(hero, shootingForm, followCamera, hud);
         HeroControlWiring.Wire(hud, hero, hub);
         GamePlayTornado.Build(hero, layout);
-        GamePlayRuntime.AddLevelsAndMissions(new GamePlayContext(scene, settings, layout, city, hero, shootingForm, camera, followCamera, hud, hub));
+        var context = new GamePlayContext(scene, settings, layout, city, hero, shootingForm, camera, followCamera, hud, hub);
+        GamePlayRuntime.AddLevelsAndMissions(context);
+        GamePlayVehicles.Build(context);
     }
 
     static (Camera camera, FollowCamera follow) AddCamera(GameObject hero, GameObject shootingForm)

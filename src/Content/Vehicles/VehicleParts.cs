@@ -31,9 +31,9 @@ static class VehicleParts
 
     public static void Wheels(VehicleController controller, IEnumerable<(Vector3 centre, bool steers)> wheels, float radius)
     {
-        // Hung one spring's sag high, so at rest the wheels sit where the model draws them.
+        // Hung one spring's sag low, so at rest on its springs the wheels sit where the model draws them.
         var sag = new Vector3(0f, 0.1f, 0f);
-        foreach (var (centre, steers) in wheels) controller.wheels.Add(new Wheel(centre + sag, steers, radius));
+        foreach (var (centre, steers) in wheels) controller.wheels.Add(new Wheel(centre - sag, steers, radius));
         controller.groundLayers = WheelGround;
     }
 

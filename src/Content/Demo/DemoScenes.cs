@@ -24,6 +24,7 @@ public static class DemoScenes
         (SwingShowcase.SwingName, 132, SwingShowcase.BuildSwing),
         (SwingShowcase.ReleaseName, 133, SwingShowcase.BuildRelease),
         (EnemyShowcase.Name, 140, EnemyShowcase.Build),
+        (DriveShowcase.Name, 150, DriveShowcase.Build),
     };
 
     /// <summary>Registers the demo scenes, and the game's sounds, poses, effects and theme they are built with.</summary>

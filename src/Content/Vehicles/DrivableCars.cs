@@ -59,7 +59,7 @@ public static class DrivableCars
     {
         var hinge = VehicleParts.Point(car, "Door", HingeAt);
         Part(hinge, "DoorPanel", new Vector3(-0.04f, 0f, -DoorLength * 0.5f), new Vector3(0.08f, 0.62f, DoorLength), paint);
-        Part(hinge, "DoorWindow", new Vector3(-0.02f, 0.55f, -DoorLength * 0.5f), new Vector3(0.05f, 0.45f, DoorLength * 0.9f), Glass);
+        Part(hinge, "DoorWindow", new Vector3(0.14f, 0.55f, -DoorLength * 0.5f), new Vector3(0.05f, 0.45f, DoorLength * 0.9f), Glass);
         return hinge;
     }
 }

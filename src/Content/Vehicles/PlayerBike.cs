@@ -7,7 +7,7 @@ namespace Tetherfall.Content.Vehicles;
 
 /// <summary>
 /// The player's motorbike, dressed as the bike chosen in the garage: the garage's model on a frame
-/// that leans into the turns, two wheels on springs, the seat, a handle point on its left.
+/// that leans into the turns, two wheels on springs, the seat, a handle point on its right.
 /// </summary>
 public static class PlayerBike
 {
@@ -35,7 +35,7 @@ public static class PlayerBike
         VehicleParts.Voice(bike, idlePitch: 0.9f);
 
         var fittings = bike.AddComponent<BikeFittings>();
-        fittings.handleTrigger = VehicleParts.Point(bike.transform, "HandlePoint", new Vector3(-0.8f, 0f, -0.2f));
+        fittings.handleTrigger = VehicleParts.Point(bike.transform, "HandlePoint", new Vector3(0.8f, 0f, -0.2f));
         // The seat leans with the frame, so the rider does too.
         fittings.sitPoint = VehicleParts.Point(frame, "SitPoint", new Vector3(0f, 0.35f, -0.35f));
         fittings.cameraSetting = new VehicleCameraSetting

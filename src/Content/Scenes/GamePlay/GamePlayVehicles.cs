@@ -22,8 +22,8 @@ namespace Tetherfall.Content.Scenes.GamePlay;
 /// </summary>
 static class GamePlayVehicles
 {
-    /// <summary>Where the bike is brought to, beside the hero.</summary>
-    static readonly Vector3 BikeSpot = new(1.6f, 0f, 0.5f);
+    /// <summary>Where the bike is brought to: at the hero's left, its handle side towards him.</summary>
+    static readonly Vector3 BikeSpot = new(-1.6f, 0f, 0.3f);
 
     /// <summary>Where the bike waits at the start, from the hero's start.</summary>
     static readonly Vector3 BikeParking = new(4f, 0f, 2f);

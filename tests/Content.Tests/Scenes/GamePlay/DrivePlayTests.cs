@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Demo;
 using Tetherfall.Content.Missions;
 using Tetherfall.Content.Vehicles;
 using Tetherfall.Engine.Core;
@@ -29,9 +30,8 @@ public sealed class DrivePlayTests
         Assert.True(marker.activeSelf);
 
         // A traffic car on the street nearest the hero, and the hero at its driver's side.
-        var road = play.Layout.Roads.OrderBy(r => Vector3.DistanceSquared(r.Area.Center, play.Position.Flat())).First();
-        var heading = road.Axis == RoadAxis.NorthSouth ? 0f : 90f;
-        var traffic = TrafficCar(road.Area.Center + new Vector3(0f, 0.05f, 0f), heading);
+        var (street, heading) = DriveShowcase.NearestStreet(play.Layout, play.Position);
+        var traffic = DriveShowcase.TrafficCar(street + new Vector3(0f, 0.05f, 0f), heading, Color.FromHex("#3A7BD5"));
         play.Step();
         var left = Vector3.Transform(-Vector3.UnitX, traffic.transform.rotation);
         play.StepOnto(traffic.transform.position + left * 1.35f);
@@ -83,8 +83,8 @@ public sealed class DrivePlayTests
         var bike = drive.bike!;
         // The quest's call would cover the controls: answered first.
         StartMission0(play);
-        var road = play.Layout.Roads.OrderBy(r => Vector3.DistanceSquared(r.Area.Center, play.Position.Flat())).First();
-        play.Teleport(road.Area.Center + new Vector3(0f, 0.05f, 0f), road.Axis == RoadAxis.NorthSouth ? 0f : 90f);
+        var (street, heading) = DriveShowcase.NearestStreet(play.Layout, play.Position);
+        play.Teleport(street + new Vector3(0f, 0.05f, 0f), heading);
 
         play.Tap(KeyCode.B);
         Assert.True(play.WaitUntil(() => drive.playerBikeStatus == PlayerBikeStatus.Sit, 8f), $"on the bike (at {drive.playerBikeStatus})");
@@ -105,25 +105,6 @@ public sealed class DrivePlayTests
         Assert.True(play.WaitUntil(() => !drive.gettingOnBike, 6f), $"off the bike: {drive.playerBikeStatus}, driving {drive.gControl!.driving}, t {drive.m_Animator!.GetCurrentAnimatorStateInfo(0).normalizedTime}");
         Assert.Null(play.Hero.transform.parent);
         Assert.True(drive.bikeSpawningButton!.activeSelf);
-    }
-
-    /// <summary>A traffic car made as the city makes them: body, "Traffic" trigger, and a wreck swap that holds its drivable twin.</summary>
-    static GameObject TrafficCar(Vector3 position, float heading)
-    {
-        var paint = Color.FromHex("#3A7BD5");
-        var car = new GameObject("Traffic Car") { tag = CityTags.TrafficCar, layer = CityLayers.Vehicles };
-        car.transform.SetPositionAndRotation(position, Rotation.Euler(0f, heading, 0f));
-        CarModels.Part(car.transform, "Body", new Vector3(0f, CarModels.HullHeight + 0.1f, 0f), CarModels.HullSize, paint);
-        var box = car.AddComponent<BoxCollider>();
-        box.size = new Vector3(1.9f, 1.7f, 4.3f);
-        box.center = new Vector3(0f, 0.85f, 0f);
-        car.AddComponent<Rigidbody>().mass = 1200f;
-        var destroy = car.AddComponent<DestroyGameObject>();
-        destroy.vehicle = true;
-        destroy.destroyBody = WreckTemplates.TrafficCar(paint);
-        destroy.controllableCar = DrivableCars.Twin(paint);
-        MissionTargets.AddTrafficTrigger(car);
-        return car;
     }
 
     /// <summary>A spot that far from the point with room for a car and nothing solid on the way in, and the way in.</summary>

@@ -12,9 +12,9 @@ namespace Tetherfall.Content.Vehicles;
 /// <summary>What every drivable vehicle is fitted with: its body, driver's seat, wheels, door-handle volume, named points and voice.</summary>
 static class VehicleParts
 {
-    /// <summary>What wheel rays stand on: the ground, kerbs and street furniture, never a vehicle or a person.</summary>
+    /// <summary>What wheel rays stand on: the ground, kerbs and street furniture; never a vehicle, a person or a loose prop, which the body shoves aside.</summary>
     public static readonly int WheelGround = CityLayers.MaskOf(CityLayers.Ground) | CityLayers.MaskOf(CityLayers.Buildings)
-        | CityLayers.MaskOf(CityLayers.StreetFurniture) | CityLayers.MaskOf(CityLayers.Props) | 1;
+        | CityLayers.MaskOf(CityLayers.StreetFurniture) | 1;
 
     public static GameObject Root(string name, Vector3 bodySize, Vector3 bodyCentre, float mass)
     {

@@ -51,6 +51,12 @@ public partial class DriveAVehicle : Behaviour
     public Transform? sitPoint;
     public GameObject? hitObj;
 
+    protected override void Awake()
+    {
+        CheckReference(gControl, "the hero cannot get into any vehicle");
+        CheckReference(vehicleCamera, "driving keeps the hero's own camera");
+    }
+
     protected override void Start() => m_Animator = GetComponent<Animator>();
 
     protected override void OnTriggerStay(Collider other)

@@ -74,13 +74,24 @@ public static class HeroAnimator
         }
     }
 
+    /// <summary>The car states after the door: seated from climbing in to driving, standing again from stepping out.</summary>
+    public const string CarSeatState = "Car Seat";
+    public const string CarStepOutState = "Car Step Out";
+
     /// <summary>
-    /// Getting in and out of a car and on and off the bike: each step of the sequence replays the
-    /// state from its start; once the hero is out, it hands back to standing.
+    /// Getting in and out of a car and on and off the bike. Each step of a sequence replays the
+    /// state it is in from its start; the car's "CarStatus" moves him from standing at the door to
+    /// the seat (2, climbing in) and back onto his feet (5, stepping out), at once so the step's
+    /// timing starts clean. Once he is out he goes back to standing.
     /// </summary>
     static void AddVehicleSeats(AnimatorController c, AnimatorState idle)
     {
-        c.AddState(DriveAVehicle.DriveCarState, 1.2f).AddTransition(idle, 0.15f).WithExitTime(1f).IfNot(DriveAVehicle.DriveCarParameter);
+        var door = c.AddState(DriveAVehicle.DriveCarState, 1.2f);
+        var seat = c.AddState(CarSeatState, 1.2f);
+        var stepOut = c.AddState(CarStepOutState, 1.2f);
+        door.AddTransition(seat, 0f).Greater(DriveAVehicle.CarStatusParameter, 1.5f).Less(DriveAVehicle.CarStatusParameter, 4.5f);
+        seat.AddTransition(stepOut, 0f).Greater(DriveAVehicle.CarStatusParameter, 4.5f);
+        stepOut.AddTransition(idle, 0.15f).WithExitTime(1f).IfNot(DriveAVehicle.DriveCarParameter);
         c.AddState(DriveAVehicle.DriveBikeState, 1f).AddTransition(idle, 0.15f).WithExitTime(1f).IfNot(DriveAVehicle.DriveBikeParameter);
     }
 

@@ -39,8 +39,10 @@ public static class GamePoses
     public static void Register()
     {
         foreach (var (state, pose, loops) in clips) FigurePoses.Register(state, pose, loops);
-        // The hero's vehicle states sit him as the driving and riding poses do.
-        FigurePoses.Register("Drive Car", Drive, true);
+        // The hero's vehicle states: on his feet at the car's door, seated at the wheel, astride the bike.
+        FigurePoses.Register("Drive Car", Idle, true);
+        FigurePoses.Register("Car Seat", Drive, true);
+        FigurePoses.Register("Car Step Out", Idle, true);
         FigurePoses.Register("Drive Bike", Ride, true);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Demo;
+using Tetherfall.Content.Hero;
 using Tetherfall.Content.Missions;
 using Tetherfall.Content.Vehicles;
 using Tetherfall.Engine.Core;
@@ -44,6 +45,7 @@ public sealed class DrivePlayTests
         Assert.Equal(DrivableCars.Name, car.name);
         Assert.True(play.WaitUntil(() => SeatedAnimationDone(drive), 3f));
         Assert.Equal(VehicleStatus.Player, car.GetComponent<AIVehicle>()!.vehicleStatus);
+        Assert.True(drive.m_Animator!.GetCurrentAnimatorStateInfo(0).IsName(HeroAnimator.CarSeatState), "seated at the wheel");
 
         // A block down the street.
         var from = car.transform.position;
@@ -68,6 +70,8 @@ public sealed class DrivePlayTests
         play.Wait(2f);
         play.Tap(KeyCode.F);
         Assert.True(play.WaitUntil(() => !drive.gettingOnCar, 8f), "out of the car");
+        play.Wait(1f);
+        Assert.True(drive.m_Animator!.GetCurrentAnimatorStateInfo(0).IsName("Idle"), "back on his feet");
         Assert.Null(play.Hero.transform.parent);
         Assert.Same(play.Hero.transform, Hub.target!.target);
         Assert.True(play.Hero.GetComponent<Rigidbody>()!.isKinematic == false);

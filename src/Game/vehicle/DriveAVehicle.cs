@@ -117,7 +117,8 @@ public partial class DriveAVehicle : Behaviour
     public void GetInVehicle()
     {
         var twin = hitObj?.GetComponent<DestroyGameObject>()?.controllableCar;
-        if (hitObj == null || twin == null) return;
+        // The button outlives the contact: a car wrecked or taken since is gone and cannot be taken.
+        if (hitObj == null || twin == null || !hitObj.activeInHierarchy) return;
         hitObj.SetActive(false);
         var taken = GameObject.Instantiate(twin, hitObj.transform.position, hitObj.transform.rotation);
         PointMapsAt(taken);

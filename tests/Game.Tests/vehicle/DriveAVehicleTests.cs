@@ -2,6 +2,7 @@ using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
+using Tetherfall.Game.city;
 using Tetherfall.Game.vehicle;
 using Tetherfall.Kits.Vehicles;
 
@@ -103,6 +104,22 @@ public class DriveAVehicleTests
         Assert.Equal(0, yard.GetInClicks);
         Assert.False(yard.Manager.driving);
         Assert.True(yard.TakeButton.activeSelf);
+    }
+
+    [Fact]
+    public void A_traffic_car_wrecked_after_it_was_touched_is_not_taken()
+    {
+        using var yard = new DriveYard(ControlMode.touch);
+        var twins = 0;
+        var traffic = yard.Add(() => DriveYard.TrafficCar(TrafficBeside, new Prefab("Twin", () => { twins++; return DriveYard.Car(Vector3.Zero); })));
+        yard.Run(0.2f);
+        traffic.GetComponent<DestroyGameObject>()!.ReplaceBody();
+
+        yard.Drive.GetInVehicle();
+        yard.Run(1f);
+
+        Assert.Equal(0, twins);
+        Assert.False(yard.Manager.driving);
     }
 
     [Fact]

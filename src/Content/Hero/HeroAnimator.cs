@@ -1,6 +1,5 @@
 using Tetherfall.Engine.Animation;
 using Tetherfall.Game.player;
-using Tetherfall.Game.vehicle;
 using Tetherfall.Kits.Character;
 
 namespace Tetherfall.Content.Hero;
@@ -52,7 +51,7 @@ public static class HeroAnimator
         hit.AddTransition(idle, Blend).WithExitTime(1f);
         c.AddState("Dead", 1.2f);
         c.AddState(FreeClimbAction.ClimbState, 1f, loop: true);
-        AddVehicleSeats(c, idle);
+        Vehicles.HeroVehicleStates.AddTo(c, idle);
         EndInterruptedStrikes(c);
         return c;
     }
@@ -74,27 +73,6 @@ public static class HeroAnimator
         }
     }
 
-    /// <summary>The car states after the door: seated from climbing in to driving, standing again from stepping out.</summary>
-    public const string CarSeatState = "Car Seat";
-    public const string CarStepOutState = "Car Step Out";
-
-    /// <summary>
-    /// Getting in and out of a car and on and off the bike. Each step of a sequence replays the
-    /// state it is in from its start; the car's "CarStatus" moves him from standing at the door to
-    /// the seat (2, climbing in) and back onto his feet (5, stepping out), at once so the step's
-    /// timing starts clean. Once he is out he goes back to standing.
-    /// </summary>
-    static void AddVehicleSeats(AnimatorController c, AnimatorState idle)
-    {
-        var door = c.AddState(DriveAVehicle.DriveCarState, 1.2f);
-        var seat = c.AddState(CarSeatState, 1.2f);
-        var stepOut = c.AddState(CarStepOutState, 1.2f);
-        door.AddTransition(seat, 0f).Greater(DriveAVehicle.CarStatusParameter, 1.5f).Less(DriveAVehicle.CarStatusParameter, 4.5f);
-        seat.AddTransition(stepOut, 0f).Greater(DriveAVehicle.CarStatusParameter, 4.5f);
-        stepOut.AddTransition(idle, 0.15f).WithExitTime(1f).IfNot(DriveAVehicle.DriveCarParameter);
-        c.AddState(DriveAVehicle.DriveBikeState, 1f).AddTransition(idle, 0.15f).WithExitTime(1f).IfNot(DriveAVehicle.DriveBikeParameter);
-    }
-
     static void AddParameters(AnimatorController c)
     {
         c.AddFloat(ThirdPersonController.SpeedParameter);
@@ -108,10 +86,6 @@ public static class HeroAnimator
         c.AddTrigger(MediumKick);
         c.AddTrigger(BigKick);
         c.AddBool(IsSwinging);
-        c.AddFloat(DriveAVehicle.CarStatusParameter);
-        c.AddBool(DriveAVehicle.DriveCarParameter);
-        c.AddFloat(DriveAVehicle.BikeStatusParameter);
-        c.AddBool(DriveAVehicle.DriveBikeParameter);
     }
 
     static AnimatorState[] AddLocomotion(AnimatorController c, out AnimatorState idle, out AnimatorState fall)

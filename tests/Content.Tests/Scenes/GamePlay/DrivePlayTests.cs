@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Demo;
-using Tetherfall.Content.Hero;
 using Tetherfall.Content.Missions;
 using Tetherfall.Content.Vehicles;
 using Tetherfall.Engine.Core;
@@ -45,7 +44,7 @@ public sealed class DrivePlayTests
         Assert.Equal(DrivableCars.Name, car.name);
         Assert.True(play.WaitUntil(() => SeatedAnimationDone(drive), 3f));
         Assert.Equal(VehicleStatus.Player, car.GetComponent<AIVehicle>()!.vehicleStatus);
-        Assert.True(drive.m_Animator!.GetCurrentAnimatorStateInfo(0).IsName(HeroAnimator.CarSeatState), "seated at the wheel");
+        Assert.True(drive.m_Animator!.GetCurrentAnimatorStateInfo(0).IsName(HeroVehicleStates.CarSeatState), "seated at the wheel");
 
         // A block down the street.
         var from = car.transform.position;

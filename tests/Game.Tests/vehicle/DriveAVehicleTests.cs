@@ -140,7 +140,7 @@ public class DriveAVehicleTests
     public void At_the_vehicle_tutorial_step_the_switch_is_thrown_directly()
     {
         using var yard = new DriveYard(ControlMode.touch);
-        yard.TutorialAt(DriveAVehicle.VehicleTutorialStep);
+        yard.TutorialStandsAt(DriveAVehicle.VehicleTutorialStep);
         yard.Add(() => DriveYard.TrafficCar(new Vector3(30f, 0f, 0f), new Prefab("Twin", () => DriveYard.Car(Vector3.Zero))));
         yard.MoveHeroTo(new Vector3(28.7f, 0f, 0f));
         yard.Run(0.2f);

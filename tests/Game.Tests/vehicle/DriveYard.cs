@@ -232,7 +232,7 @@ internal sealed class DriveYard : TestBed
     }
 
     /// <summary>A tutorial that stands at the given step.</summary>
-    public void TutorialAt(int step)
+    public void TutorialStandsAt(int step)
     {
         Hub.tutorial!.AddComponent<TutorialAt>().current = step;
         Hub.tutorial.SetActive(true);
@@ -245,12 +245,13 @@ internal sealed class DriveYard : TestBed
 
     public void RunUntilBike(PlayerBikeStatus status, float maxSeconds = 10f) =>
         WaitUntil($"the bike sequence reaches {status}", () => Drive.playerBikeStatus == status, (int)(maxSeconds * 60));
-}
 
-/// <summary>The hero's on-foot movement, as far as the yard needs: a part to switch off.</summary>
-internal sealed class OnFoot : Behaviour;
+    /// <summary>The hero's on-foot movement, as far as the yard needs: a part to switch off.</summary>
+    internal sealed class OnFoot : Behaviour;
 
-internal sealed class TutorialAt : Behaviour, ITutorialProgress
-{
-    public int current { get; set; }
+    /// <summary>A tutorial standing at one step.</summary>
+    internal sealed class TutorialAt : Behaviour, ITutorialProgress
+    {
+        public int current { get; set; }
+    }
 }

@@ -5,6 +5,7 @@ using Tetherfall.Game.level;
 using Tetherfall.Game.menu;
 using Tetherfall.Game.player;
 using Tetherfall.Game.state;
+using Tetherfall.Game.vehicle;
 using AdSettings = Tetherfall.Kits.Ads.Ads;
 using HeadlessAdsService = Tetherfall.Kits.Ads.HeadlessAdsService;
 
@@ -75,6 +76,7 @@ public static class GlobalState
         SaveData.Instance = null;
         Handler.Instance = null;
         RopeBehaviour.instance = null;
+        DetectCollision.IsCollide = false;
         Zavo_CrossPromotion.PromoGames.Clear();
         Zavo_CrossPromotion.Initialized = false;
     }

@@ -1,7 +1,8 @@
-using Tetherfall.Content.Audio;
 using System.Numerics;
+using Tetherfall.Content.Audio;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Missions;
+using Tetherfall.Content.Vehicles;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
@@ -60,6 +61,8 @@ public static class CarTemplates
         var destroy = car.AddComponent<DestroyGameObject>();
         destroy.vehicle = true;
         destroy.destroyBody = WreckTemplates.TrafficCar(paint);
+        // What the hero gets into when he takes the car over.
+        destroy.controllableCar = DrivableCars.Twin(paint);
         AddTrafficTrigger(car);
         return car;
     }

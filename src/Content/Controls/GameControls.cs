@@ -12,11 +12,12 @@ namespace Tetherfall.Content.Controls;
 ///   Jump          Space            A
 ///   Rope          E                RB
 ///   Pull          Q                LB
-///   Web           F                Y
+///   Web           G                Y
 ///   Punch         J, left click*   X
 ///   SuperPunch    R                RT
 ///   FormSwitch    Tab              Back
-///   GetInOut      G                LT
+///   GetInOut      T                right stick press   (take the traffic car touched)
+///   Drive         F                LT    (get in at a door handle or onto the bike)
 ///   CallBike      B                D-pad up
 ///   Drop          C                D-pad down
 ///   Run           Left Shift       left stick press   (held to run; the on-screen button is a switch)
@@ -24,6 +25,11 @@ namespace Tetherfall.Content.Controls;
 ///   Fire          J, left click*   X     (the shooting form's button; it replaces Punch on screen)
 ///   Weapon        V                right stick press   (the shooting form takes up its next weapon)
 ///   Reload        T                D-pad left          (the shooting form reloads)
+///
+/// While driving the vehicle panel replaces the on-foot buttons (<see cref="VehiclePanel"/>):
+///   GetOut        F                LT
+///   Handbrake     Space            A     (held)
+///   CameraView    V                RB    (the next camera view)
 ///
 /// * a left click that does not land on the UI. Kept free on purpose: WASD and the arrows move,
 /// the mouse (dragging) and the right stick look, Escape and the gamepad's B are the back key,
@@ -35,11 +41,16 @@ public static class GameControls
     public static readonly ControlBinding Jump = new("Jump", "JUMP", KeyCode.Space, GamepadButton.A, Anchor.BottomRight.Offset(-120, 120), 150);
     public static readonly ControlBinding Rope = new("Rope", "ROPE", KeyCode.E, GamepadButton.RightBumper, Anchor.BottomRight.Offset(-110, 300), 120);
     public static readonly ControlBinding Pull = new("Pull", "PULL", KeyCode.Q, GamepadButton.LeftBumper, Anchor.BottomRight.Offset(-265, 250), 105);
-    public static readonly ControlBinding Web = new("Web", "WEB", KeyCode.F, GamepadButton.Y, Anchor.BottomRight.Offset(-430, 80), 100);
+    public static readonly ControlBinding Web = new("Web", "WEB", KeyCode.G, GamepadButton.Y, Anchor.BottomRight.Offset(-430, 80), 100);
     public static readonly ControlBinding Punch = new("Punch", "PUNCH", KeyCode.J, GamepadButton.X, Anchor.BottomRight.Offset(-290, 95), 120, mouseButton: 0);
     public static readonly ControlBinding SuperPunch = new("SuperPunch", "SUPER", KeyCode.R, GamepadButton.RightTrigger, Anchor.BottomRight.Offset(-415, 215), 100);
     public static readonly ControlBinding FormSwitch = new("FormSwitch", "SWITCH", KeyCode.Tab, GamepadButton.Back, Anchor.TopRight.Offset(-170, -70), 80);
-    public static readonly ControlBinding GetInOut = new("GetInOut", "GET IN", KeyCode.G, GamepadButton.LeftTrigger, Anchor.BottomRight.Offset(-250, 400), 95);
+    public static readonly ControlBinding GetInOut = new("GetInOut", "TAKE CAR", KeyCode.T, GamepadButton.RightStick, Anchor.BottomRight.Offset(-250, 400), 95);
+    public static readonly ControlBinding Drive = new("Drive", "DRIVE", KeyCode.F, GamepadButton.LeftTrigger, Anchor.BottomRight.Offset(-250, 520), 95);
+    // The vehicle panel's.
+    public static readonly ControlBinding GetOut = new("GetOut", "GET OUT", KeyCode.F, GamepadButton.LeftTrigger, Anchor.BottomRight.Offset(-120, 310), 110);
+    public static readonly ControlBinding Handbrake = new("Handbrake", "BRAKE", KeyCode.Space, GamepadButton.A, Anchor.BottomRight.Offset(-130, 130), 150, heldByGame: true);
+    public static readonly ControlBinding CameraView = new("CameraView", "VIEW", KeyCode.V, GamepadButton.RightBumper, Anchor.TopRight.Offset(-170, -70), 80);
     public static readonly ControlBinding CallBike = new("CallBike", "BIKE", KeyCode.B, GamepadButton.DPadUp, Anchor.BottomRight.Offset(-390, 350), 95);
     public static readonly ControlBinding Drop = new("Drop", "DROP", KeyCode.C, GamepadButton.DPadDown, Anchor.BottomRight.Offset(-110, 450), 95);
     public static readonly ControlBinding Run = new("Run", "RUN", KeyCode.LeftShift, GamepadButton.LeftStick, Anchor.BottomRight.Offset(-560, 80), 90, heldByGame: true);
@@ -50,7 +61,17 @@ public static class GameControls
     public static readonly ControlBinding Reload = new("Reload", "RELOAD", KeyCode.T, GamepadButton.DPadLeft, Anchor.BottomRight.Offset(-430, 80), 100);
 
     public static IReadOnlyList<ControlBinding> All { get; } =
-        [Jump, Rope, Pull, Web, Punch, SuperPunch, FormSwitch, GetInOut, CallBike, Drop, Run, Pause, Fire, Weapon, Reload];
+        [Jump, Rope, Pull, Web, Punch, SuperPunch, FormSwitch, GetInOut, Drive, CallBike, Drop, Run, Pause, Fire, Weapon, Reload];
+
+    /// <summary>The hero's own buttons, on screen together while he is on foot.</summary>
+    public static IReadOnlyList<ControlBinding> OnFoot { get; } =
+        [Jump, Rope, Pull, Web, Punch, SuperPunch, FormSwitch, GetInOut, Drive, CallBike, Drop, Run, Pause];
+
+    /// <summary>The shooting form's buttons, which take the place of the hero's.</summary>
+    public static IReadOnlyList<ControlBinding> ShootingForm { get; } = [Jump, Fire, FormSwitch, Weapon, Reload];
+
+    /// <summary>The buttons shown while driving, instead of the on-foot ones.</summary>
+    public static IReadOnlyList<ControlBinding> VehiclePanel { get; } = [GetOut, Handbrake, CameraView];
 
     /// <summary>The binding of the named action, or null.</summary>
     public static ControlBinding? Find(string action)

@@ -30,6 +30,7 @@ public static class DemoScenes
         (CombatShowcase.BlastName, 142, CombatShowcase.BuildBlast),
         (BusyCityScene.Name, 150, BusyCityScene.BuildDefault),
         (BusyCityScene.DenseName, 151, BusyCityScene.BuildDense),
+        (DriveShowcase.Name, 143, DriveShowcase.Build),
     };
 
     /// <summary>Registers the demo scenes, and the game's sounds, poses, effects and theme they are built with.</summary>

@@ -47,6 +47,7 @@ public static class HeroAnimator
         AddRopeMoves(c, idle, fall);
         AddMelee(c, locomotion, idle);
         c.AddState(FreeClimbAction.ClimbState, 1f, loop: true);
+        Vehicles.HeroVehicleStates.AddTo(c, idle);
         EndInterruptedStrikes(c);
         return c;
     }

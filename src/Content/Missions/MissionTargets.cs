@@ -83,6 +83,7 @@ public static class MissionTargets
         var destroy = car.AddComponent<DestroyGameObject>();
         destroy.vehicle = true;
         destroy.destroyBody = police ? WreckTemplates.PoliceCar() : WreckTemplates.TrafficCar(paint);
+        if (!police) destroy.controllableCar = Vehicles.DrivableCars.Twin(paint);
         car.AddComponent<TargetCounter>().level = counted;
         car.AddComponent<MiniMapItem>();
         car.AddComponent<MinimapIcon>().color = EnemyColor;

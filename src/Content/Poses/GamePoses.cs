@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tetherfall.Content.Vehicles;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
+using Tetherfall.Game.vehicle;
 
 namespace Tetherfall.Content.Poses;
 
@@ -39,6 +41,11 @@ public static class GamePoses
     public static void Register()
     {
         foreach (var (state, pose, loops) in clips) FigurePoses.Register(state, pose, loops);
+        // The hero's vehicle states: on his feet at the car's door, seated at the wheel, astride the bike.
+        FigurePoses.Register(DriveAVehicle.DriveCarState, Idle, true);
+        FigurePoses.Register(HeroVehicleStates.CarSeatState, Drive, true);
+        FigurePoses.Register(HeroVehicleStates.CarStepOutState, Idle, true);
+        FigurePoses.Register(DriveAVehicle.DriveBikeState, Ride, true);
     }
 
     static float Wave(float t) => MathF.Sin(t * MathF.Tau);

@@ -26,4 +26,7 @@ public static class Tags
 
     /// <summary>A surface the rope can hook and the hero can climb.</summary>
     public const string FreeClimb = "FreeClimb";
+
+    /// <summary>A vehicle's door-handle volume: standing in it lets the hero get in; its root carries the vehicle's fittings.</summary>
+    public const string HandleTrigger = "HandleTrigger";
 }

@@ -46,8 +46,10 @@ public static class GamePlayScene
         var hub = GamePlayHub.Build(hero, shootingForm, followCamera, hud);
         HeroControlWiring.Wire(hud, hero, hub);
         GamePlayTornado.Build(hero, layout);
-        GamePlayRuntime.AddLevelsAndMissions(new GamePlayContext(scene, settings, layout, city, hero, shootingForm, camera, followCamera, hud, hub));
+        var context = new GamePlayContext(scene, settings, layout, city, hero, shootingForm, camera, followCamera, hud, hub);
+        GamePlayRuntime.AddLevelsAndMissions(context);
         ShootingFormWiring.Wire(hud, shootingForm, hero, hub, hub.levels?.GetComponent<LevelsHandler>()?.Objective);
+        GamePlayVehicles.Build(context);
     }
 
     static (Camera camera, FollowCamera follow) AddCamera(GameObject hero, GameObject shootingForm)

@@ -1,0 +1,25 @@
+namespace Tetherfall.Game.vehicle;
+
+/// <summary>
+/// The steps of getting into a car and out again, in order.
+/// Contract names: their numbers follow the animator's "CarStatus" steps.
+/// </summary>
+public enum PlayerCarStatus
+{
+    Idle = 0,
+    OpenDoor = 1,
+    inCar = 2,
+    RollDoor = 3,
+    Sit = 4,
+    OutCar = 5,
+    CloseDoor = 6,
+}
+
+/// <summary>The steps of getting on the bike and off again, in order.</summary>
+public enum PlayerBikeStatus
+{
+    Idle = 0,
+    GettingOn = 1,
+    Sit = 2,
+    GettingOff = 3,
+}

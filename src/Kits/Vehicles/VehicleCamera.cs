@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Physics;
+
+namespace Tetherfall.Kits.Vehicles;
+
+/// <summary>
+/// The camera behind whatever vehicle is driven: it swings round behind the vehicle as it turns,
+/// looks down at it by its angle from its distance and height, switches between the vehicle's
+/// views on request, and pulls in when a wall comes between. Off (disabled) while nobody drives.
+/// </summary>
+public class VehicleCamera : Behaviour
+{
+    const float WallGap = 0.3f;
+    const float MinDistance = 1.5f;
+
+    public Transform? target;
+    public List<Vector3> cameraSwitchView = new();
+    public float distance = 7f;
+    public float height = 2.2f;
+    public float angle = 10f;
+    /// <summary>How quickly the camera swings round behind a turning vehicle, per second.</summary>
+    public float followRate = 4f;
+    public int collisionLayers = Physics.DefaultRaycastLayers;
+
+    float yaw;
+    float currentDistance;
+    int view = -1;
+
+    /// <summary>Frames this vehicle by its own setting from the next frame on, snapped behind it.</summary>
+    public void Frame(Transform vehicle, VehicleCameraSetting setting)
+    {
+        target = vehicle;
+        cameraSwitchView = setting.cameraSwitchView;
+        distance = setting.distance;
+        height = setting.height;
+        angle = setting.angle;
+        view = -1;
+        yaw = vehicle.eulerAngles.Y;
+        currentDistance = distance;
+    }
+
+    /// <summary>The next of the vehicle's views, then back to its default one.</summary>
+    public void SwitchView()
+    {
+        if (cameraSwitchView.Count == 0) return;
+        view = view + 1 >= cameraSwitchView.Count ? -1 : view + 1;
+    }
+
+    protected override void OnEnable()
+    {
+        if (target != null) yaw = target.eulerAngles.Y;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (target == null) return;
+        var (back, up, down) = view < 0 ? (distance, height, angle) : (cameraSwitchView[view].X, cameraSwitchView[view].Y, cameraSwitchView[view].Z);
+        yaw = Mathf.LerpAngle(yaw, target.eulerAngles.Y, followRate * Time.deltaTime);
+        var look = Rotation.Euler(down, yaw, 0f);
+        var pivot = target.position + new Vector3(0f, up, 0f);
+        var behind = -Vector3.Transform(Vec3.Forward, look);
+        var allowed = back;
+        if (Physics.Raycast(pivot, behind, out var hit, back, collisionLayers, QueryTriggerInteraction.Ignore))
+            allowed = MathF.Max(MinDistance, hit.distance - WallGap);
+        currentDistance = allowed < currentDistance ? allowed : Mathf.MoveTowards(currentDistance, allowed, 8f * Time.deltaTime);
+        transform.SetPositionAndRotation(pivot + behind * currentDistance, look);
+    }
+}

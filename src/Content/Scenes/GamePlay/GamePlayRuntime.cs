@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.Guide;
 using Tetherfall.Content.Levels;
 using Tetherfall.Content.Missions;
 using Tetherfall.Engine.UI;
@@ -47,11 +48,11 @@ static class GamePlayRuntime
     {
         var hud = context.hud;
         var hub = context.hub;
-        // Left off here: the hub shows it when it wakes on later plays, the tutorial on the first.
+        // Left off here: the hub shows it when it wakes on later plays, the tutorial when it ends on the first.
         var runtime = MissionRuntimeBuilder.Build(MissionFile.Load(), context.layout.StreetTargets, hud.indicator,
             hud.heroControls.stick.gameObject, hud.heroControls.dragArea.gameObject, active: false);
         hub.levels = runtime.Flow.gameObject;
         hub.demageBodyPolice = WreckTemplates.PoliceCar();
-        if (hub.tutorial != null) hub.tutorial.AddComponent<TutorialStandIn>().missions = runtime.Flow.gameObject;
+        FirstPlayBuilder.Build(context, runtime.Flow.gameObject);
     }
 }

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Tetherfall.Content.Controls;
+using Tetherfall.Content.Tests.Scenes.GamePlay;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Input;
+using Tetherfall.Engine.UI;
+using Tetherfall.Game.guide;
+using Tetherfall.Game.level;
+using Tetherfall.Game.state;
+using Tetherfall.Kits.TouchControls;
+
+namespace Tetherfall.Content.Tests.Guide;
+
+/// <summary>The first play in the real city: the opening story, every tutorial step by the keys, then the first mission's call.</summary>
+public class FirstPlayTests
+{
+    static Handler Hub => Handler.Instance!;
+    static LevelsHandler Flow => Hub.levels!.GetComponent<LevelsHandler>()!;
+    static CutSceneManager Story => GameObject.FindObjectsOfType<CutSceneManager>(includeInactive: true).Single();
+    static TutorialHandler Tutorial => GameObject.FindObjectsOfType<TutorialHandler>(includeInactive: true).Single();
+
+    /// <summary>The key each step's control answers to, in step order; null where the step has no key of its own.</summary>
+    static readonly KeyCode?[] StepKeys =
+    [
+        GameControls.Jump.key, GameControls.Punch.key, null, GameControls.Rope.key, GameControls.Drop.key,
+        GameControls.Rope.key, GameControls.Pull.key, GameControls.Run.key, GameControls.Web.key, GameControls.SuperPunch.key,
+        GameControls.Punch.key, GameControls.GetInOut.key, GameControls.GetInOut.key, GameControls.CallBike.key, GameControls.GetInOut.key,
+        GameControls.FormSwitch.key, GameControls.FormSwitch.key, null,
+    ];
+
+    [Fact]
+    public void The_story_the_tutorial_by_the_keys_and_the_first_call_then_a_second_start_goes_straight_to_play()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: true);
+
+        // The story: the play display and the missions wait, cut-scene 0 runs; the skip key ends it.
+        Assert.True(Story.CutScenes[0].activeSelf);
+        Assert.False(Hub.HUD!.activeSelf);
+        Assert.False(Flow.gameObject.activeSelf);
+        play.Run(2f);
+        play.Tap(CutScene.SkipKey);
+        Assert.True(Story.ThanksObj!.activeSelf);
+        play.Run(CutSceneManager.ThanksSeconds + 0.1f);
+        Assert.True(Story.LetsStart!.activeSelf);
+        play.WaitUntil("tutorial shown", () => Tutorial.gameObject.activeInHierarchy);
+        Assert.True(Hub.HUD.activeSelf);
+        Assert.All(Story.CutScenes, c => Assert.False(c.activeSelf));
+
+        for (var step = 0; step < TutorialHandler.FinalStep; step++)
+        {
+            if (Tutorial.button[step].missing != null) continue;
+            play.WaitUntil($"step {step} usable", () => Tutorial.shown == step && Usable(Tutorial.AButton[step]));
+            var instruction = Tutorial.instructions[step]!.GetComponentInChildren<ControlPrompt>()!;
+            if (StepKeys[step] is { } key)
+            {
+                Assert.Contains(GameControls.All.First(b => b.key == key).keyHint, instruction.TextFor(InputDevice.Keyboard));
+                play.Hold(key, 0.1f);
+            }
+            else play.Hold(KeyCode.D, 0.3f);
+            play.WaitUntil($"step {step} done", () => Tutorial.current >= step);
+        }
+
+        play.WaitUntil("final step shown", () => Tutorial.shown == TutorialHandler.FinalStep);
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.StartScene));
+        play.Drag(new Vector2(1000f, 360f), new Vector2(-240f, 0f), 6);
+        Assert.False(Tutorial.gameObject.activeInHierarchy);
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.StartScene));
+        Assert.True(Flow.gameObject.activeSelf);
+        play.WaitUntil("first mission call", () => Flow.Call!.activeSelf, maxFrames: 60 * (LevelsHandler.QuestSeconds + 4));
+
+        // The steps this city cannot teach yet (no car, no bike) were said once each, nothing went wrong.
+        Assert.Equal(4, play.Log.Entries.Count(e => e.Message.StartsWith("Tutorial step ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(play.Log.Entries, e => e.Level == LogLevel.Error);
+
+        // The next start of the play scene: no story, no tutorial, the missions at once.
+        play.Host.LoadNow("GamePlay");
+        play.Step();
+        Assert.False(Hub.tutorial!.activeSelf);
+        Assert.True(Flow.gameObject.activeSelf);
+        Assert.True(Hub.HUD!.activeSelf);
+    }
+
+    [Fact]
+    public void The_story_left_to_run_ends_by_itself_into_the_tutorial()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: true);
+
+        play.WaitUntil("story over", () => Story.ThanksObj!.activeSelf, maxFrames: 60 * 40);
+        Assert.True(Story.CutScenes[^1].activeSelf);
+        play.WaitUntil("tutorial's first step", () => Tutorial.shown == 0);
+        Assert.True(Hub.HUD!.activeSelf);
+    }
+
+    [Fact]
+    public void Each_instruction_names_the_control_of_the_player_s_device()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: true);
+        var rope = Tutorial.instructions[3]!.GetComponent<ControlPrompt>()!;
+        var look = Tutorial.instructions[TutorialHandler.FinalStep]!.GetComponent<ControlPrompt>()!;
+
+        Assert.Contains("press E:", rope.TextFor(InputDevice.Keyboard));
+        Assert.Contains("press RB:", rope.TextFor(InputDevice.Gamepad));
+        Assert.Contains("press ROPE:", rope.TextFor(InputDevice.Touch));
+        Assert.StartsWith("Push the right stick", look.TextFor(InputDevice.Gamepad));
+    }
+
+    static bool Usable(GameObject? control) =>
+        control != null && control.activeInHierarchy && (control.GetComponent<Button>() is not { } b || b.IsInteractable());
+}

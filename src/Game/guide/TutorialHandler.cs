@@ -51,6 +51,9 @@ public class TutorialHandler : Behaviour
     public ActionButton[] button = Array.Empty<ActionButton>();
     public GameObject[] bikeControl = Array.Empty<GameObject>();
     public int current = -1;
+    /// <summary>Play that waits for the tutorial's end besides the missions (a chosen level's controller and display): enabled and shown then.</summary>
+    public List<Behaviour> enableAfter = new();
+    public List<GameObject> showAfter = new();
 
     /// <summary>The step on screen now, -1 between steps.</summary>
     public int shown { get; private set; } = -1;
@@ -184,6 +187,8 @@ public class TutorialHandler : Behaviour
             if (levelHandler.GetComponent<LevelsHandler>() is { } missions) missions.enabled = true;
         }
         foreach (var o in bikeControl) o.SetActive(true);
+        foreach (var b in enableAfter) b.enabled = true;
+        foreach (var o in showAfter) o.SetActive(true);
         gameObject.SetActive(false);
         Prefs.SetInt(PrefKeys.StartScene, 2);
         Prefs.Save();

@@ -92,6 +92,28 @@ public class FirstPlayTests
     }
 
     [Fact]
+    public void A_level_chosen_for_the_first_play_starts_when_the_tutorial_ends()
+    {
+        using var play = new PlayScene(level: 1, firstPlay: true);
+        var level = GameObject.FindWithTag(GameManager.LevelControllerTag)!.GetComponent<GameController>()!;
+        var display = level.Game_Elements.Timer!.GetComponentInParent<Canvas>(includeInactive: true)!.gameObject;
+
+        play.Tap(CutScene.SkipKey);
+        play.WaitUntil("tutorial's first step", () => Tutorial.shown == 0);
+        play.Run(30f);
+        Assert.False(level.enabled);
+        Assert.False(display.activeSelf);
+        Assert.NotEqual(GameManager.LooseStatus, GameManager.Instance.GameStatus);
+
+        Tutorial.LetsStartGame();
+        play.Step();
+
+        Assert.True(level.enabled);
+        Assert.True(display.activeSelf);
+        Assert.True(level.Game_Elements.Timer.activeInHierarchy);
+    }
+
+    [Fact]
     public void Each_instruction_names_the_control_of_the_player_s_device()
     {
         using var play = new PlayScene(level: 0, firstPlay: true);

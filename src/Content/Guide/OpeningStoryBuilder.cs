@@ -19,7 +19,7 @@ static class OpeningStoryBuilder
     static readonly Color Bar = new(0f, 0f, 0f, 0.88f);
     static readonly Color Gold = new(1f, 0.84f, 0.25f);
     const float BarHeight = 120f;
-    const float BlastScale = 2f;
+    const float BlastScale = 3f;
 
     public static CutSceneManager Build(Transform root, GamePlayContext play, GameObject missions, TutorialHandler tutorial, StoryData story)
     {

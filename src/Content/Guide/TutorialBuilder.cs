@@ -91,15 +91,15 @@ static class TutorialBuilder
         return control == null ? $"the {step.Control} control is not on screen" : null;
     }
 
-    /// <summary>The instruction panel along the top, under the compass, with the step's number.</summary>
+    /// <summary>The instruction panel above the crosshair, clear of the compass and the controls, with the step's number.</summary>
     static GameObject Instruction(Canvas canvas, TutorialStepData step, int index, int count)
     {
-        var panel = UIBuilder.Panel(canvas, $"Instruction {index}", Anchor.Top.WithPivot(0.5f, 1f).Offset(0f, -78f), new Vector2(980f, 104f), PanelColor);
+        var panel = UIBuilder.Panel(canvas, $"Instruction {index}", Anchor.Center.WithPivot(0.5f, 0f).Offset(0f, 30f), new Vector2(780f, 100f), PanelColor);
         panel.cornerRadius = 18f;
         panel.raycastTarget = false;
         var number = UIBuilder.Text(panel, "Step", $"{index + 1} / {count}", Anchor.TopLeft.WithPivot(0f, 1f).Offset(18f, -8f), new Vector2(120f, 28f), 20, TextAnchor.MiddleLeft, Arrow, bold: true);
         number.raycastTarget = false;
-        var text = UIBuilder.Text(panel, "Text", "", Anchor.Center.Offset(0f, -8f), new Vector2(920f, 70f), 28, TextAnchor.MiddleCenter, Color.White, bold: true);
+        var text = UIBuilder.Text(panel, "Text", "", Anchor.Center.Offset(0f, -8f), new Vector2(740f, 70f), 26, TextAnchor.MiddleCenter, Color.White, bold: true);
         var prompt = panel.gameObject.AddComponent<ControlPrompt>();
         prompt.text = text;
         prompt.template = step.Text;

@@ -21,8 +21,6 @@ static class TutorialBuilder
     static readonly Color Glow = new(1f, 0.84f, 0.25f, 0.35f);
     static readonly Color Arrow = new(1f, 0.84f, 0.25f);
     static readonly Color PanelColor = new(0.05f, 0.07f, 0.12f, 0.82f);
-    /// <summary>How far in front of the wall the hero stands for the rope step.</summary>
-    const float WallDistance = 7f;
 
     /// <summary>The tutorial object, hidden; the story shows it.</summary>
     public static TutorialHandler Build(Transform parent, GamePlayContext play, GameObject missions, TutorialStepSet set)
@@ -138,18 +136,18 @@ static class TutorialBuilder
         return hint.gameObject;
     }
 
-    /// <summary>The hero's places for the steps that move him: the start, and facing the nearest wall.</summary>
+    /// <summary>The hero's places for the steps that move him: the start, and at the start turned to the nearest building.</summary>
     static Dictionary<string, Transform> Places(Transform parent, CityLayout layout)
     {
         var start = layout.HeroStart;
         var area = new GameObject("TrainingArea", parent);
         var places = new Dictionary<string, Transform> { [TutorialSteps.AtStart] = Place(area, "Start", start.Position, start.Rotation) };
+        // The start is known open ground on the plaza; a spot picked by the wall could be inside the next building.
         var building = layout.Buildings.OrderBy(b => Vector3.DistanceSquared(Flat(b.Parts[0].Box.center), Flat(start.Position))).FirstOrDefault();
         if (building != null)
         {
-            var body = building.Parts[0].Box;
-            var spot = new Vector3(body.center.X, start.Position.Y, body.min.Z - WallDistance);
-            places[TutorialSteps.AtWall] = Place(area, "Wall", spot, Engine.Core.Rotation.Euler(0f, 0f, 0f));
+            var heading = Placement.HeadingOf(Flat(building.Parts[0].Box.center) - Flat(start.Position));
+            places[TutorialSteps.AtWall] = Place(area, "FacingWall", start.Position, Engine.Core.Rotation.Euler(0f, heading, 0f));
         }
         return places;
     }

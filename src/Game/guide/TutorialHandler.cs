@@ -135,7 +135,11 @@ public class TutorialHandler : Behaviour
         if (num == CarShownStep) driveCar?.SetActive(true);
         SetInteractable(getinVehicle, num != GetInLockedStep);
         if (record.isRePositionPlayr && record.playerPos != null && player != null)
+        {
             player.transform.SetPositionAndRotation(record.playerPos.position, record.playerPos.rotation);
+            // The view swings round behind him, so the crosshair is on what he faces.
+            if (Handler.Instance?.followCamera is { } view) view.yaw = Rotation.ToEuler(record.playerPos.rotation).Y;
+        }
         At(Items, num)?.SetActive(true);
         ShowStep(num, true);
         shown = num;

@@ -50,7 +50,9 @@ public class CutSceneManager : Behaviour
         }
         foreach (var o in AllItems) o.SetActive(false);
         isStoryPlaying = true;
-        CutSceneOn(0);
+        // Without a story to tell (its file could not be read) the first play goes on to the tutorial.
+        if (CutScenes.Length == 0) StartGame();
+        else CutSceneOn(0);
     }
 
     public void CutSceneOn(int num)

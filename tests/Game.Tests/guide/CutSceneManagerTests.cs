@@ -13,7 +13,7 @@ public sealed class CutSceneManagerTests : TestBed
 
     public CutSceneManagerTests() : base(Frame) { }
 
-    void Load(int startScene)
+    void Load(int startScene, int cutScenes = 2)
     {
         if (startScene != 0) Prefs.SetInt(PrefKeys.StartScene, startScene);
         Host.LoadEmpty("Story", _ =>
@@ -21,7 +21,7 @@ public sealed class CutSceneManagerTests : TestBed
             manager = new GameObject("CutSceneManager").AddComponent<CutSceneManager>();
             manager.FadeScreen = Hidden("FadeScreen");
             manager.AllItems = [new GameObject("HUD"), new GameObject("Hero")];
-            manager.CutScenes = [Hidden("CutScene 0"), Hidden("CutScene 1")];
+            manager.CutScenes = Enumerable.Range(0, cutScenes).Select(i => Hidden($"CutScene {i}")).ToArray();
             manager._canvas = new GameObject("Story");
             manager.Tutorial = Hidden("Tutorial");
             manager.LetsStart = Hidden("LetsStart");
@@ -102,5 +102,17 @@ public sealed class CutSceneManagerTests : TestBed
 
         Assert.True(manager.LetsStart!.activeSelf);
         Assert.False(manager.ThanksObj!.activeSelf);
+    }
+
+    [Fact]
+    public void A_first_play_without_cut_scenes_goes_on_to_the_tutorial()
+    {
+        Load(startScene: 0, cutScenes: 0);
+
+        Run(CutSceneManager.ThanksSeconds + CutSceneManager.LetsStartSeconds + CutSceneManager.FadeSeconds + 0.2f);
+
+        Assert.True(manager.Tutorial!.activeSelf);
+        Assert.All(manager.AllItems, o => Assert.True(o.activeSelf));
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -217,4 +217,35 @@ public sealed class TutorialHandlerTests : TestBed
         Assert.False(car.activeSelf);
         Assert.Single(Log.Entries, e => e.Message.Contains("Tutorial step 11 skipped: there is no car", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_tutorial_without_steps_starts_the_missions_at_once()
+    {
+        tutorial.button = [];
+
+        Begin();
+
+        Assert.False(tutorial.gameObject.activeSelf);
+        Assert.True(missions.activeSelf);
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.StartScene));
+    }
+
+    [Fact]
+    public void An_instruction_names_the_control_of_the_device_last_used()
+    {
+        var text = new GameObject("Instruction").AddComponent<Text>();
+        var prompt = text.gameObject.AddComponent<ControlPrompt>();
+        prompt.text = text;
+        prompt.template = "Press {control} to jump.";
+        prompt.names = ["SPACE", "A", "JUMP"];
+        Step();
+        Assert.Equal("Press SPACE to jump.", text.text);
+
+        Tap(GamepadButton.Y);
+        Assert.Equal("Press A to jump.", text.text);
+        Tap(new System.Numerics.Vector2(300f, 300f));
+        Assert.Equal("Press JUMP to jump.", text.text);
+        Tap(KeyCode.K);
+        Assert.Equal("Press SPACE to jump.", text.text);
+    }
 }

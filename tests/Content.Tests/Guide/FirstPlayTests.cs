@@ -19,13 +19,13 @@ public class FirstPlayTests
     static CutSceneManager Story => GameObject.FindObjectsOfType<CutSceneManager>(includeInactive: true).Single();
     static TutorialHandler Tutorial => GameObject.FindObjectsOfType<TutorialHandler>(includeInactive: true).Single();
 
-    /// <summary>The key each step's control answers to, in step order; null where the step has no key of its own.</summary>
-    static readonly KeyCode?[] StepKeys =
+    /// <summary>The control each step teaches, in step order; null for the stick and the look round.</summary>
+    static readonly ControlBinding?[] StepControls =
     [
-        GameControls.Jump.key, GameControls.Punch.key, null, GameControls.Rope.key, GameControls.Drop.key,
-        GameControls.Rope.key, GameControls.Pull.key, GameControls.Run.key, GameControls.Web.key, GameControls.SuperPunch.key,
-        GameControls.Punch.key, GameControls.GetInOut.key, GameControls.GetInOut.key, GameControls.CallBike.key, GameControls.GetInOut.key,
-        GameControls.FormSwitch.key, GameControls.FormSwitch.key, null,
+        GameControls.Jump, GameControls.Punch, null, GameControls.Rope, GameControls.Drop,
+        GameControls.Rope, GameControls.Pull, GameControls.Run, GameControls.Web, GameControls.SuperPunch,
+        GameControls.Punch, GameControls.GetInOut, GameControls.GetInOut, GameControls.CallBike, GameControls.GetInOut,
+        GameControls.FormSwitch, GameControls.FormSwitch, null,
     ];
 
     [Fact]
@@ -46,22 +46,7 @@ public class FirstPlayTests
         Assert.True(Hub.HUD.activeSelf);
         Assert.All(Story.CutScenes, c => Assert.False(c.activeSelf));
 
-        for (var step = 0; step < TutorialHandler.FinalStep; step++)
-        {
-            if (Tutorial.button[step].missing != null) continue;
-            play.WaitUntil($"step {step} usable", () => Tutorial.shown == step && Usable(Tutorial.AButton[step]));
-            var instruction = Tutorial.instructions[step]!.GetComponentInChildren<ControlPrompt>()!;
-            if (StepKeys[step] is { } key)
-            {
-                Assert.Contains(GameControls.All.First(b => b.key == key).keyHint, instruction.TextFor(InputDevice.Keyboard));
-                play.Hold(key, 0.1f);
-            }
-            else play.Hold(KeyCode.D, 0.3f);
-            play.WaitUntil($"step {step} done", () => Tutorial.current >= step);
-        }
-
-        play.WaitUntil("final step shown", () => Tutorial.shown == TutorialHandler.FinalStep);
-        Assert.Equal(0, Prefs.GetInt(PrefKeys.StartScene));
+        PlayEveryStep(play, InputDevice.Keyboard);
         play.Drag(new Vector2(1000f, 360f), new Vector2(-240f, 0f), 6);
         Assert.False(Tutorial.gameObject.activeInHierarchy);
         Assert.Equal(2, Prefs.GetInt(PrefKeys.StartScene));
@@ -78,6 +63,51 @@ public class FirstPlayTests
         Assert.False(Hub.tutorial!.activeSelf);
         Assert.True(Flow.gameObject.activeSelf);
         Assert.True(Hub.HUD!.activeSelf);
+    }
+
+    [Fact]
+    public void The_same_first_play_with_the_gamepad_alone()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: true);
+
+        play.Run(1f);
+        play.Tap(CutScene.SkipButton);
+        play.WaitUntil("tutorial shown", () => Tutorial.gameObject.activeInHierarchy);
+        PlayEveryStep(play, InputDevice.Gamepad);
+        play.Input.SetGamepadAxis(GamepadAxis.RightStickX, 1f);
+        play.Step(3);
+        play.Input.SetGamepadAxis(GamepadAxis.RightStickX, 0f);
+
+        Assert.False(Tutorial.gameObject.activeInHierarchy);
+        Assert.True(Flow.gameObject.activeSelf);
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.StartScene));
+    }
+
+    /// <summary>Uses each step's control on the device as its instruction names it, up to the final look round.</summary>
+    static void PlayEveryStep(PlayScene play, InputDevice device)
+    {
+        for (var step = 0; step < TutorialHandler.FinalStep; step++)
+        {
+            if (Tutorial.button[step].missing != null) continue;
+            play.WaitUntil($"step {step} usable", () => Tutorial.shown == step && Usable(Tutorial.AButton[step]));
+            var instruction = Tutorial.instructions[step]!.GetComponentInChildren<ControlPrompt>()!.TextFor(device);
+            if (StepControls[step] is { } control)
+            {
+                Assert.Contains(control.HintFor(device), instruction);
+                if (device == InputDevice.Gamepad) play.Hold(control.gamepadButton!.Value, 0.1f);
+                else play.Hold(control.key, 0.1f);
+            }
+            else if (device == InputDevice.Gamepad)
+            {
+                play.Input.SetGamepadAxis(GamepadAxis.LeftStickX, 1f);
+                play.Run(0.3f);
+                play.Input.SetGamepadAxis(GamepadAxis.LeftStickX, 0f);
+            }
+            else play.Hold(KeyCode.D, 0.3f);
+            play.WaitUntil($"step {step} done", () => Tutorial.current >= step);
+        }
+        play.WaitUntil("final step shown", () => Tutorial.shown == TutorialHandler.FinalStep);
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.StartScene));
     }
 
     [Fact]

@@ -142,6 +142,13 @@ public sealed class MainMenu : Behaviour
         ShowSavedVolumes();
     }
 
+    /// <summary>The next play in the city opens with the story and the tutorial again, as the first did.</summary>
+    public void ReplayTutorial()
+    {
+        Prefs.SetInt(PrefKeys.IsFirtsTime, 0);
+        Prefs.SetInt(PrefKeys.StartScene, 0);
+    }
+
     bool AnyPopUpShown()
     {
         foreach (var popUp in popUps)

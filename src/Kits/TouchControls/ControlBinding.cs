@@ -21,4 +21,31 @@ public sealed record ControlBinding(string action, string label, KeyCode key, Ga
         KeyCode.Tab => "TAB",
         _ => key.ToString(),
     };
+
+    /// <summary>The pad button as a player knows it ("RB", "D-PAD UP"), or the key's hint when there is none.</summary>
+    public string padHint => gamepadButton switch
+    {
+        null => keyHint,
+        GamepadButton.LeftBumper => "LB",
+        GamepadButton.RightBumper => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.Back => "BACK",
+        GamepadButton.Start => "START",
+        GamepadButton.LeftStick => "L3",
+        GamepadButton.RightStick => "R3",
+        GamepadButton.DPadUp => "D-PAD UP",
+        GamepadButton.DPadDown => "D-PAD DOWN",
+        GamepadButton.DPadLeft => "D-PAD LEFT",
+        GamepadButton.DPadRight => "D-PAD RIGHT",
+        { } b => b.ToString(),
+    };
+
+    /// <summary>What to press on this device: the key, the pad button, or the on-screen button's label.</summary>
+    public string HintFor(InputDevice device) => device switch
+    {
+        InputDevice.Gamepad => padHint,
+        InputDevice.Touch => label,
+        _ => keyHint,
+    };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Content.Guide;
 using Tetherfall.Content.Levels;
 using Tetherfall.Content.Missions;
 using Tetherfall.Engine.UI;
@@ -17,11 +18,12 @@ static class GamePlayRuntime
 
     public static void AddLevelsAndMissions(GamePlayContext context)
     {
-        AddLevel(context);
-        AddMissions(context);
+        var level = AddLevel(context);
+        AddMissions(context, level);
     }
 
-    static void AddLevel(GamePlayContext context)
+    /// <summary>The level controller when a numbered level runs, else null.</summary>
+    static GameController? AddLevel(GamePlayContext context)
     {
         var levelContext = new LevelRuntimeContext { City = context.settings };
         var controller = LevelRuntimeBuilder.Build(levelContext);
@@ -30,30 +32,31 @@ static class GamePlayRuntime
         {
             // The level's countdown and objective banner take the top centre; the compass goes under them.
             context.hud.compass.GetComponent<RectLayout>()!.anchoredPosition = new Vector2(0f, CompassUnderLevelBanner);
-            return;
+            return controller;
         }
         // No numbered level to run (a city-only visit): free play, so no countdown, no level
         // content, no empty objective banner, and nothing for the controller to start.
         controller.ActivateFreeMode();
         controller.Game_Elements.InstructionText?.transform.parent?.gameObject.SetActive(false);
         controller.enabled = false;
+        return null;
     }
 
     /// <summary>Level selection writes a number from 1; anything outside the defined levels means no level.</summary>
     static bool IsLevelChosen(GameController controller) =>
         GameManager.Instance.CurrentLevel >= 1 && GameManager.Instance.CurrentLevel <= controller.Levels.Count;
 
-    static void AddMissions(GamePlayContext context)
+    static void AddMissions(GamePlayContext context, GameController? level)
     {
         var hud = context.hud;
         var hub = context.hub;
-        // Left off here: the hub shows it when it wakes on later plays, the tutorial on the first.
+        // Left off here: the hub shows it when it wakes on later plays, the tutorial when it ends on the first.
         var runtime = MissionRuntimeBuilder.Build(MissionFile.Load(), context.layout.StreetTargets, hud.indicator,
             hud.heroControls.stick.gameObject, hud.heroControls.dragArea.gameObject, active: false);
         hub.levels = runtime.Flow.gameObject;
         // The level's countdown waits while a mission card waits for the player.
         foreach (var card in new[] { runtime.Flow.Call, runtime.Flow.Objective, runtime.Flow.ObjFinal }) card?.AddComponent<LevelTimerHold>();
         hub.demageBodyPolice = WreckTemplates.PoliceCar();
-        if (hub.tutorial != null) hub.tutorial.AddComponent<TutorialStandIn>().missions = runtime.Flow.gameObject;
+        FirstPlayBuilder.Build(context, runtime.Flow.gameObject, level);
     }
 }

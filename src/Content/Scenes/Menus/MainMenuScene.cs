@@ -107,10 +107,10 @@ public static class MainMenuScene
         backKey.panels = [resetDialog.gameObject, settingsPanel.gameObject];
     }
 
-    /// <summary>The settings pop-up: music and sound volumes, the adverts switch, the privacy page and erasing the progress.</summary>
+    /// <summary>The settings pop-up: music and sound volumes, the adverts switch, the on-screen controls, the privacy page, erasing the progress and replaying the tutorial.</summary>
     static MenuDialog SettingsPanel(Canvas canvas, MainMenu menu, MenuDialog resetDialog)
     {
-        var (dim, dialog, card) = MenuWidgets.DialogCard(canvas, "SettingsPanel", 600f, FrontEndLook.Blue);
+        var (dim, dialog, card) = MenuWidgets.DialogCard(canvas, "SettingsPanel", 680f, FrontEndLook.Blue);
         MenuWidgets.Shadowed(UIBuilder.Text(card, "Title", "SETTINGS", Anchor.Top.Offset(0f, -46f), new Vector2(560f, 60f), 42, bold: true));
         MenuWidgets.RowLabel(card, "♪ MUSIC", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -118f), 160f, 26);
         menu.musicSlider = UIBuilder.Slider(card, "MusicSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -124f), new Vector2(300f, 20f), 1f, menu.OnMusicChange);
@@ -122,9 +122,21 @@ public static class MainMenuScene
         menu.controlsLabel = MenuWidgets.Label(controls);
         MenuWidgets.Raised(card, "Privacy", "PRIVACY", Anchor.Top.Offset(-130f, -384f), new Vector2(230f, 62f), FrontEndLook.Dark, menu.PrivacyPolicy, 22);
         MenuWidgets.Raised(card, "Reset", "RESET PROGRESS", Anchor.Top.Offset(130f, -384f), new Vector2(230f, 62f), FrontEndLook.Danger, resetDialog.Show, 20);
+        ReplayTutorialEntry(card, menu);
         MenuWidgets.Raised(card, "CloseSettings", "DONE", Anchor.Bottom.Offset(0f, 36f), new Vector2(260f, 70f), FrontEndLook.Blue, dialog.Hide, 30);
         dialog.defaultChoice = menu.musicSlider;
         dim.gameObject.SetActive(false);
         return dialog;
+    }
+
+    /// <summary>Under the other entries: the next play opens with the story and the tutorial again; the label confirms it.</summary>
+    static void ReplayTutorialEntry(Image card, MainMenu menu)
+    {
+        Button? entry = null;
+        entry = MenuWidgets.Raised(card, "ReplayTutorial", "REPLAY THE TUTORIAL", Anchor.Top.Offset(0f, -466f), new Vector2(490f, 62f), FrontEndLook.Dark, () =>
+        {
+            menu.ReplayTutorial();
+            if (entry?.GetComponentInChildren<Text>() is { } label) label.text = "TUTORIAL ON NEXT PLAY ✓";
+        }, 22);
     }
 }

@@ -54,11 +54,11 @@ public class GamePlayRuntimeTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_mission_chain_starts_on_the_first_play_and_on_later_ones(bool firstPlay)
+    public void The_mission_chain_waits_for_the_tutorial_on_the_first_play_and_starts_at_once_on_later_ones(bool firstPlay)
     {
         using var play = new PlayScene(firstPlay: firstPlay);
 
-        Assert.True(Flow.gameObject.activeSelf);
+        Assert.Equal(!firstPlay, Flow.gameObject.activeSelf);
         Assert.Equal(firstPlay, Hub.tutorial!.activeSelf);
         Assert.Equal(2, Prefs.GetInt(PrefKeys.IsFirtsTime));
         Assert.Same(Hub.indicator, Flow.indicator);
@@ -79,7 +79,7 @@ public class GamePlayRuntimeTests
     [Fact]
     public void Mission_0_is_played_from_the_quest_call_to_completion_in_the_city()
     {
-        using var play = new PlayScene(firstPlay: true);
+        using var play = new PlayScene();
         var flow = Flow;
         var mission = flow.level[0];
         Assert.Equal(0, SaveData.Instance!.CurrentLevel);

@@ -35,11 +35,15 @@ sealed class PlayScene : TestBed
     public Vector3 Position => Hero.transform.position;
 
     /// <param name="level">The number level selection would have written; 0 for a visit with no level.</param>
-    /// <param name="firstPlay">False marks the first play as already had, as after the tutorial.</param>
+    /// <param name="firstPlay">True plays the scene as on a fresh install, with the story and tutorial; otherwise they are already had.</param>
     /// <param name="character">The hero chosen in the garage.</param>
-    public PlayScene(int level = 1, bool firstPlay = true, int character = 1) : base(Frame)
+    public PlayScene(int level = 1, bool firstPlay = false, int character = 1) : base(Frame)
     {
-        if (!firstPlay) Prefs.SetInt(PrefKeys.IsFirtsTime, 2);
+        if (!firstPlay)
+        {
+            Prefs.SetInt(PrefKeys.IsFirtsTime, 2);
+            Prefs.SetInt(PrefKeys.StartScene, 2);
+        }
         GameManager.Instance.CurrentLevel = level;
         GameManager.Instance.CurrentPlayer = character;
         GameScenes.RegisterAll();

@@ -178,6 +178,22 @@ public sealed class MenuScenesTests : IDisposable
     }
 
     [Fact]
+    public void Replay_the_tutorial_in_the_settings_brings_back_the_story_and_the_tutorial_on_the_next_play()
+    {
+        run.StartAtMenu();
+        Prefs.SetInt(PrefKeys.IsFirtsTime, 2);
+        Prefs.SetInt(PrefKeys.StartScene, 2);
+
+        run.Click("Settings");
+        run.Click("ReplayTutorial");
+
+        Prefs.Reload();
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.IsFirtsTime));
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.StartScene));
+        Assert.Contains(GameObject.Find("ReplayTutorial")!.GetComponentsInChildren<Text>(), t => t.text == "TUTORIAL ON NEXT PLAY ✓");
+    }
+
+    [Fact]
     public void Exit_asks_first_and_then_quits()
     {
         run.StartAtMenu();

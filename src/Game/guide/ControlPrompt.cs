@@ -1,0 +1,50 @@
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.UI;
+using Tetherfall.Kits.TouchControls;
+
+namespace Tetherfall.Game.guide;
+
+/// <summary>
+/// An instruction whose "{control}" names what to use on the player's device: the key, the pad
+/// button or the on-screen control. It is rewritten when the player switches device.
+/// </summary>
+public class ControlPrompt : Behaviour
+{
+    public const string Placeholder = "{control}";
+
+    public Text? text;
+    public string template = "";
+    /// <summary>The control's name on the keyboard, the gamepad and the touch screen, in that order.</summary>
+    public string[] names = new string[3];
+
+    InputDevice device;
+    bool written;
+
+    /// <summary>The names a binding has on each device.</summary>
+    public static string[] NamesOf(ControlBinding binding) =>
+        [binding.HintFor(InputDevice.Keyboard), binding.HintFor(InputDevice.Gamepad), binding.HintFor(InputDevice.Touch)];
+
+    protected override void OnEnable()
+    {
+        device = InputDevices.Initial;
+        Write();
+    }
+
+    protected override void Update()
+    {
+        var latest = InputDevices.Latest(device);
+        if (latest == device && written) return;
+        device = latest;
+        Write();
+    }
+
+    /// <summary>The instruction as it reads on <paramref name="on"/>.</summary>
+    public string TextFor(InputDevice on) => template.Replace(Placeholder, names[(int)on], StringComparison.Ordinal);
+
+    void Write()
+    {
+        if (text == null) return;
+        text.text = TextFor(device);
+        written = true;
+    }
+}

@@ -73,16 +73,20 @@ public class MissionEnemyFightTests
         Assert.Equal("Night Shift", mission.levelData!.name);
         Assert.Equal(4, mission.TotalTargets);
 
-        // The thieves fall to the hero's kicks (5000 each); each counts once, however often it is hit.
+        // The thieves fall to the hero's kicks; each counts once, however often it is kicked.
         foreach (var thief in mission.enemies)
         {
             Assert.True(thief.activeInHierarchy);
-            thief.SendMessage("RecieveDamage", 5000, requireReceiver: false);
-            thief.SendMessage("RecieveDamage", 5000, requireReceiver: false);
+            var brain = thief.GetComponent<BaseBehaviour>()!;
+            play.StandFacing(thief, 1.3f);
+            Assert.True(play.KickUntil(() => brain.isDead), $"{thief.name} went down");
         }
         Assert.Equal(2, flow.targetGained);
 
-        mission.levelData.GetComponentInChildren<DestroyGameObject>()!.ReplaceBody();
+        // Their car is kicked into a wreck.
+        var car = mission.levelData.GetComponentInChildren<DestroyGameObject>()!.gameObject;
+        play.StandFacing(car, 2.6f);
+        Assert.True(play.KickUntil(() => !car.activeSelf), "the thieves' car was wrecked");
         var evidence = GameObject.FindGameObjectsWithTag("Evidence").Single(e => e.transform.IsChildOf(mission.levelData.transform));
         play.StepOnto(evidence.transform.position);
         Assert.Equal(4, flow.targetGained);

@@ -63,15 +63,8 @@ public sealed class CombatPlayTests : IDisposable
         var coins = SaveData.Instance!.Coins;
 
         // Up close and facing him, the attack key kicks until he is down.
-        var towards = Vector3.Normalize((enemy.transform.position - play.Position).Flat());
-        var heading = MathF.Atan2(towards.X, towards.Z) * Mathf.Rad2Deg;
-        play.MoveHeroTo(enemy.transform.position - towards * 1.3f, settleSeconds: 0.05f, heading: heading);
-        for (var kick = 0; kick < 6 && !brain.isDead; kick++)
-        {
-            play.Tap(KeyCode.J);
-            play.Run(0.3f);
-        }
-        Assert.True(brain.isDead, "the enemy went down");
+        play.StandFacing(enemy, 1.3f);
+        Assert.True(play.KickUntil(() => brain.isDead), "the enemy went down");
         play.Tap(KeyCode.J);
         play.Run(0.6f);
 
@@ -89,13 +82,8 @@ public sealed class CombatPlayTests : IDisposable
 
         // An enemy of the mission, kicked until he is down.
         var brain = Flow.level[0].enemies[0].GetComponent<BaseBehaviour>()!;
-        StandFacing(play, brain.gameObject, 1.3f);
-        for (var kick = 0; kick < 6 && !brain.isDead; kick++)
-        {
-            play.Tap(KeyCode.J);
-            play.Run(0.3f);
-        }
-        Assert.True(brain.isDead, "the enemy went down");
+        play.StandFacing(brain.gameObject, 1.3f);
+        Assert.True(play.KickUntil(() => brain.isDead), "the enemy went down");
         paid += Handler.EnemyCoins;
 
         // A traffic car going by, pulled in with the rope: aimed where it will be as the rope flies.
@@ -125,13 +113,6 @@ public sealed class CombatPlayTests : IDisposable
 
         Assert.Equal(start + paid, SavedCoins());
         Assert.False(log.ContainsPart(LogLevel.Error, "has no receiver"), "every animation event found its receiver");
-    }
-
-    static void StandFacing(PlayScene play, GameObject target, float distance)
-    {
-        var towards = Vector3.Normalize((target.transform.position - play.Position).Flat());
-        var heading = MathF.Atan2(towards.X, towards.Z) * Mathf.Rad2Deg;
-        play.MoveHeroTo(target.transform.position - towards * distance, settleSeconds: 0.05f, heading: heading);
     }
 
     static List<TrafficCar> LiveTraffic() => GameObject.FindObjectsOfType<TrafficCar>().Where(c => c.gameObject.activeInHierarchy).ToList();

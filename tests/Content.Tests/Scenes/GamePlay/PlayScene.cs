@@ -58,6 +58,25 @@ sealed class PlayScene : TestBed
 
     public bool WaitUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds, CoarseFrame);
 
+    /// <summary>Puts the hero <paramref name="distance"/> short of the target, facing it.</summary>
+    public void StandFacing(GameObject target, float distance)
+    {
+        var towards = Vector3.Normalize((target.transform.position - Position).Flat());
+        var heading = MathF.Atan2(towards.X, towards.Z) * Mathf.Rad2Deg;
+        MoveHeroTo(target.transform.position - towards * distance, settleSeconds: 0.05f, heading: heading);
+    }
+
+    /// <summary>The attack key, pressed a kick at a time until <paramref name="done"/> holds; whether it did.</summary>
+    public bool KickUntil(Func<bool> done, int kicks = 6)
+    {
+        for (var kick = 0; kick < kicks && !done(); kick++)
+        {
+            Tap(KeyCode.J);
+            Run(0.3f);
+        }
+        return done();
+    }
+
     /// <summary>
     /// Stands the hero <paramref name="distance"/> from the target, on a side from which nothing
     /// blocks the view, and turns the camera so the centre of the view rests on it.

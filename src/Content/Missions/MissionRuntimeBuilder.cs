@@ -44,7 +44,7 @@ public static class MissionRuntimeBuilder
         flow.navigation = Trail();
 
         if (data.Missions.Count < LevelsHandler.MissionCount)
-            Log.Error($"The mission chain needs {LevelsHandler.MissionCount} missions but has {data.Missions.Count}; add them in the inspector !");
+            Log.Error($"The mission chain needs {LevelsHandler.MissionCount} missions but {MissionFile.DefaultPath} has {data.Missions.Count}; add them in the inspector !");
         for (var i = 0; i < data.Missions.Count; i++)
             flow.level.Add(BuildMission(flow, i, data.Missions[i], SpotFor(data.Missions[i].Street, streetTargets), ground, enemyKinds));
 

@@ -9,30 +9,13 @@ namespace Tetherfall.Content.Tests.Scenes;
 /// Every content file damaged in every common way, and the scenes that read it built and played
 /// for a moment: nothing throws, and every error names the damaged file.
 /// </summary>
-public sealed class ContentFuzzTests : IDisposable
+public sealed class ContentFuzzTests : TestBed
 {
     static readonly string shipped = Resources.Root;
     static readonly Lazy<string> copy = new(CopyContent);
 
-    readonly CaptureLogSink log = new();
-    readonly string data = Directory.CreateTempSubdirectory("tetherfall-fuzz-data-").FullName;
-
-    public ContentFuzzTests()
-    {
-        Resources.Root = copy.Value;
-        Storage.SetOverride(data);
-        Prefs.Reload();
-        Log.AddSink(log);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(log);
-        Resources.Root = shipped;
-        Storage.SetOverride(null);
-        Prefs.Reload();
-        Directory.Delete(data, recursive: true);
-    }
+    // The fresh run points the game at a copy of the content, which each case damages.
+    public ContentFuzzTests() => Resources.Root = copy.Value;
 
     static string CopyContent()
     {
@@ -58,6 +41,9 @@ public sealed class ContentFuzzTests : IDisposable
         ["menu/levels.json"] = menus,
         ["rewards/cross-promotion.json"] = ["MainMenu"],
         ["CrossPromotion/Developers/LanternfishGames.xml"] = ["MainMenu"],
+        ["menu/settings.json"] = menus,
+        ["rewards/daily-rewards.json"] = ["MainMenu"],
+        ["missions/missions.json"] = ["GamePlay"],
     };
 
     static readonly Dictionary<string, Func<string, byte[]>> damage = new()
@@ -97,7 +83,7 @@ public sealed class ContentFuzzTests : IDisposable
             foreach (var scene in readers[file]) BuildAndPlay(scene);
 
             // A scene may refuse a file it cannot use, but it says which file, and nothing else breaks.
-            var faults = log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
+            var faults = Log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
             Assert.All(faults, e => Assert.Contains(file, e.Message, StringComparison.Ordinal));
         }
         finally

@@ -43,7 +43,8 @@ public static class MissionRuntimeBuilder
         var canvas = MissionPanels.Build(flow);
         flow.navigation = Trail();
 
-        if (data.Missions.Count < LevelsHandler.MissionCount)
+        // With none at all the file's own fault was told already and the city runs without missions.
+        if (data.Missions.Count is > 0 and < LevelsHandler.MissionCount)
             Log.Error($"The mission chain needs {LevelsHandler.MissionCount} missions but {MissionFile.DefaultPath} has {data.Missions.Count}; add them in the inspector !");
         for (var i = 0; i < data.Missions.Count; i++)
             flow.level.Add(BuildMission(flow, i, data.Missions[i], SpotFor(data.Missions[i].Street, streetTargets), ground, enemyKinds));

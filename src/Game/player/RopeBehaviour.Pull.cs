@@ -143,9 +143,18 @@ public partial class RopeBehaviour
             Handler.Instance?.PlayStandardBlast(pulled.transform.position);
             Handler.Instance?.TrafficReward(pulled.transform.position);
             if (pulled.GetComponent<DelayedDisable>() is { } fading) fading.enabled = true;
+            DropToTheGround(pulled);
         }
         EndPull();
         if (!pulled.CompareTag(Tags.Human)) Destroy(pulled, PulledObjectLifetime);
+    }
+
+    /// <summary>A body dragged up to the hero falls where it arrived, rather than dying in mid-air.</summary>
+    void DropToTheGround(GameObject pulled)
+    {
+        var from = pulled.transform.position + Vector3.UnitY * 0.1f;
+        if (Physics.Raycast(from, -Vector3.UnitY, out var ground, PullTargetOffset.Y + 8f, IgnoreLayers, QueryTriggerInteraction.Ignore))
+            pulled.transform.position = ground.point;
     }
 
     void EndPull()

@@ -148,7 +148,7 @@ public sealed class RopePullTests : IDisposable
     }
 
     [Fact]
-    public void A_person_pulled_in_falls_and_pays_and_is_left_to_vanish_by_itself()
+    public void A_person_pulled_in_falls_to_the_ground_pays_and_is_left_to_vanish_by_itself()
     {
         var person = CombatTargets.Person(new Vector3(0f, 0f, 12f));
         var coins = Coins;
@@ -157,6 +157,7 @@ public sealed class RopePullTests : IDisposable
         WaitUntilThePullEnds();
         Assert.Equal(coins + 10, Coins);
         Assert.True(person.GetComponent<Tetherfall.Game.city.DelayedDisable>()!.enabled);
+        Assert.True(person.transform.position.Y < 0.1f, "fallen to the ground where it arrived");
 
         scene.Run(1.2f);
         Assert.False(person.activeSelf);

@@ -20,12 +20,15 @@ public static class WindowApp
     /// <summary>
     /// The layers in drawing order: the UI's 3D part first (it keeps the world from under its opaque
     /// panels), the world, the UI over it, then advert cards over both. Every layer's BeginFrame runs
-    /// before the host polls input, so a card takes the input before the game reads it.
+    /// before the host polls input, so a card takes the input before the game reads it. A screenshot
+    /// or bench run keeps its fixed window and pace, so the player's display choices stay out of it.
     /// </summary>
-    static List<IDesktopLayer> CreateLayers(GameHost host, IWorldRenderer renderer)
+    static List<IDesktopLayer> CreateLayers(GameHost host, IWorldRenderer renderer, Options options, bool offline)
     {
         var ads = new AdsLayer();
-        return [new InputLayer(host, () => ads.CapturesInput), new UiLayer(), renderer, new AudioLayer(), ads];
+        List<IDesktopLayer> layers = [new InputLayer(host, () => ads.CapturesInput), new UiLayer(), renderer, new AudioLayer(), ads];
+        if (!offline) layers.Insert(0, new DisplayLayer(keepStartSize: options.WindowSizeGiven));
+        return layers;
     }
 
     /// <summary>The monkey in a window: its own input instead of the devices, everything else drawn and played as usual.</summary>
@@ -105,7 +108,7 @@ public static class WindowApp
 
         using var host = new GameHost();
         IWorldRenderer renderer = options.NaiveRenderer ? new NaiveRenderer() : new SceneRenderer();
-        var layers = CreateLayers(host, renderer);
+        var layers = CreateLayers(host, renderer, options, offline);
         var opened = new List<IDesktopLayer>();
         try
         {

@@ -32,7 +32,8 @@ public static class MainMenuScene
         menu.promotion.GetComponent<RectLayout>()!.anchoredPosition = new Vector2(60f, 30f);
 
         var resetDialog = MenuWidgets.Dialog(canvas, "ResetDialogue", "ERASE ALL PROGRESS?", "Coins, levels, heroes and bikes go back to a new game. This cannot be undone.", "ERASE", FrontEndLook.Danger, menu.ResetSaveData, "CANCEL");
-        var settingsPanel = SettingsPanel(canvas, menu, resetDialog);
+        var displayPanel = DisplayPanel.Build(canvas);
+        var settingsPanel = SettingsPanel(canvas, menu, resetDialog, displayPanel);
         var exitDialog = MenuWidgets.Dialog(canvas, "ExitDialogue", "LEAVING ALREADY?", "The city will still need you tomorrow.", "EXIT", FrontEndLook.Danger, menu.Exit, "STAY");
         menu.ExitDialogue = exitDialog.gameObject;
         var (gear, exit) = Footer(screen, settingsPanel, exitDialog);
@@ -40,7 +41,7 @@ public static class MainMenuScene
         var rewards = DailyRewardsPanelBuilder.Build(canvas.transform).GetComponent<Zavo_DailyRewards>()!;
         var daily = MenuWidgets.Raised(screen, "DailyReward", "★ DAILY REWARD", Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -100f), new Vector2(230f, 60f), FrontEndLook.GoldDeep, () => rewards.ShowDailyRewardsPanel(true), 21);
 
-        StackPopUps(canvas, menu, settingsPanel, resetDialog, exitDialog, rewards);
+        StackPopUps(canvas, menu, settingsPanel, displayPanel, resetDialog, exitDialog, rewards);
         canvas.gameObject.AddComponent<MenuFocus>().preferred = [play, coins, rate, more, daily, gear, exit, settingsPanel.defaultChoice!];
     }
 
@@ -99,16 +100,16 @@ public static class MainMenuScene
     /// The pop-ups over everything: settings below its reset question, the exit question, the daily
     /// rewards on top; the back key closes the reset question before the settings under it.
     /// </summary>
-    static void StackPopUps(Canvas canvas, MainMenu menu, MenuDialog settingsPanel, MenuDialog resetDialog, MenuDialog exitDialog, Zavo_DailyRewards rewards)
+    static void StackPopUps(Canvas canvas, MainMenu menu, MenuDialog settingsPanel, MenuDialog displayPanel, MenuDialog resetDialog, MenuDialog exitDialog, Zavo_DailyRewards rewards)
     {
-        foreach (var popUp in new Component[] { settingsPanel, resetDialog, exitDialog, rewards }) MenuWidgets.BringToFront(popUp);
-        menu.popUps = [settingsPanel.gameObject, resetDialog.gameObject, rewards.dailyRewardsPanel, rewards.rewardCollectPanel];
+        foreach (var popUp in new Component[] { settingsPanel, displayPanel, resetDialog, exitDialog, rewards }) MenuWidgets.BringToFront(popUp);
+        menu.popUps = [settingsPanel.gameObject, displayPanel.gameObject, resetDialog.gameObject, rewards.dailyRewardsPanel, rewards.rewardCollectPanel];
         var backKey = canvas.gameObject.AddComponent<PanelBackKey>();
-        backKey.panels = [resetDialog.gameObject, settingsPanel.gameObject];
+        backKey.panels = [resetDialog.gameObject, displayPanel.gameObject, settingsPanel.gameObject];
     }
 
-    /// <summary>The settings pop-up: music and sound volumes, the adverts switch, the on-screen controls, the privacy page, erasing the progress and replaying the tutorial.</summary>
-    static MenuDialog SettingsPanel(Canvas canvas, MainMenu menu, MenuDialog resetDialog)
+    /// <summary>The settings pop-up: music and sound volumes, the adverts switch, the on-screen controls, the privacy page, erasing the progress, replaying the tutorial and the display page.</summary>
+    static MenuDialog SettingsPanel(Canvas canvas, MainMenu menu, MenuDialog resetDialog, MenuDialog displayPanel)
     {
         var (dim, dialog, card) = MenuWidgets.DialogCard(canvas, "SettingsPanel", 680f, FrontEndLook.Blue);
         MenuWidgets.Shadowed(UIBuilder.Text(card, "Title", "SETTINGS", Anchor.Top.Offset(0f, -46f), new Vector2(560f, 60f), 42, bold: true));
@@ -123,6 +124,7 @@ public static class MainMenuScene
         MenuWidgets.Raised(card, "Privacy", "PRIVACY", Anchor.Top.Offset(-130f, -384f), new Vector2(230f, 62f), FrontEndLook.Dark, menu.PrivacyPolicy, 22);
         MenuWidgets.Raised(card, "Reset", "RESET PROGRESS", Anchor.Top.Offset(130f, -384f), new Vector2(230f, 62f), FrontEndLook.Danger, resetDialog.Show, 20);
         ReplayTutorialEntry(card, menu);
+        MenuWidgets.Raised(card, "Display", "DISPLAY ▸", Anchor.Top.Offset(0f, -548f), new Vector2(490f, 54f), FrontEndLook.Dark, displayPanel.Show, 22);
         MenuWidgets.Raised(card, "CloseSettings", "DONE", Anchor.Bottom.Offset(0f, 36f), new Vector2(260f, 70f), FrontEndLook.Blue, dialog.Hide, 30);
         dialog.defaultChoice = menu.musicSlider;
         dim.gameObject.SetActive(false);

@@ -1,0 +1,63 @@
+using Raylib_cs;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Display;
+using Camera = Tetherfall.Engine.Rendering.Camera;
+
+namespace Tetherfall.Desktop;
+
+/// <summary>
+/// Keeps the window as the player's display choices say: fullscreen or windowed, the window size,
+/// vsync and the frame cap, applied in the frame after a change. F11 and Alt+Enter switch fullscreen.
+/// </summary>
+sealed class DisplayLayer(bool keepStartSize) : IDesktopLayer
+{
+    DisplayChoice applied;
+
+    public void Open()
+    {
+        applied = DisplaySettings.Current;
+        // The window opened windowed at the start size; bring everything else in line.
+        if (!keepStartSize) ApplySize(applied);
+        ApplyMode(applied);
+        ApplyPacing(applied);
+    }
+
+    public void BeginFrame()
+    {
+        var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
+        if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11)) DisplaySettings.ToggleFullscreen();
+
+        var wanted = DisplaySettings.Current;
+        if (wanted == applied) return;
+        if (wanted.mode != applied.mode) ApplyMode(wanted);
+        if (wanted.sizePreset != applied.sizePreset) ApplySize(wanted);
+        if (wanted.vsync != applied.vsync || wanted.frameCapPreset != applied.frameCapPreset) ApplyPacing(wanted);
+        applied = wanted;
+    }
+
+    public void Draw3D(Camera camera) { }
+    public void Draw2D() { }
+    public void Close() { }
+
+    static void ApplyMode(DisplayChoice choice)
+    {
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (fullscreen != (choice.mode == WindowMode.BorderlessFullscreen)) Raylib.ToggleBorderlessWindowed();
+        Log.Info(choice.mode == WindowMode.Windowed ? "Display: windowed." : "Display: borderless fullscreen.");
+    }
+
+    /// <summary>A size preset only matters in a window; fullscreen keeps the monitor's size.</summary>
+    static void ApplySize(DisplayChoice choice)
+    {
+        if (choice.mode != WindowMode.Windowed) return;
+        var (width, height) = DisplaySettings.Sizes[choice.sizePreset];
+        Raylib.SetWindowSize(width, height);
+    }
+
+    static void ApplyPacing(DisplayChoice choice)
+    {
+        if (choice.vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(DisplaySettings.FrameCaps[choice.frameCapPreset]);
+    }
+}

@@ -46,12 +46,23 @@ sealed class DisplayLayer(bool keepStartSize) : IDesktopLayer
         Log.Info(choice.mode == WindowMode.Windowed ? "Display: windowed." : "Display: borderless fullscreen.");
     }
 
-    /// <summary>A size preset only matters in a window; fullscreen keeps the monitor's size.</summary>
+    /// <summary>
+    /// A size preset only matters in a window; fullscreen keeps the monitor's size. A preset larger
+    /// than the monitor is cut down to it, and the window is centred, so no part of it is off screen.
+    /// </summary>
     static void ApplySize(DisplayChoice choice)
     {
         if (choice.mode != WindowMode.Windowed) return;
         var (width, height) = DisplaySettings.Sizes[choice.sizePreset];
+        var monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (screenWidth > 0 && screenHeight > 0)
+        {
+            width = Math.Min(width, screenWidth);
+            height = Math.Min(height, screenHeight);
+        }
         Raylib.SetWindowSize(width, height);
+        if (screenWidth > 0 && screenHeight > 0) Raylib.SetWindowPosition((screenWidth - width) / 2, (screenHeight - height) / 2);
     }
 
     static void ApplyPacing(DisplayChoice choice)

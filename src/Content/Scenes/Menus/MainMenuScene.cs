@@ -119,12 +119,12 @@ public static class MainMenuScene
         menu.soundSlider = UIBuilder.Slider(card, "SoundSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -194f), new Vector2(300f, 20f), 1f, menu.OnSoundChange);
         menu.advertsToggle = UIBuilder.Toggle(card, "AdvertsToggle", "ADVERTS AND PROMOTIONS", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -238f), new Vector2(500f, 40f), true, menu.OnAdvertsChange);
         menu.advertsToggle.GetComponentInChildren<Text>()!.fontSize = 24;
-        var controls = MenuWidgets.Raised(card, "OnScreenControls", OnScreenControlsSetting.Label(OnScreenControlsSetting.Mode), Anchor.Top.Offset(0f, -300f), new Vector2(490f, 54f), FrontEndLook.Dark, menu.NextOnScreenControls, 20);
+        var controls = MenuWidgets.Raised(card, "OnScreenControls", OnScreenControlsSetting.Label(OnScreenControlsSetting.Mode), Anchor.Top.Offset(0f, -296f), new Vector2(490f, 54f), FrontEndLook.Dark, menu.NextOnScreenControls, 20);
         menu.controlsLabel = MenuWidgets.Label(controls);
-        MenuWidgets.Raised(card, "Privacy", "PRIVACY", Anchor.Top.Offset(-130f, -384f), new Vector2(230f, 62f), FrontEndLook.Dark, menu.PrivacyPolicy, 22);
-        MenuWidgets.Raised(card, "Reset", "RESET PROGRESS", Anchor.Top.Offset(130f, -384f), new Vector2(230f, 62f), FrontEndLook.Danger, resetDialog.Show, 20);
+        MenuWidgets.Raised(card, "Privacy", "PRIVACY", Anchor.Top.Offset(-130f, -432f), new Vector2(230f, 62f), FrontEndLook.Dark, menu.PrivacyPolicy, 22);
+        MenuWidgets.Raised(card, "Reset", "RESET PROGRESS", Anchor.Top.Offset(130f, -432f), new Vector2(230f, 62f), FrontEndLook.Danger, resetDialog.Show, 20);
+        MenuWidgets.Raised(card, "Display", "DISPLAY", Anchor.Top.Offset(0f, -358f), new Vector2(490f, 54f), FrontEndLook.Dark, displayPanel.Show, 20);
         ReplayTutorialEntry(card, menu);
-        MenuWidgets.Raised(card, "Display", "DISPLAY ▸", Anchor.Top.Offset(0f, -548f), new Vector2(490f, 54f), FrontEndLook.Dark, displayPanel.Show, 22);
         MenuWidgets.Raised(card, "CloseSettings", "DONE", Anchor.Bottom.Offset(0f, 36f), new Vector2(260f, 70f), FrontEndLook.Blue, dialog.Hide, 30);
         dialog.defaultChoice = menu.musicSlider;
         dim.gameObject.SetActive(false);
@@ -135,7 +135,7 @@ public static class MainMenuScene
     static void ReplayTutorialEntry(Image card, MainMenu menu)
     {
         Button? entry = null;
-        entry = MenuWidgets.Raised(card, "ReplayTutorial", "REPLAY THE TUTORIAL", Anchor.Top.Offset(0f, -466f), new Vector2(490f, 62f), FrontEndLook.Dark, () =>
+        entry = MenuWidgets.Raised(card, "ReplayTutorial", "REPLAY THE TUTORIAL", Anchor.Top.Offset(0f, -508f), new Vector2(490f, 62f), FrontEndLook.Dark, () =>
         {
             menu.ReplayTutorial();
             if (entry?.GetComponentInChildren<Text>() is { } label) label.text = "TUTORIAL ON NEXT PLAY ✓";

@@ -32,16 +32,30 @@ public static class DisplaySettings
     const int DefaultSize = 0;
     const int DefaultFrameCap = 1;
 
-    public static DisplayChoice Current => new(Mode, SizePreset, VSync, FrameCapPreset);
+    static DisplayChoice cached;
+    static int cachedVersion = -1;
 
-    public static WindowMode Mode => (WindowMode)Checked(ModeKey, 0, 1, 0);
+    /// <summary>All the choices at once, cheap enough to read every frame.</summary>
+    public static DisplayChoice Current
+    {
+        get
+        {
+            if (cachedVersion == Prefs.Version) return cached;
+            cached = new(Mode, SizePreset, VSync, FrameCapPreset);
+            // Read after building: a fallback above writes the store and moves its version on.
+            cachedVersion = Prefs.Version;
+            return cached;
+        }
+    }
 
-    public static int SizePreset => Checked(SizeKey, 0, Sizes.Length - 1, DefaultSize);
+    public static WindowMode Mode => (WindowMode)Prefs.GetInRange(ModeKey, 0, 1, 0);
+
+    public static int SizePreset => Prefs.GetInRange(SizeKey, 0, Sizes.Length - 1, DefaultSize);
 
     /// <summary>On unless the player turned it off (stored as 1 = off, so an absent key is on).</summary>
-    public static bool VSync => Checked(VSyncKey, 0, 1, 0) == 0;
+    public static bool VSync => Prefs.GetInRange(VSyncKey, 0, 1, 0) == 0;
 
-    public static int FrameCapPreset => Checked(FrameCapKey, 0, FrameCaps.Length - 1, DefaultFrameCap);
+    public static int FrameCapPreset => Prefs.GetInRange(FrameCapKey, 0, FrameCaps.Length - 1, DefaultFrameCap);
 
     /// <summary>Frames per second to aim for; 0 is unlimited.</summary>
     public static int FrameCap => FrameCaps[FrameCapPreset];
@@ -64,14 +78,4 @@ public static class DisplaySettings
     public static string VSyncLabel => VSync ? "VSYNC: ON" : "VSYNC: OFF";
 
     public static string FrameCapLabel => FrameCap == 0 ? "FRAME CAP: UNLIMITED" : $"FRAME CAP: {FrameCap}";
-
-    /// <summary>The stored value, or the default with one warning when a hand-edited file put it out of range.</summary>
-    static int Checked(string key, int min, int max, int defaultValue)
-    {
-        var value = Prefs.GetInt(key, defaultValue);
-        if (value >= min && value <= max) return value;
-        Log.Warning($"Preference {key} = {value} is out of range ({min} to {max}); using {defaultValue}.");
-        Prefs.SetInt(key, defaultValue);
-        return defaultValue;
-    }
 }

@@ -171,10 +171,11 @@ public sealed class InputState
                 return Math.Clamp((smoothKeys ? horizontalKeys.Value : horizontalKeys.Target) + Stick(GamepadAxis.LeftStickX, GamepadAxis.LeftStickY).X + virtualAxes[axis], -1f, 1f);
             case VirtualAxes.Vertical:
                 return Math.Clamp((smoothKeys ? verticalKeys.Value : verticalKeys.Target) + Stick(GamepadAxis.LeftStickX, GamepadAxis.LeftStickY).Y + virtualAxes[axis], -1f, 1f);
+            // The player's look settings scale the mouse and the stick; a drag on the screen moves the view as the finger does.
             case VirtualAxes.MouseX:
-                return MouseLook().X + Stick(GamepadAxis.RightStickX, GamepadAxis.RightStickY).X * LookStickSpeed * lookFrameScale + virtualAxes[axis];
+                return MouseLook().X * LookSettings.MouseScale + Stick(GamepadAxis.RightStickX, GamepadAxis.RightStickY).X * LookStickSpeed * lookFrameScale * LookSettings.StickScale + virtualAxes[axis];
             case VirtualAxes.MouseY:
-                return MouseLook().Y + Stick(GamepadAxis.RightStickX, GamepadAxis.RightStickY).Y * LookStickSpeed * lookFrameScale + virtualAxes[axis];
+                return (MouseLook().Y * LookSettings.MouseScale + Stick(GamepadAxis.RightStickX, GamepadAxis.RightStickY).Y * LookStickSpeed * lookFrameScale * LookSettings.StickScale) * (LookSettings.InvertY ? -1f : 1f) + virtualAxes[axis];
             case VirtualAxes.MouseScrollWheel:
                 return current.mouseScrollDelta.Y * MouseSensitivity + virtualAxes[axis];
             default:

@@ -29,7 +29,11 @@ public static class DisplayPanel
 
     static Button Choice(Image card, DisplayLabels labels, string name, float y, Func<string> text, Action next)
     {
-        var button = MenuWidgets.Raised(card, name, text(), Anchor.Top.Offset(0f, y), new Vector2(520f, 56f), FrontEndLook.Dark, next, 22);
+        var button = MenuWidgets.Raised(card, name, text(), Anchor.Top.Offset(0f, y), new Vector2(520f, 56f), FrontEndLook.Dark, () =>
+        {
+            next();
+            labels.Refresh();
+        }, 22);
         labels.Add(MenuWidgets.Label(button), text);
         return button;
     }
@@ -50,7 +54,7 @@ public sealed class DisplayLabels : Behaviour
         if (DisplaySettings.Current != shown) Refresh();
     }
 
-    void Refresh()
+    public void Refresh()
     {
         shown = DisplaySettings.Current;
         foreach (var (label, text) in labels) label.text = text();

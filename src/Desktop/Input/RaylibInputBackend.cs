@@ -56,12 +56,26 @@ public sealed class RaylibInputBackend : IInputBackend
     readonly OverlayPressFilter mouseButtons = new();
     readonly OverlayPressFilter padButtons = new();
 
+    bool hadFocus;
+
+    /// <summary>
+    /// A window that never had the keyboard (started behind another, or under a bare virtual display
+    /// for screenshots) counts as focused: only a focus the player takes away pauses the game.
+    /// </summary>
+    bool WindowFocused()
+    {
+        var focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        return focused || !hadFocus;
+    }
+
     public void Poll(RawInput into)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         into.screenWidth = width;
         into.screenHeight = height;
+        into.windowFocused = WindowFocused();
         var overlayUp = blocked?.Invoke() == true;
 
         foreach (var (key, raylib) in KeyMap)

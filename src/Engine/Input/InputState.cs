@@ -73,6 +73,9 @@ public sealed class InputState
     public Vector2 mouseDelta => current.mousePresent && previous.mousePresent ? current.mousePosition - previous.mousePosition : Vector2.Zero;
     public Vector2 mouseScrollDelta => current.mouseScrollDelta;
     public bool mousePresent => current.mousePresent;
+
+    /// <summary>True in the one frame the window lost the keyboard to another program.</summary>
+    public bool focusLost => previous.windowFocused && !current.windowFocused;
     public int screenWidth => current.screenWidth;
     public int screenHeight => current.screenHeight;
 

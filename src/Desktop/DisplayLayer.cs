@@ -30,7 +30,9 @@ sealed class DisplayLayer(bool keepStartSize) : IDesktopLayer
         var wanted = DisplaySettings.Current;
         if (wanted == applied) return;
         if (wanted.mode != applied.mode) ApplyMode(wanted);
-        if (wanted.sizePreset != applied.sizePreset) ApplySize(wanted);
+        // Back in a window, the chosen size again rather than whatever the window had before fullscreen.
+        var backInWindow = wanted.mode != applied.mode && wanted.mode == WindowMode.Windowed && !keepStartSize;
+        if (wanted.sizePreset != applied.sizePreset || backInWindow) ApplySize(wanted);
         if (wanted.vsync != applied.vsync || wanted.frameCapPreset != applied.frameCapPreset) ApplyPacing(wanted);
         applied = wanted;
     }

@@ -20,6 +20,8 @@ public sealed record Options
     public bool ProbeWindow { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
+    /// <summary>True when --window chose the size, which then wins over the saved window size.</summary>
+    public bool WindowSizeGiven { get; init; }
     public bool NaiveRenderer { get; init; }
     public bool Help { get; init; }
 
@@ -136,6 +138,7 @@ public sealed record Options
             ProbeWindow = result.GetValue(probeWindow),
             WindowWidth = result.GetValue(window)?.width ?? 1280,
             WindowHeight = result.GetValue(window)?.height ?? 720,
+            WindowSizeGiven = result.GetValue(window) != null,
             NaiveRenderer = result.GetValue(renderer) == "naive",
         };
         if (result.GetValue(renderer) is { } name && name is not ("naive" or "default")) return (null, "--renderer needs naive or default");

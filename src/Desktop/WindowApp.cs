@@ -20,12 +20,18 @@ public static class WindowApp
     /// <summary>
     /// The layers in drawing order: the UI's 3D part first (it keeps the world from under its opaque
     /// panels), the world, the UI over it, then advert cards over both. Every layer's BeginFrame runs
-    /// before the host polls input, so a card takes the input before the game reads it.
+    /// before the host polls input, so a card takes the input before the game reads it. A screenshot
+    /// or bench run keeps its fixed window and pace, so the player's display choices and the
+    /// screenshot key stay out of it.
     /// </summary>
-    static List<IDesktopLayer> CreateLayers(GameHost host, IWorldRenderer renderer)
+    static List<IDesktopLayer> CreateLayers(GameHost host, IWorldRenderer renderer, Options options, bool offline)
     {
         var ads = new AdsLayer();
-        return [new InputLayer(host, () => ads.CapturesInput), new UiLayer(), renderer, new AudioLayer(), ads];
+        List<IDesktopLayer> layers = [new InputLayer(host, () => ads.CapturesInput), new UiLayer(), renderer, new AudioLayer(), ads];
+        if (offline) return layers;
+        layers.Insert(0, new DisplayLayer(keepStartSize: options.WindowSizeGiven));
+        layers.Add(new ScreenshotKeyLayer());
+        return layers;
     }
 
     /// <summary>The monkey in a window: its own input instead of the devices, everything else drawn and played as usual.</summary>
@@ -105,7 +111,7 @@ public static class WindowApp
 
         using var host = new GameHost();
         IWorldRenderer renderer = options.NaiveRenderer ? new NaiveRenderer() : new SceneRenderer();
-        var layers = CreateLayers(host, renderer);
+        var layers = CreateLayers(host, renderer, options, offline);
         var opened = new List<IDesktopLayer>();
         try
         {
@@ -214,7 +220,7 @@ public static class WindowApp
     }
 
     /// <summary>Reads the frame just drawn (before it is shown) and writes it as a PNG at a full path.</summary>
-    static bool SaveScreenshot(string path)
+    internal static bool SaveScreenshot(string path)
     {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);

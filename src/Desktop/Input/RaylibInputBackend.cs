@@ -56,16 +56,47 @@ public sealed class RaylibInputBackend : IInputBackend
     readonly OverlayPressFilter mouseButtons = new();
     readonly OverlayPressFilter padButtons = new();
 
+    bool hadFocus;
+    bool enterSwallowed;
+
+    /// <summary>
+    /// Alt+Enter switches fullscreen; its Enter must not also press the picked button, neither then
+    /// nor when Alt comes up first, so it stays unheard until it is let go.
+    /// </summary>
+    void SwallowFullscreenEnter()
+    {
+        var enterDown = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        var altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (!enterDown) enterSwallowed = false;
+        else if (altDown) enterSwallowed = true;
+    }
+
+    /// <summary>
+    /// A window that never had the keyboard (started behind another, or under a bare virtual display
+    /// for screenshots) counts as focused: only a focus the player takes away pauses the game.
+    /// </summary>
+    bool WindowFocused()
+    {
+        var focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        return focused || !hadFocus;
+    }
+
     public void Poll(RawInput into)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         into.screenWidth = width;
         into.screenHeight = height;
+        into.windowFocused = WindowFocused();
         var overlayUp = blocked?.Invoke() == true;
 
+        SwallowFullscreenEnter();
         foreach (var (key, raylib) in KeyMap)
-            if (keys.Pass((int)key, Raylib.IsKeyDown(raylib), overlayUp)) into.SetKey(key, true);
+        {
+            var down = Raylib.IsKeyDown(raylib) && !(enterSwallowed && raylib is KeyboardKey.Enter or KeyboardKey.KpEnter);
+            if (keys.Pass((int)key, down, overlayUp)) into.SetKey(key, true);
+        }
         for (var b = 0; b < MouseButtons.Length; b++)
             into.SetMouseButton(b, mouseButtons.Pass(b, Raylib.IsMouseButtonDown(MouseButtons[b]), overlayUp));
         var padUp = Raylib.IsGamepadAvailable(Gamepad);

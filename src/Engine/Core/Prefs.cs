@@ -13,9 +13,28 @@ public static class Prefs
     static Dictionary<string, int>? values;
     static string? loadedFrom;
 
+    /// <summary>
+    /// Changes whenever the values may have: a write, a deletion, a reload. Settings read every frame
+    /// keep their own copy and look again only when it moved, since finding the file is not free.
+    /// </summary>
+    public static int Version { get; private set; }
+
     static string FilePath => Path.Combine(Storage.PersistentDataPath, FileName);
 
     public static int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    /// <summary>
+    /// A setting within a range: a value a hand-edited file put out of range reads as the default,
+    /// with one warning, and the default is written back; the other values are kept.
+    /// </summary>
+    public static int GetInRange(string key, int min, int max, int defaultValue)
+    {
+        var value = GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        Log.Warning($"Preference {key} = {value} is out of range ({min} to {max}); using {defaultValue}.");
+        SetInt(key, defaultValue);
+        return defaultValue;
+    }
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
@@ -23,12 +42,15 @@ public static class Prefs
     public static void SetInt(string key, int value)
     {
         Values[key] = value;
+        Version++;
         Save();
     }
 
     public static void DeleteKey(string key)
     {
-        if (Values.Remove(key)) Save();
+        if (!Values.Remove(key)) return;
+        Version++;
+        Save();
     }
 
     /// <summary>
@@ -56,6 +78,7 @@ public static class Prefs
     {
         values = null;
         loadedFrom = null;
+        Version++;
     }
 
     static Dictionary<string, int> Values

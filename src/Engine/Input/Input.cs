@@ -46,6 +46,9 @@ public static class Input
     public static Vector2 mouseScrollDelta => State.mouseScrollDelta;
     public static bool mousePresent => State.mousePresent;
 
+    /// <summary>True in the one frame the window lost the keyboard to another program.</summary>
+    public static bool focusLost => State.focusLost;
+
     public static int touchCount => State.touchCount;
     public static Touch GetTouch(int index) => State.GetTouch(index);
 

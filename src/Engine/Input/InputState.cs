@@ -73,6 +73,9 @@ public sealed class InputState
     public Vector2 mouseDelta => current.mousePresent && previous.mousePresent ? current.mousePosition - previous.mousePosition : Vector2.Zero;
     public Vector2 mouseScrollDelta => current.mouseScrollDelta;
     public bool mousePresent => current.mousePresent;
+
+    /// <summary>True in the one frame the window lost the keyboard to another program.</summary>
+    public bool focusLost => previous.windowFocused && !current.windowFocused;
     public int screenWidth => current.screenWidth;
     public int screenHeight => current.screenHeight;
 
@@ -171,10 +174,11 @@ public sealed class InputState
                 return Math.Clamp((smoothKeys ? horizontalKeys.Value : horizontalKeys.Target) + Stick(GamepadAxis.LeftStickX, GamepadAxis.LeftStickY).X + virtualAxes[axis], -1f, 1f);
             case VirtualAxes.Vertical:
                 return Math.Clamp((smoothKeys ? verticalKeys.Value : verticalKeys.Target) + Stick(GamepadAxis.LeftStickX, GamepadAxis.LeftStickY).Y + virtualAxes[axis], -1f, 1f);
+            // The player's look settings scale the mouse and the stick; a drag on the screen moves the view as the finger does.
             case VirtualAxes.MouseX:
-                return MouseLook().X + Stick(GamepadAxis.RightStickX, GamepadAxis.RightStickY).X * LookStickSpeed * lookFrameScale + virtualAxes[axis];
+                return MouseLook().X * LookSettings.MouseScale + Stick(GamepadAxis.RightStickX, GamepadAxis.RightStickY).X * LookStickSpeed * lookFrameScale * LookSettings.StickScale + virtualAxes[axis];
             case VirtualAxes.MouseY:
-                return MouseLook().Y + Stick(GamepadAxis.RightStickX, GamepadAxis.RightStickY).Y * LookStickSpeed * lookFrameScale + virtualAxes[axis];
+                return (MouseLook().Y * LookSettings.MouseScale + Stick(GamepadAxis.RightStickX, GamepadAxis.RightStickY).Y * LookStickSpeed * lookFrameScale * LookSettings.StickScale) * (LookSettings.InvertY ? -1f : 1f) + virtualAxes[axis];
             case VirtualAxes.MouseScrollWheel:
                 return current.mouseScrollDelta.Y * MouseSensitivity + virtualAxes[axis];
             default:

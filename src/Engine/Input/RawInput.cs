@@ -21,6 +21,9 @@ public sealed class RawInput
     /// <summary>False on a device without a mouse: no hover, and the pointer does not count as a touch.</summary>
     public bool mousePresent { get; set; } = true;
 
+    /// <summary>False while the window does not have the keyboard (the player switched away).</summary>
+    public bool windowFocused { get; set; } = true;
+
     public bool gamepadConnected { get; set; }
     public int screenWidth { get; set; } = Screen.DefaultWidth;
     public int screenHeight { get; set; } = Screen.DefaultHeight;
@@ -58,6 +61,7 @@ public sealed class RawInput
         other.mousePosition = mousePosition;
         other.mouseScrollDelta = mouseScrollDelta;
         other.mousePresent = mousePresent;
+        other.windowFocused = windowFocused;
         other.gamepadConnected = gamepadConnected;
         other.screenWidth = screenWidth;
         other.screenHeight = screenHeight;

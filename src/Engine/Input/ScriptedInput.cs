@@ -47,6 +47,7 @@ public sealed class ScriptedInput : IInputBackend
     public void ReleaseMouse(int button = 0) => held.SetMouseButton(button, false);
     public void Scroll(float amount) => held.mouseScrollDelta = new Vector2(0f, amount);
     public void SetMousePresent(bool present) => held.mousePresent = present;
+    public void SetWindowFocused(bool focused) => held.windowFocused = focused;
 
     /// <summary>Puts a finger down, or moves one that is down.</summary>
     public void TouchDown(int id, Vector2 position)

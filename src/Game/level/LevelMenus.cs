@@ -19,7 +19,9 @@ public sealed class LevelMenus : Behaviour
     protected override void Update()
     {
         if (controller == null) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) Back();
+        // A player who switched to another program is not playing; coming back leaves the choice to resume with them.
+        if (Input.focusLost) OpenPause();
+        else if (Input.GetKeyDown(KeyCode.Escape)) Back();
         // The pause button's own key is blocked by the menu over it, so it resumes from here; not in
         // the frame that key opened the menu, whichever of the two heard it first.
         else if (Panels!.PauseMenu.IsShowing() && pausedFrame != Time.frameCount && (Input.GetKeyDown(KeyCode.P) || Input.GetButtonDown(GamepadButton.Start))) ClosePause();

@@ -21,6 +21,7 @@ public sealed class MainMenu : Behaviour
     public Text? score;
 
     /// <summary>The volume controls, set to the saved volumes when the menu opens.</summary>
+    public Slider? masterSlider;
     public Slider? musicSlider;
     public Slider? soundSlider;
 
@@ -93,6 +94,8 @@ public sealed class MainMenu : Behaviour
         promotion?.SetActive(Ads.Enabled);
     }
 
+    public void OnMasterChange(float vol) => AudioVolumes.SetMaster(vol);
+
     public void OnMusicChange(float vol)
     {
         MenuScreen.Progress.MusicVol = vol;
@@ -159,6 +162,7 @@ public sealed class MainMenu : Behaviour
     void ShowSavedVolumes()
     {
         var progress = MenuScreen.Progress;
+        masterSlider?.SetValueWithoutNotify(AudioVolumes.Master);
         musicSlider?.SetValueWithoutNotify(progress.MusicVol);
         soundSlider?.SetValueWithoutNotify(progress.SoundVol);
         AudioVolumes.Apply(progress);

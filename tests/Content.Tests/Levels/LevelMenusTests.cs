@@ -44,6 +44,21 @@ public sealed class LevelMenusTests : IDisposable
     }
 
     [Fact]
+    public void Losing_the_window_focus_pauses_and_getting_it_back_does_not_resume()
+    {
+        play.Input.SetWindowFocused(false);
+        play.Step();
+        play.Step();
+        AssertPaused();
+
+        play.Input.SetWindowFocused(true);
+        play.Step(30);
+        AssertPaused();
+        play.Tap(KeyCode.Escape);
+        AssertPlaying();
+    }
+
+    [Fact]
     public void The_pause_button_works_by_mouse_and_by_its_key_and_the_gamepad_start_button_resumes()
     {
         play.Click(LevelPlayScene.Child(play.Panels.Timer!.transform.parent!.gameObject, "PauseButton").GetComponent<Button>()!);

@@ -32,7 +32,9 @@ public static class MainMenuScene
         menu.promotion.GetComponent<RectLayout>()!.anchoredPosition = new Vector2(60f, 30f);
 
         var resetDialog = MenuWidgets.Dialog(canvas, "ResetDialogue", "ERASE ALL PROGRESS?", "Coins, levels, heroes and bikes go back to a new game. This cannot be undone.", "ERASE", FrontEndLook.Danger, menu.ResetSaveData, "CANCEL");
-        var settingsPanel = SettingsPanel(canvas, menu, resetDialog);
+        var displayPanel = DisplayPanel.Build(canvas);
+        var controlsPanel = ControlsPanel.Build(canvas);
+        var settingsPanel = SettingsPanel(canvas, menu, resetDialog, displayPanel, controlsPanel);
         var exitDialog = MenuWidgets.Dialog(canvas, "ExitDialogue", "LEAVING ALREADY?", "The city will still need you tomorrow.", "EXIT", FrontEndLook.Danger, menu.Exit, "STAY");
         menu.ExitDialogue = exitDialog.gameObject;
         var (gear, exit) = Footer(screen, settingsPanel, exitDialog);
@@ -40,7 +42,7 @@ public static class MainMenuScene
         var rewards = DailyRewardsPanelBuilder.Build(canvas.transform).GetComponent<Zavo_DailyRewards>()!;
         var daily = MenuWidgets.Raised(screen, "DailyReward", "★ DAILY REWARD", Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -100f), new Vector2(230f, 60f), FrontEndLook.GoldDeep, () => rewards.ShowDailyRewardsPanel(true), 21);
 
-        StackPopUps(canvas, menu, settingsPanel, resetDialog, exitDialog, rewards);
+        StackPopUps(canvas, menu, settingsPanel, [displayPanel, controlsPanel], resetDialog, exitDialog, rewards);
         canvas.gameObject.AddComponent<MenuFocus>().preferred = [play, coins, rate, more, daily, gear, exit, settingsPanel.defaultChoice!];
     }
 
@@ -96,32 +98,36 @@ public static class MainMenuScene
     }
 
     /// <summary>
-    /// The pop-ups over everything: settings below its reset question, the exit question, the daily
+    /// The pop-ups over everything: settings, its display and controls pages over it, its reset question, the exit question, the daily
     /// rewards on top; the back key closes the reset question before the settings under it.
     /// </summary>
-    static void StackPopUps(Canvas canvas, MainMenu menu, MenuDialog settingsPanel, MenuDialog resetDialog, MenuDialog exitDialog, Zavo_DailyRewards rewards)
+    static void StackPopUps(Canvas canvas, MainMenu menu, MenuDialog settingsPanel, MenuDialog[] settingsPages, MenuDialog resetDialog, MenuDialog exitDialog, Zavo_DailyRewards rewards)
     {
-        foreach (var popUp in new Component[] { settingsPanel, resetDialog, exitDialog, rewards }) MenuWidgets.BringToFront(popUp);
-        menu.popUps = [settingsPanel.gameObject, resetDialog.gameObject, rewards.dailyRewardsPanel, rewards.rewardCollectPanel];
+        MenuWidgets.BringToFront(settingsPanel);
+        foreach (var page in settingsPages) MenuWidgets.BringToFront(page);
+        foreach (var popUp in new Component[] { resetDialog, exitDialog, rewards }) MenuWidgets.BringToFront(popUp);
+        var pages = settingsPages.Select(p => p.gameObject);
+        menu.popUps = [settingsPanel.gameObject, .. pages, resetDialog.gameObject, rewards.dailyRewardsPanel, rewards.rewardCollectPanel];
         var backKey = canvas.gameObject.AddComponent<PanelBackKey>();
-        backKey.panels = [resetDialog.gameObject, settingsPanel.gameObject];
+        backKey.panels = [resetDialog.gameObject, .. pages, settingsPanel.gameObject];
     }
 
-    /// <summary>The settings pop-up: music and sound volumes, the adverts switch, the on-screen controls, the privacy page, erasing the progress and replaying the tutorial.</summary>
-    static MenuDialog SettingsPanel(Canvas canvas, MainMenu menu, MenuDialog resetDialog)
+    /// <summary>The settings pop-up: music and sound volumes, the adverts switch, the on-screen controls, the privacy page, erasing the progress, replaying the tutorial and the display page.</summary>
+    static MenuDialog SettingsPanel(Canvas canvas, MainMenu menu, MenuDialog resetDialog, MenuDialog displayPanel, MenuDialog controlsPanel)
     {
         var (dim, dialog, card) = MenuWidgets.DialogCard(canvas, "SettingsPanel", 680f, FrontEndLook.Blue);
         MenuWidgets.Shadowed(UIBuilder.Text(card, "Title", "SETTINGS", Anchor.Top.Offset(0f, -46f), new Vector2(560f, 60f), 42, bold: true));
-        MenuWidgets.RowLabel(card, "♪ MUSIC", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -118f), 160f, 26);
-        menu.musicSlider = UIBuilder.Slider(card, "MusicSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -124f), new Vector2(300f, 20f), 1f, menu.OnMusicChange);
-        MenuWidgets.RowLabel(card, "SOUND", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -188f), 160f, 26);
-        menu.soundSlider = UIBuilder.Slider(card, "SoundSlider", Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, -194f), new Vector2(300f, 20f), 1f, menu.OnSoundChange);
-        menu.advertsToggle = UIBuilder.Toggle(card, "AdvertsToggle", "ADVERTS AND PROMOTIONS", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -238f), new Vector2(500f, 40f), true, menu.OnAdvertsChange);
+        VolumeRow(card, "MASTER", "MasterSlider", -98f, menu.OnMasterChange, out menu.masterSlider);
+        VolumeRow(card, "♪ MUSIC", "MusicSlider", -148f, menu.OnMusicChange, out menu.musicSlider);
+        VolumeRow(card, "SOUND", "SoundSlider", -198f, menu.OnSoundChange, out menu.soundSlider);
+        menu.advertsToggle = UIBuilder.Toggle(card, "AdvertsToggle", "ADVERTS AND PROMOTIONS", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -240f), new Vector2(500f, 40f), true, menu.OnAdvertsChange);
         menu.advertsToggle.GetComponentInChildren<Text>()!.fontSize = 24;
         var controls = MenuWidgets.Raised(card, "OnScreenControls", OnScreenControlsSetting.Label(OnScreenControlsSetting.Mode), Anchor.Top.Offset(0f, -300f), new Vector2(490f, 54f), FrontEndLook.Dark, menu.NextOnScreenControls, 20);
         menu.controlsLabel = MenuWidgets.Label(controls);
-        MenuWidgets.Raised(card, "Privacy", "PRIVACY", Anchor.Top.Offset(-130f, -384f), new Vector2(230f, 62f), FrontEndLook.Dark, menu.PrivacyPolicy, 22);
-        MenuWidgets.Raised(card, "Reset", "RESET PROGRESS", Anchor.Top.Offset(130f, -384f), new Vector2(230f, 62f), FrontEndLook.Danger, resetDialog.Show, 20);
+        MenuWidgets.Raised(card, "Display", "DISPLAY", Anchor.Top.Offset(-125f, -362f), new Vector2(240f, 54f), FrontEndLook.Dark, displayPanel.Show, 20);
+        MenuWidgets.Raised(card, "Controls", "CONTROLS", Anchor.Top.Offset(125f, -362f), new Vector2(240f, 54f), FrontEndLook.Dark, controlsPanel.Show, 20);
+        MenuWidgets.Raised(card, "Privacy", "PRIVACY", Anchor.Top.Offset(-130f, -434f), new Vector2(230f, 62f), FrontEndLook.Dark, menu.PrivacyPolicy, 22);
+        MenuWidgets.Raised(card, "Reset", "RESET PROGRESS", Anchor.Top.Offset(130f, -434f), new Vector2(230f, 62f), FrontEndLook.Danger, resetDialog.Show, 20);
         ReplayTutorialEntry(card, menu);
         MenuWidgets.Raised(card, "CloseSettings", "DONE", Anchor.Bottom.Offset(0f, 36f), new Vector2(260f, 70f), FrontEndLook.Blue, dialog.Hide, 30);
         dialog.defaultChoice = menu.musicSlider;
@@ -129,11 +135,17 @@ public static class MainMenuScene
         return dialog;
     }
 
+    static void VolumeRow(Image card, string label, string name, float y, Action<float> onChange, out Slider slider)
+    {
+        MenuWidgets.RowLabel(card, label, Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, y), 160f, 26);
+        slider = UIBuilder.Slider(card, name, Anchor.TopRight.WithPivot(1f, 1f).Offset(-60f, y - 6f), new Vector2(300f, 20f), 1f, onChange);
+    }
+
     /// <summary>Under the other entries: the next play opens with the story and the tutorial again; the label confirms it.</summary>
     static void ReplayTutorialEntry(Image card, MainMenu menu)
     {
         Button? entry = null;
-        entry = MenuWidgets.Raised(card, "ReplayTutorial", "REPLAY THE TUTORIAL", Anchor.Top.Offset(0f, -466f), new Vector2(490f, 62f), FrontEndLook.Dark, () =>
+        entry = MenuWidgets.Raised(card, "ReplayTutorial", "REPLAY THE TUTORIAL", Anchor.Top.Offset(0f, -508f), new Vector2(490f, 62f), FrontEndLook.Dark, () =>
         {
             menu.ReplayTutorial();
             if (entry?.GetComponentInChildren<Text>() is { } label) label.text = "TUTORIAL ON NEXT PLAY ✓";

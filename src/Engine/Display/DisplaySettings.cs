@@ -1,0 +1,81 @@
+using Tetherfall.Engine.Core;
+
+namespace Tetherfall.Engine.Display;
+
+public enum WindowMode
+{
+    Windowed = 0,
+    BorderlessFullscreen = 1,
+}
+
+/// <summary>One set of display choices; the desktop compares it with what it last applied.</summary>
+public readonly record struct DisplayChoice(WindowMode mode, int sizePreset, bool vsync, int frameCapPreset);
+
+/// <summary>
+/// The player's display choices, kept in the preference store so a change is saved at once and
+/// the window picks it up in its next frame. A stored value out of range reads as its default
+/// with a warning; the other values are kept.
+/// </summary>
+public static class DisplaySettings
+{
+    public const string ModeKey = "Display.Mode";
+    public const string SizeKey = "Display.Size";
+    public const string VSyncKey = "Display.VSync";
+    public const string FrameCapKey = "Display.FrameCap";
+
+    /// <summary>Window sizes offered in windowed mode, smallest first.</summary>
+    public static readonly (int width, int height)[] Sizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    /// <summary>Frame-rate caps; 0 is unlimited.</summary>
+    public static readonly int[] FrameCaps = [30, 60, 120, 0];
+
+    const int DefaultSize = 0;
+    const int DefaultFrameCap = 1;
+
+    static DisplayChoice cached;
+    static int cachedVersion = -1;
+
+    /// <summary>All the choices at once, cheap enough to read every frame.</summary>
+    public static DisplayChoice Current
+    {
+        get
+        {
+            if (cachedVersion == Prefs.Version) return cached;
+            cached = new(Mode, SizePreset, VSync, FrameCapPreset);
+            // Read after building: a fallback above writes the store and moves its version on.
+            cachedVersion = Prefs.Version;
+            return cached;
+        }
+    }
+
+    public static WindowMode Mode => (WindowMode)Prefs.GetInRange(ModeKey, 0, 1, 0);
+
+    public static int SizePreset => Prefs.GetInRange(SizeKey, 0, Sizes.Length - 1, DefaultSize);
+
+    /// <summary>On unless the player turned it off (stored as 1 = off, so an absent key is on).</summary>
+    public static bool VSync => Prefs.GetInRange(VSyncKey, 0, 1, 0) == 0;
+
+    public static int FrameCapPreset => Prefs.GetInRange(FrameCapKey, 0, FrameCaps.Length - 1, DefaultFrameCap);
+
+    /// <summary>Frames per second to aim for; 0 is unlimited.</summary>
+    public static int FrameCap => FrameCaps[FrameCapPreset];
+
+    public static (int width, int height) WindowSize => Sizes[SizePreset];
+
+    public static void ToggleFullscreen() =>
+        Prefs.SetInt(ModeKey, Mode == WindowMode.Windowed ? (int)WindowMode.BorderlessFullscreen : (int)WindowMode.Windowed);
+
+    public static void NextSize() => Prefs.SetInt(SizeKey, (SizePreset + 1) % Sizes.Length);
+
+    public static void ToggleVSync() => Prefs.SetInt(VSyncKey, VSync ? 1 : 0);
+
+    public static void NextFrameCap() => Prefs.SetInt(FrameCapKey, (FrameCapPreset + 1) % FrameCaps.Length);
+
+    public static string ModeLabel => Mode == WindowMode.Windowed ? "WINDOW: WINDOWED" : "WINDOW: BORDERLESS FULLSCREEN";
+
+    public static string SizeLabel => $"WINDOW SIZE: {WindowSize.width} × {WindowSize.height}";
+
+    public static string VSyncLabel => VSync ? "VSYNC: ON" : "VSYNC: OFF";
+
+    public static string FrameCapLabel => FrameCap == 0 ? "FRAME CAP: UNLIMITED" : $"FRAME CAP: {FrameCap}";
+}

@@ -1,0 +1,80 @@
+using Tetherfall.Engine.Audio;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Display;
+using Tetherfall.Engine.Input;
+using Tetherfall.Engine.UI;
+using Tetherfall.Game.menu;
+
+namespace Tetherfall.Content.Tests.Scenes.Menus;
+
+/// <summary>The settings' display and controls pages and the master volume, reached by mouse and by keyboard.</summary>
+public sealed class SettingsPagesTests : IDisposable
+{
+    readonly FrontEndRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    static string LabelOf(Button button) => button.GetComponentInChildren<Text>()!.text;
+
+    [Fact]
+    public void The_display_page_steps_each_choice_saves_it_and_the_back_key_returns_to_the_settings()
+    {
+        run.StartAtMenu();
+        run.Click("Settings");
+        run.Click("Display");
+        run.Click("WindowMode");
+        run.Click("FrameCap");
+
+        Assert.Equal(WindowMode.BorderlessFullscreen, DisplaySettings.Mode);
+        Assert.Equal("WINDOW: BORDERLESS FULLSCREEN", LabelOf(run.Button("WindowMode")));
+        Assert.Equal("FRAME CAP: 120", LabelOf(run.Button("FrameCap")));
+
+        run.Tap(KeyCode.Escape);
+        Assert.Null(GameObject.Find("DisplayPanel"));
+        Assert.NotNull(GameObject.Find("SettingsPanel"));
+        Prefs.Reload();
+        Assert.Equal(120, DisplaySettings.FrameCap);
+    }
+
+    [Fact]
+    public void The_pages_work_from_the_keyboard_and_a_fullscreen_switch_by_key_shows_on_the_open_page()
+    {
+        run.StartAtMenu();
+        run.Click("Settings");
+        run.MoveSelectionTo("Controls", KeyCode.DownArrow);
+        run.Tap(KeyCode.Return);
+        run.Step();
+        Assert.Equal("MouseSensitivity", run.Selected);
+        run.Tap(KeyCode.RightArrow);
+        Assert.True(LookSettings.MousePercent > 100);
+        run.Tap(KeyCode.Escape);
+        Assert.Null(GameObject.Find("ControlsPanel"));
+
+        run.MoveSelectionTo("Controls", KeyCode.DownArrow);
+        run.MoveSelectionTo("Display", KeyCode.LeftArrow);
+        run.Tap(KeyCode.Return);
+        run.Step();
+        Assert.Equal("WindowMode", run.Selected);
+        // As F11 does it from the window.
+        DisplaySettings.ToggleFullscreen();
+        run.Step();
+        Assert.Equal("WINDOW: BORDERLESS FULLSCREEN", LabelOf(run.Button("WindowMode")));
+    }
+
+    [Fact]
+    public void The_master_volume_is_heard_at_once_and_kept_for_the_next_run()
+    {
+        run.StartAtMenu();
+        run.Click("Settings");
+        var menu = run.The<MainMenu>();
+        Assert.Equal(1f, menu.masterSlider!.value);
+
+        menu.masterSlider.value = 0.4f;
+        Assert.Equal(0.4f, AudioSettings.masterVolume, 3);
+
+        AudioSettings.masterVolume = 1f;
+        Prefs.Reload();
+        AudioVolumes.Apply(run.Progress);
+        Assert.Equal(0.4f, AudioSettings.masterVolume, 3);
+    }
+}

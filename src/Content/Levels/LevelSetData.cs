@@ -12,7 +12,7 @@ namespace Tetherfall.Content.Levels;
 /// </summary>
 public sealed record LevelSetData
 {
-    /// <summary>Number of the last level that can be played; 0 means every level in the file.</summary>
+    /// <summary>Number of the last level that can be played; 0 means every level in the file. Never more than the file's levels.</summary>
     public int PlayableLevels { get; init; }
 
     public Game.state.Scenes PreviousScene { get; init; } = Game.state.Scenes.MainMenu;
@@ -30,7 +30,7 @@ public sealed record LevelSetData
     /// <summary>Level n is entry n − 1.</summary>
     public IReadOnlyList<LevelData> Levels { get; init; } = Array.Empty<LevelData>();
 
-    public int LastPlayableLevel => PlayableLevels > 0 ? PlayableLevels : Levels.Count;
+    public int LastPlayableLevel => PlayableLevels > 0 ? Math.Min(PlayableLevels, Levels.Count) : Levels.Count;
 
     public static LevelSetData Empty { get; } = new();
 }

@@ -59,6 +59,10 @@ public sealed record LevelData
     public IReadOnlyList<LevelPropData> Props { get; init; } = Array.Empty<LevelPropData>();
 
     public IReadOnlyList<ItemData> Items { get; init; } = Array.Empty<ItemData>();
+
+    /// <summary>Enemies that stand in the level's streets while it is played.</summary>
+    public IReadOnlyList<LevelEnemyData> Enemies { get; init; } = Array.Empty<LevelEnemyData>();
+
     public IReadOnlyList<RewardBracketData> RewardLevels { get; init; } = Array.Empty<RewardBracketData>();
 
     /// <summary>
@@ -98,6 +102,14 @@ public sealed record PlacementData
 
     /// <summary>Heading in degrees, clockwise from north seen from above.</summary>
     public float Yaw { get; init; }
+}
+
+public sealed record LevelEnemyData
+{
+    /// <summary>Its kind, by name, from enemies/enemies.json.</summary>
+    public string Kind { get; init; } = "brawler";
+
+    public Vector3 Position { get; init; }
 }
 
 public sealed record RewardBracketData

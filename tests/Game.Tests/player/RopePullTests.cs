@@ -110,6 +110,29 @@ public sealed class RopePullTests : IDisposable
     }
 
     [Fact]
+    public void A_missions_police_car_blown_up_from_afar_counts_once_towards_the_mission()
+    {
+        scene.wall.transform.position = new Vector3(0f, 10f, 40f);
+        var police = CombatTargets.PoliceCar(new Vector3(0f, 0f, 30f));
+        var holder = new GameObject("Levels");
+        holder.SetActive(false);
+        var flow = holder.AddComponent<Game.level.LevelsHandler>();
+        flow.level.Add(new Game.level.Levels { TotalTargets = 2 });
+        police.AddComponent<Game.level.TargetCounter>().level = flow;
+
+        HookAndYank();
+        scene.Frame();
+        scene.Run(0.5f);
+        HitReactionsWreckAgain(police);
+
+        Assert.False(police.activeSelf);
+        Assert.Equal(1, flow.targetGained);
+    }
+
+    static void HitReactionsWreckAgain(GameObject police) =>
+        Game.player.HitReactions.WreckPoliceCar(police, Vector3.Zero, police.transform.position, police.transform.rotation);
+
+    [Fact]
     public void A_police_car_hooked_from_close_by_is_dragged_in_and_removed_without_a_blast()
     {
         var police = CombatTargets.PoliceCar(new Vector3(0f, 0f, 6f));

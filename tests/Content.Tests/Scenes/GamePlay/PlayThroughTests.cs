@@ -1,6 +1,12 @@
+using System.Numerics;
 using Tetherfall.Content.Levels;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
+using Tetherfall.Engine.Rendering;
+using Tetherfall.Engine.UI;
+using Tetherfall.Game.city;
+using Tetherfall.Game.enemy;
+using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 using Xunit.Abstractions;
@@ -61,5 +67,113 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
         SaveData.Instance = new SaveData();
         SaveLoad.LoadProgress();
         Assert.Equal(levels.LastPlayableLevel + 1, SaveData.Instance.Level);
+    }
+
+    [Fact]
+    public void The_mission_cycle_is_played_from_mission_0_to_14_and_back_to_0()
+    {
+        using var play = new PlayScene(level: 0);
+        var flow = Handler.Instance!.levels!.GetComponent<LevelsHandler>()!;
+        var table = new List<string> { "mission  game s  coins" };
+
+        for (var number = 0; number < LevelsHandler.MissionCount; number++)
+        {
+            var mission = flow.level[number];
+            var startedAt = Time.time;
+            var coinsAt = SaveData.Instance!.Coins;
+            Assert.True(play.WaitUntil(() => flow.Call!.activeSelf, 60f), $"mission {number}'s call comes");
+            ClickTheButtonOf(play, flow.Call!);
+            ClickTheButtonOf(play, flow.Objective!);
+            play.StepOnto(mission.targetPoint!.transform.position);
+            Assert.True(play.WaitUntil(() => flow.ObjFinal!.activeSelf, 2f), $"mission {number}'s order is given");
+            ClickTheButtonOf(play, flow.ObjFinal!);
+
+            var paid = 0;
+            foreach (var target in mission.levelData!.GetComponentsInChildren<TargetCounter>().Select(c => c.gameObject).ToList())
+                paid += Finish(play, target);
+            Assert.True(play.WaitUntil(() => SaveData.Instance!.CurrentLevel == (number + 1) % LevelsHandler.MissionCount, 12f),
+                $"mission {number} is done and the next one saved ({flow.targetGained} of {mission.TotalTargets})");
+
+            var earned = SaveData.Instance!.Coins - coinsAt;
+            table.Add($"{number,7}  {Time.time - startedAt,6:0.0}  {earned,5}");
+            Assert.True(earned >= paid, $"mission {number} paid {earned} for {paid} earned");
+            var saved = Saved();
+            Assert.Equal((number + 1) % LevelsHandler.MissionCount, saved.CurrentLevel);
+            Assert.Equal(SaveData.Instance.Coins, saved.Coins);
+        }
+
+        output.WriteLine(string.Join("\n", table));
+        Assert.Equal(0, Saved().CurrentLevel);
+    }
+
+    /// <summary>Does what one target of a mission asks, as a player would, and returns the coins it pays.</summary>
+    static int Finish(PlayScene play, GameObject target)
+    {
+        if (target.CompareTag("SaveGirl"))
+        {
+            var pickUp = GameObject.FindGameObjectsWithTag("EnableGirtl").Single(p => p.transform.parent == target.transform.parent);
+            play.StepOnto(pickUp.transform.position);
+            play.StepOnto(target.transform.position);
+            return 0;
+        }
+        if (target.CompareTag("Evidence"))
+        {
+            play.StepOnto(target.transform.position);
+            return 0;
+        }
+        if (target.GetComponent<BaseBehaviour>() is { } enemy)
+        {
+            KickDown(play, enemy);
+            return Handler.EnemyCoins;
+        }
+        // A car: pulled in with the rope from across the street, kicked to a wreck if the rope missed.
+        play.AimFromAfar(target, 16f);
+        play.Tap(KeyCode.E);
+        if (!play.RunUntil(() => !target.activeSelf, 3f))
+            for (var kick = 0; kick < 12 && target.activeSelf; kick++)
+            {
+                StandFacing(play, target, 2.6f);
+                play.Tap(KeyCode.J);
+                play.Run(0.4f);
+            }
+        Assert.False(target.activeSelf, $"{target.name} was wrecked");
+        return Handler.TrafficCoins;
+    }
+
+    static void KickDown(PlayScene play, BaseBehaviour enemy)
+    {
+        for (var kick = 0; kick < 12 && !enemy.isDead; kick++)
+        {
+            StandFacing(play, enemy.gameObject, 1.3f);
+            play.Tap(KeyCode.J);
+            play.Run(0.3f);
+        }
+        Assert.True(enemy.isDead, $"{enemy.name} went down");
+    }
+
+    static void StandFacing(PlayScene play, GameObject target, float distance)
+    {
+        var towards = Vector3.Normalize((target.transform.position - play.Position) with { Y = 0f });
+        var heading = MathF.Atan2(towards.X, towards.Z) * Mathf.Rad2Deg;
+        play.MoveHeroTo(target.transform.position - towards * distance, settleSeconds: 0.05f, heading: heading);
+    }
+
+    /// <summary>The panel's button, clicked with the mouse once the panel has had a frame to show.</summary>
+    static void ClickTheButtonOf(PlayScene play, GameObject panel)
+    {
+        play.Step();
+        var button = panel.GetComponentInChildren<Button>()!;
+        Assert.True(EventSystem.current!.IsReachable(button), $"{button.name} is covered or off screen");
+        play.Click(button);
+    }
+
+    /// <summary>The progress as the save file on disk holds it.</summary>
+    static SaveData Saved()
+    {
+        var live = SaveData.Instance;
+        var fresh = SaveData.Instance = new SaveData();
+        SaveLoad.LoadProgress();
+        SaveData.Instance = live;
+        return fresh;
     }
 }

@@ -15,7 +15,8 @@ namespace Tetherfall.Content.Tests.Scenes.GamePlay;
 
 /// <summary>
 /// The whole game played through in the real play scene with player input alone: the keys and
-/// clicks a player gives, and the hero put on each place he has to reach. Each run writes its table.
+/// clicks a player gives, and the hero put on each place he has to reach or beside each enemy he
+/// has to beat. Each run writes its table.
 /// </summary>
 public sealed class PlayThroughTests(ITestOutputHelper output)
 {
@@ -47,6 +48,9 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
                 play.Tap(KeyCode.Return);
                 play.Wait(3.2f);
             }
+            // The level's enemies, each kicked down where he stands.
+            foreach (var enemy in controller.CurrentLevelData.LevelObject.GetComponentsInChildren<BaseBehaviour>().ToList())
+                KickDown(play, enemy);
             while (OpenFinishPoint(controller) is { } point)
             {
                 play.Wait(1f);

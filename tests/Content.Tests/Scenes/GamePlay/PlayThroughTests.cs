@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tetherfall.Content.Demo;
 using Tetherfall.Content.Levels;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
+using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.city;
@@ -9,6 +11,7 @@ using Tetherfall.Game.enemy;
 using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
+using Tetherfall.Game.vehicle;
 using Xunit.Abstractions;
 
 namespace Tetherfall.Content.Tests.Scenes.GamePlay;
@@ -51,6 +54,8 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
             // The level's enemies, each kicked down where he stands.
             foreach (var enemy in controller.CurrentLevelData.LevelObject.GetComponentsInChildren<BaseBehaviour>().ToList())
                 KickDown(play, enemy);
+            // The last level is too far to run in its time: it is driven.
+            if (last) DriveToEachFinishPoint(play, controller);
             while (OpenFinishPoint(controller) is { } point)
             {
                 play.Wait(1f);
@@ -71,6 +76,35 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
         SaveData.Instance = new SaveData();
         SaveLoad.LoadProgress();
         Assert.Equal(levels.LastPlayableLevel + 1, SaveData.Instance.Level);
+    }
+
+    /// <summary>
+    /// A car stopped in the street by the hero, taken with the take key; then for each finish point
+    /// the car set on a clear run-up to it and driven in with the throttle key.
+    /// </summary>
+    static void DriveToEachFinishPoint(PlayScene play, GameController controller)
+    {
+        var hero = play.TheHero();
+        var drive = hero.GetComponent<DriveAVehicle>()!;
+        var (street, heading) = DriveShowcase.NearestStreet(play.Layout, hero.transform.position);
+        var traffic = DriveShowcase.TrafficCar(street + new Vector3(0f, 0.05f, 0f), heading, Color.FromHex("#3A7BD5"));
+        play.Step();
+        play.MoveHeroTo(traffic.transform.position + Vector3.Transform(-Vector3.UnitX, traffic.transform.rotation) * 1.35f, settleSeconds: 0.2f);
+        play.Tap(KeyCode.T);
+        Assert.True(play.WaitUntil(() => drive.playerCarStatus == PlayerCarStatus.Sit && DrivePlayTests.SeatedAnimationDone(drive), 12f), "seated in the car");
+        var car = drive.handleTrigger!.root.gameObject;
+
+        while (OpenFinishPoint(controller) is { } point)
+        {
+            var (start, approach) = DrivePlayTests.ClearRunUpTo(point.transform.position, 9f);
+            car.transform.SetPositionAndRotation(start, Rotation.LookRotation(approach));
+            car.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
+            play.Step();
+            play.Press(KeyCode.W);
+            var reached = play.WaitUntil(() => !point.activeInHierarchy, 6f);
+            play.Release(KeyCode.W);
+            Assert.True(reached, $"drove into {point.name}");
+        }
     }
 
     [Fact]

@@ -144,6 +144,8 @@ public partial class RopeBehaviour
             Handler.Instance?.TrafficReward(pulled.transform.position);
             if (pulled.GetComponent<DelayedDisable>() is { } fading) fading.enabled = true;
         }
+        // A mission's police car dragged all the way in is dealt with, though it goes without a blast.
+        if (pulled.CompareTag(Tags.PoliceCar)) pulled.GetComponent<TargetCounter>()?.CounterPlusPlus();
         EndPull();
         if (!pulled.CompareTag(Tags.Human)) Destroy(pulled, PulledObjectLifetime);
     }

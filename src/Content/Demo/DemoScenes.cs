@@ -31,6 +31,8 @@ public static class DemoScenes
         (BusyCityScene.Name, 150, BusyCityScene.BuildDefault),
         (BusyCityScene.DenseName, 151, BusyCityScene.BuildDense),
         (DriveShowcase.Name, 143, DriveShowcase.Build),
+        (LevelShowcase.Level5Name, 121, LevelShowcase.BuildLevel5),
+        (LevelShowcase.Level6Name, 122, LevelShowcase.BuildLevel6),
     };
 
     /// <summary>Registers the demo scenes, and the game's sounds, poses, effects and theme they are built with.</summary>

@@ -1,4 +1,5 @@
 using Tetherfall.Content.City;
+using Tetherfall.Content.Enemies;
 using Tetherfall.Engine.Core;
 using Tetherfall.Game.level;
 
@@ -7,7 +8,7 @@ namespace Tetherfall.Content.Levels;
 /// <summary>
 /// Turns the level file into the controller's level definitions: one content root per level
 /// ("Level1", "Level2", …), hidden until the controller picks one, holding its finish points, its
-/// props, its items' spawn points and its instruction panels. Items name their objects; a name
+/// props, its items' spawn points, its enemies and its instruction panels. Items name their objects; a name
 /// found neither among the level's props nor in the scene is reported and the item left out.
 /// </summary>
 internal static class LevelContentBuilder
@@ -15,11 +16,12 @@ internal static class LevelContentBuilder
     public static List<Level_Data> Build(LevelSetData data, CitySettings city)
     {
         var levels = new List<Level_Data>(data.Levels.Count);
-        for (var i = 0; i < data.Levels.Count; i++) levels.Add(BuildLevel(i + 1, data.Levels[i], city));
+        var kinds = data.Levels.Any(l => l.Enemies.Count > 0) ? EnemyFile.Load() : null;
+        for (var i = 0; i < data.Levels.Count; i++) levels.Add(BuildLevel(i + 1, data.Levels[i], city, kinds));
         return levels;
     }
 
-    static Level_Data BuildLevel(int number, LevelData data, CitySettings city)
+    static Level_Data BuildLevel(int number, LevelData data, CitySettings city, EnemyKindSet? kinds)
     {
         var root = new GameObject($"Level{number}");
         root.SetActive(false);
@@ -37,6 +39,7 @@ internal static class LevelContentBuilder
 
         AddObjectives(level, root, number, data);
         AddItems(level, root, number, data, city);
+        if (kinds != null) AddEnemies(root, number, data, kinds);
         if (data.TutorialPanels.Count > 0) LevelTutorialBuilder.Build(root.transform, number, data.TutorialPanels);
         return level;
     }
@@ -68,6 +71,17 @@ internal static class LevelContentBuilder
             var spawn = new GameObject($"Level{number}_Spawn{i + 1}", root.transform);
             spawn.transform.SetPositionAndRotation(entry.SpawnPoint.Position, Rotation.Euler(0f, entry.SpawnPoint.Yaw, 0f));
             level.Items.Add(new ItemSpawner { Item = item, SpawnPoint = spawn.transform });
+        }
+    }
+
+    /// <summary>Each enemy stands ready under the level's root, so it comes and goes with the level.</summary>
+    static void AddEnemies(GameObject root, int number, LevelData data, EnemyKindSet kinds)
+    {
+        for (var i = 0; i < data.Enemies.Count; i++)
+        {
+            var name = $"Level{number}_Enemy{i + 1}";
+            var kind = kinds.Find(data.Enemies[i].Kind, $"{LevelFiles.LevelsPath} (level {number}, enemies[{i}].kind)");
+            EnemyFactory.Build(root.transform, name, data.Enemies[i].Position, kind).SetActive(true);
         }
     }
 

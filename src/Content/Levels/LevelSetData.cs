@@ -12,7 +12,7 @@ namespace Tetherfall.Content.Levels;
 /// </summary>
 public sealed record LevelSetData
 {
-    /// <summary>Number of the last level that can be played; 0 means every level in the file.</summary>
+    /// <summary>Number of the last level that can be played; 0 means every level in the file. Never more than the file's levels.</summary>
     public int PlayableLevels { get; init; }
 
     public Game.state.Scenes PreviousScene { get; init; } = Game.state.Scenes.MainMenu;
@@ -30,7 +30,7 @@ public sealed record LevelSetData
     /// <summary>Level n is entry n − 1.</summary>
     public IReadOnlyList<LevelData> Levels { get; init; } = Array.Empty<LevelData>();
 
-    public int LastPlayableLevel => PlayableLevels > 0 ? PlayableLevels : Levels.Count;
+    public int LastPlayableLevel => PlayableLevels > 0 ? Math.Min(PlayableLevels, Levels.Count) : Levels.Count;
 
     public static LevelSetData Empty { get; } = new();
 }
@@ -59,6 +59,10 @@ public sealed record LevelData
     public IReadOnlyList<LevelPropData> Props { get; init; } = Array.Empty<LevelPropData>();
 
     public IReadOnlyList<ItemData> Items { get; init; } = Array.Empty<ItemData>();
+
+    /// <summary>Enemies that stand in the level's streets while it is played.</summary>
+    public IReadOnlyList<LevelEnemyData> Enemies { get; init; } = Array.Empty<LevelEnemyData>();
+
     public IReadOnlyList<RewardBracketData> RewardLevels { get; init; } = Array.Empty<RewardBracketData>();
 
     /// <summary>
@@ -98,6 +102,14 @@ public sealed record PlacementData
 
     /// <summary>Heading in degrees, clockwise from north seen from above.</summary>
     public float Yaw { get; init; }
+}
+
+public sealed record LevelEnemyData
+{
+    /// <summary>Its kind, by name, from enemies/enemies.json.</summary>
+    public string Kind { get; init; } = "brawler";
+
+    public Vector3 Position { get; init; }
 }
 
 public sealed record RewardBracketData

@@ -1,6 +1,7 @@
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.UI;
+using Tetherfall.Kits.Vehicles;
 
 namespace Tetherfall.Game.level;
 
@@ -16,8 +17,12 @@ public sealed class PlayerTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsPlayer(other.transform)) onPlayerEnter.Invoke();
+        if (IsPlayer(other.transform) || IsDrivenByPlayer(other)) onPlayerEnter.Invoke();
     }
+
+    /// <summary>At the wheel the hero's own collider is off: the car he drives arrives for him.</summary>
+    static bool IsDrivenByPlayer(Collider other) =>
+        other.gameObject.GetComponentInParent<IPlayerDrivable>() is { isDrivenByPlayer: true };
 
     /// <summary>The hero's collider may sit on a child of the object tagged "Player".</summary>
     static bool IsPlayer(Transform t)

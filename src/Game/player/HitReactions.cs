@@ -65,6 +65,8 @@ public static class HitReactions
     {
         if (!car.activeSelf) return;
         car.SetActive(false);
+        // A mission's police car counts when it goes up, however it was wrecked.
+        car.GetComponent<TargetCounter>()?.CounterPlusPlus();
         Hub?.PlayStandardBlast(car.transform.position + blastOffset);
         Hub?.TrafficReward(car.transform.position + blastOffset);
         if (Hub?.demageBodyPolice is { } wreck) GameObject.Instantiate(wreck, wreckPosition, wreckRotation);

@@ -13,6 +13,9 @@ public partial class RopeBehaviour
 {
     public const float ReachedTargetDelay = 0.8f;
 
+    /// <summary>The girl is with the hero: picked up and not yet delivered. A drop-off reached without her is left as it is.</summary>
+    public bool carriesGirl;
+
     protected override void OnTriggerEnter(Collider other) => ReactToObjective(other.gameObject);
 
     void ReactToObjective(GameObject marker)
@@ -33,11 +36,13 @@ public partial class RopeBehaviour
             DisableBox(marker);
             SetGirlAt(marker, false);
             Handler.Instance?.girl?.SetActive(true);
+            carriesGirl = true;
             PauseParticles(marker);
             CountTarget(marker);
         }
-        if (marker.CompareTag("SaveGirl"))
+        if (marker.CompareTag("SaveGirl") && carriesGirl)
         {
+            carriesGirl = false;
             SetGirlAt(marker, true);
             Handler.Instance?.girl?.SetActive(false);
             PauseParticles(marker);

@@ -145,6 +145,8 @@ public partial class RopeBehaviour
             if (pulled.GetComponent<DelayedDisable>() is { } fading) fading.enabled = true;
             DropToTheGround(pulled);
         }
+        // A mission's police car dragged all the way in is dealt with, though it goes without a blast.
+        if (pulled.CompareTag(Tags.PoliceCar)) pulled.GetComponent<TargetCounter>()?.CounterPlusPlus();
         EndPull();
         if (!pulled.CompareTag(Tags.Human)) Destroy(pulled, PulledObjectLifetime);
     }

@@ -25,6 +25,21 @@ public sealed class LevelBoundsTests : IDisposable
         Assert.False(log.ContainsPart(LogLevel.Warning, "has no level time"));
     }
 
+    [Theory]
+    [InlineData("""{ "title": "Bad", "objectives": [ { "finishPoint": [1, 0, 1] }, { "instruction": "Nowhere" } ] }""", "levels[1].objectives[1].finishPoint")]
+    [InlineData("""{ "title": "Bad", "items": [ { "item": "", "spawnPoint": { "position": [0, 0, 0] } } ] }""", "levels[1].items[0].item")]
+    [InlineData("""{ "title": "Bad", "rewardLevels": [ { "minTime": 80, "maxTime": 20 } ] }""", "levels[1].rewardLevels[0].minTime")]
+    public void A_faulty_level_is_left_out_naming_its_number_and_field_and_the_others_play_on(string level, string field)
+    {
+        var good = """{ "title": "Good", "objectives": [ { "finishPoint": [1, 0, 1] } ] }""";
+        var data = LevelFiles.ParseLevels($$"""{ "playableLevels": 3, "levels": [ {{good}}, {{level}}, {{good}} ] }""", "bad.json");
+
+        Assert.Equal(new[] { "Good", "Good" }, data.Levels.Select(l => l.Title));
+        Assert.Equal(2, data.LastPlayableLevel);
+        Assert.True(log.ContainsPart(LogLevel.Error, field), string.Join("\n", log.Entries));
+        Assert.True(log.ContainsPart(LogLevel.Error, "level 2 \"Bad\""), string.Join("\n", log.Entries));
+    }
+
     [Fact]
     public void The_longest_level_allowed_is_kept()
     {

@@ -81,6 +81,27 @@ public sealed class LevelRuntimeBuilderTests : IDisposable
     }
 
     [Fact]
+    public void A_levels_enemies_stand_ready_in_its_streets_and_an_unknown_kind_is_named_with_its_level()
+    {
+        var level = Walk(new Vector3(5f, 0f, 5f)) with
+        {
+            Enemies = new[]
+            {
+                new LevelEnemyData { Kind = "shooter", Position = new Vector3(12f, 0f, 3f) },
+                new LevelEnemyData { Kind = "dragon", Position = new Vector3(-12f, 0f, 3f) },
+            },
+        };
+        play.Start(1, Levels(level));
+
+        var shooter = GameObject.Find("Level1_Enemy1")!;
+        Assert.True(shooter.activeInHierarchy);
+        Assert.Equal(CityTags.Enemy, shooter.tag);
+        Assert.Same(GameObject.Find("Level1")!.transform, shooter.transform.parent);
+        Assert.True(GameObject.Find("Level1_Enemy2")!.activeInHierarchy);
+        Assert.True(play.log.ContainsPart(LogLevel.Error, "(level 1, enemies[1].kind)"));
+    }
+
+    [Fact]
     public void An_item_may_name_an_object_the_scene_already_has()
     {
         var level = Walk(new Vector3(5f, 0f, 5f)) with

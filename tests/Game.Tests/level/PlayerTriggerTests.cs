@@ -2,6 +2,7 @@ using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Game.level;
+using Tetherfall.Kits.Vehicles;
 
 namespace Tetherfall.Game.Tests.level;
 
@@ -53,6 +54,25 @@ public sealed class PlayerTriggerTests : TestBed
         MoveInAndStay(hero);
 
         Assert.Equal(1, entries);
+    }
+
+    sealed class Car : Behaviour, IPlayerDrivable
+    {
+        public bool driven;
+        public bool isDrivenByPlayer => driven;
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_car_counts_as_the_hero_only_while_he_drives_it(bool driven, int expected)
+    {
+        var car = Body("Vehicle", colliderOnChild: true);
+        car.AddComponent<Car>().driven = driven;
+
+        MoveInAndStay(car);
+
+        Assert.Equal(expected, entries);
     }
 
     [Fact]

@@ -118,4 +118,33 @@ public sealed class ObjectiveReactionTests : MissionFixture
         Assert.Equal(1, flow.targetGained);
         Assert.True(dropOff.GetComponent<MinimapIcon>()!.isHidden);
     }
+
+    [Fact]
+    public void A_drop_off_reached_before_the_pick_up_counts_nothing_and_counts_once_she_is_brought()
+    {
+        GameObject pickup = null!, dropOff = null!, delivered = null!;
+        var dropSpot = Spot + new Vector3(0f, 0f, 15f);
+        BuildScene(extra: () =>
+        {
+            pickup = Marker("EnableGirtl", counted: false);
+            GirlIn(pickup, shown: true);
+            dropOff = Marker("SaveGirl", counted: true, at: dropSpot);
+            delivered = GirlIn(dropOff, shown: false);
+        });
+
+        MoveHeroTo(dropSpot);
+        Assert.Equal(0, flow.targetGained);
+        Assert.False(delivered.activeSelf);
+        Assert.True(dropOff.GetComponent<BoxCollider>()!.enabled);
+        Assert.False(dropOff.GetComponent<MinimapIcon>()!.isHidden);
+
+        MoveHeroTo(Spot);
+        MoveHeroTo(dropSpot);
+        Assert.Equal(1, flow.targetGained);
+        Assert.True(delivered.activeSelf);
+
+        MoveHeroTo(Spot + new Vector3(0f, 0f, 30f));
+        MoveHeroTo(dropSpot);
+        Assert.Equal(1, flow.targetGained);
+    }
 }

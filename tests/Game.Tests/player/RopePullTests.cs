@@ -109,6 +109,50 @@ public sealed class RopePullTests : IDisposable
         AssertTheHeroIsFree();
     }
 
+    /// <summary>A mission flow, switched off so it runs nothing of its own, that a police car counts towards.</summary>
+    static Game.level.LevelsHandler CountedBy(GameObject police)
+    {
+        var holder = new GameObject("Levels");
+        holder.SetActive(false);
+        var flow = holder.AddComponent<Game.level.LevelsHandler>();
+        flow.level.Add(new Game.level.Levels { TotalTargets = 2 });
+        police.AddComponent<Game.level.TargetCounter>().level = flow;
+        return flow;
+    }
+
+    [Fact]
+    public void A_missions_police_car_blown_up_from_afar_counts_once_towards_the_mission()
+    {
+        scene.wall.transform.position = new Vector3(0f, 10f, 40f);
+        var police = CombatTargets.PoliceCar(new Vector3(0f, 0f, 30f));
+        var flow = CountedBy(police);
+
+        HookAndYank();
+        scene.Frame();
+        scene.Run(0.5f);
+        HitReactionsWreckAgain(police);
+
+        Assert.False(police.activeSelf);
+        Assert.Equal(1, flow.targetGained);
+    }
+
+    [Fact]
+    public void A_missions_police_car_dragged_in_from_close_by_counts_once_towards_the_mission()
+    {
+        var police = CombatTargets.PoliceCar(new Vector3(0f, 0f, 6f));
+        var flow = CountedBy(police);
+
+        HookAndYank();
+        WaitUntilThePullEnds();
+        scene.Run(3.1f);
+
+        Assert.True(police.destroyed);
+        Assert.Equal(1, flow.targetGained);
+    }
+
+    static void HitReactionsWreckAgain(GameObject police) =>
+        Game.player.HitReactions.WreckPoliceCar(police, Vector3.Zero, police.transform.position, police.transform.rotation);
+
     [Fact]
     public void A_police_car_hooked_from_close_by_is_dragged_in_and_removed_without_a_blast()
     {

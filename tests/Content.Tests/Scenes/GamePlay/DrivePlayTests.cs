@@ -111,7 +111,7 @@ public sealed class DrivePlayTests
     }
 
     /// <summary>A spot that far from the point with room for a car and nothing solid on the way in, and the way in.</summary>
-    static (Vector3 start, Vector3 approach) ClearRunUpTo(Vector3 point, float distance)
+    internal static (Vector3 start, Vector3 approach) ClearRunUpTo(Vector3 point, float distance)
     {
         var solid = CityLayers.MaskOf(CityLayers.Buildings) | CityLayers.MaskOf(CityLayers.StreetFurniture) | CityLayers.MaskOf(CityLayers.Props);
         for (var heading = 0f; heading < 360f; heading += 15f)
@@ -126,7 +126,7 @@ public sealed class DrivePlayTests
         return default;
     }
 
-    static bool SeatedAnimationDone(DriveAVehicle drive) => drive.m_Animator!.GetCurrentAnimatorStateInfo(0).normalizedTime >= 1f;
+    internal static bool SeatedAnimationDone(DriveAVehicle drive) => drive.m_Animator!.GetCurrentAnimatorStateInfo(0).normalizedTime >= 1f;
 
     /// <summary>Answers mission 0's call and takes its order; its target marker is then out.</summary>
     static GameObject StartMission0(PlayScene play)

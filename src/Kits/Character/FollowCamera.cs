@@ -8,14 +8,13 @@ namespace Tetherfall.Kits.Character;
 
 /// <summary>
 /// The third-person camera: orbits its target by mouse, drag or right stick at a distance and
-/// height, and pulls in when a building is in the way. Without a target it stays where it is.
+/// height, and glides in in front of a building that is in the way (see <see cref="CameraBoom"/>).
+/// Without a target it stays where it is.
 /// </summary>
 public class FollowCamera : Behaviour
 {
     const float MinPitch = -25f;
     const float MaxPitch = 70f;
-    const float WallGap = 0.3f;
-    const float MinDistance = 0.8f;
 
     public Transform? target;
     public float distance = 6f;
@@ -31,13 +30,16 @@ public class FollowCamera : Behaviour
     /// <summary>Degrees the camera looks down at its target.</summary>
     public float pitch = 12f;
 
+    /// <summary>The arm out from the pivot that keeps the camera clear of walls.</summary>
+    public CameraBoom boom { get; } = new();
+
     /// <summary>Layers that block the view and pull the camera in (the buildings).</summary>
-    public int collisionLayers = Physics.DefaultRaycastLayers;
+    public int collisionLayers
+    {
+        get => boom.layers;
+        set => boom.layers = value;
+    }
 
-    /// <summary>How fast the camera gets back out after the view cleared, in metres per second.</summary>
-    public float pullOutSpeed = 8f;
-
-    float currentDistance;
     Camera? cameraComponent;
     float shakeStrength, shakeLeft, shakeLength;
 
@@ -64,7 +66,6 @@ public class FollowCamera : Behaviour
 
     protected override void Start()
     {
-        currentDistance = distance;
         if (target != null) yaw = target.eulerAngles.Y;
         Follow(snap: true);
     }
@@ -85,12 +86,8 @@ public class FollowCamera : Behaviour
         var right = new Vector3(-back.Z, 0f, back.X);
         var side = right.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(right) * shoulder;
         var pivot = target.position + new Vector3(0f, height, 0f) + side;
-        var allowed = distance;
-        if (Physics.Raycast(pivot, back, out var hit, distance, collisionLayers, QueryTriggerInteraction.Ignore))
-            allowed = MathF.Max(MinDistance, hit.distance - WallGap);
-        // Pull in at once so no wall ever shows from inside; ease back out.
-        currentDistance = snap || allowed < currentDistance ? allowed : Mathf.MoveTowards(currentDistance, allowed, pullOutSpeed * Time.deltaTime);
-        transform.SetPositionAndRotation(pivot + back * currentDistance + ShakeOffset(), look);
+        var length = snap ? boom.Snap(pivot, back, distance) : boom.Follow(pivot, back, distance, Time.deltaTime);
+        transform.SetPositionAndRotation(pivot + back * length + ShakeOffset(), look);
     }
 
     /// <summary>A jitter that dies away over the shake, so the view settles back by itself.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Physics;
 using Tetherfall.Kits.Character;
 
 namespace Tetherfall.Kits.Tests.Character;
@@ -41,6 +42,70 @@ public class FollowCameraTests
         var pulledIn = Vector3.Distance(yard.Camera.transform.position, Pivot(yard, follow));
         Assert.True(pulledIn < 1.5f, $"the camera is {pulledIn:0.00} m from its pivot");
         Assert.True(yard.Camera.transform.position.Z < CharacterScene.WallFront, "in front of the wall, not inside it");
+    }
+
+    /// <summary>A box standing on the ground across the camera's arm, 3 m behind the character at z = -10.</summary>
+    static GameObject Blocker(float width, float depth)
+    {
+        var o = new GameObject("Blocker");
+        o.transform.position = new Vector3(0f, 3f, -13f);
+        o.AddComponent<BoxCollider>().size = new Vector3(width, 6f, depth);
+        return o;
+    }
+
+    static float ArmLength(CharacterScene yard, FollowCamera follow) => Vector3.Distance(yard.Camera.transform.position, Pivot(yard, follow));
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)] // a lamp post
+    [InlineData(0.5f, 0.1f)]   // a sign on its pole
+    public void A_thin_prop_between_it_and_the_target_does_not_push_it_in(float width, float depth)
+    {
+        using var yard = new CharacterScene(new Vector3(0f, 0.05f, -10f));
+        var follow = AddFollowCamera(yard, 0f);
+        Blocker(width, depth);
+
+        yard.Run(0.5f);
+
+        Assert.Equal(follow.distance, ArmLength(yard, follow), 1);
+    }
+
+    [Fact]
+    public void Glides_in_front_of_a_wall_that_comes_between_never_past_its_face()
+    {
+        using var yard = new CharacterScene(new Vector3(0f, 0.05f, -10f));
+        var follow = AddFollowCamera(yard, 0f);
+        Blocker(10f, 1f);
+        const float face = -12.5f;
+
+        var lengths = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            yard.Step();
+            lengths.Add(ArmLength(yard, follow));
+            Assert.True(yard.Camera.transform.position.Z > face + follow.boom.radius * 0.9f, $"frame {i}: the camera at z {yard.Camera.transform.position.Z:0.00} is in the wall");
+        }
+
+        Assert.True(lengths[1] > lengths[^1] + 0.05f, "it glides in over frames rather than jumping");
+        Assert.Equal(2.5f - follow.boom.radius - follow.boom.wallGap, lengths[^1], 1);
+    }
+
+    [Fact]
+    public void Eases_back_out_once_the_wall_is_gone()
+    {
+        using var yard = new CharacterScene(new Vector3(0f, 0.05f, -10f));
+        var follow = AddFollowCamera(yard, 0f);
+        var wall = Blocker(10f, 1f);
+        yard.Run(0.5f);
+        var pulledIn = ArmLength(yard, follow);
+
+        GameObject.Destroy(wall);
+        yard.Step();
+        yard.Step();
+        var early = ArmLength(yard, follow);
+        yard.Run(2f);
+
+        Assert.InRange(early, pulledIn + 0.01f, follow.distance - 1f);
+        Assert.Equal(follow.distance, ArmLength(yard, follow), 1);
     }
 
     [Fact]

@@ -30,6 +30,15 @@ public class FollowCamera : Behaviour
     /// <summary>Degrees the camera looks down at its target.</summary>
     public float pitch = 12f;
 
+    /// <summary>While the target climbs, the view swings out from the wall to this distance...</summary>
+    public float climbDistance = 8f;
+
+    /// <summary>...rises this much over the climber and looks up the wall, so its top edge shows.</summary>
+    public float climbLift = 2f;
+
+    /// <summary>Degrees the climbing view looks down; negative looks up the wall.</summary>
+    public float climbPitch = -15f;
+
     /// <summary>The arm out from the pivot that keeps the camera clear of walls.</summary>
     public CameraBoom boom { get; } = new();
 
@@ -41,6 +50,9 @@ public class FollowCamera : Behaviour
     }
 
     Camera? cameraComponent;
+    FreeClimbAction? climber;
+    Transform? climberOf;
+    float climbBlend;
     float shakeStrength, shakeLeft, shakeLength;
 
     /// <summary>The camera on this object.</summary>
@@ -75,18 +87,33 @@ public class FollowCamera : Behaviour
         if (target == null) return;
         yaw = Mathf.Repeat(yaw + Input.GetAxis("Mouse X") * sensitivity, 360f);
         pitch = Mathf.Clamp(pitch - Input.GetAxis("Mouse Y") * sensitivity, MinPitch, MaxPitch);
+        FollowClimb();
         Follow(snap: false);
+    }
+
+    /// <summary>Blends towards the climbing view while the target climbs, turning to face the wall, and back after.</summary>
+    void FollowClimb()
+    {
+        if (climberOf != target) (climber, climberOf) = (target!.GetComponent<FreeClimbAction>(), target);
+        var climbing = climber is { isClimbing: true };
+        climbBlend = Mathf.MoveTowards(climbBlend, climbing ? 1f : 0f, 2.5f * Time.deltaTime);
+        if (!climbing) return;
+        var facing = -climber!.wallNormal;
+        var wallYaw = MathF.Atan2(facing.X, facing.Z) * Mathf.Rad2Deg;
+        yaw = Mathf.Repeat(Mathf.LerpAngle(yaw, wallYaw, 1f - MathF.Exp(-4f * Time.deltaTime)), 360f);
     }
 
     void Follow(bool snap)
     {
         if (target == null) return;
-        var look = Rotation.Euler(pitch, yaw, 0f);
+        var climb = climbBlend * climbBlend * (3f - 2f * climbBlend);
+        var look = Rotation.Euler(Mathf.Lerp(pitch, climbPitch, climb), yaw, 0f);
         var back = -Vector3.Transform(Vec3.Forward, look);
         var right = new Vector3(-back.Z, 0f, back.X);
         var side = right.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(right) * shoulder;
-        var pivot = target.position + new Vector3(0f, height, 0f) + side;
-        var length = snap ? boom.Snap(pivot, back, distance) : boom.Follow(pivot, back, distance, Time.deltaTime);
+        var pivot = target.position + new Vector3(0f, height + climbLift * climb, 0f) + side;
+        var wanted = Mathf.Lerp(distance, climbDistance, climb);
+        var length = snap ? boom.Snap(pivot, back, wanted) : boom.Follow(pivot, back, wanted, Time.deltaTime);
         transform.SetPositionAndRotation(pivot + back * length + ShakeOffset(), look);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
+using Tetherfall.Engine.Rendering;
 using Tetherfall.Kits.Character;
 
 namespace Tetherfall.Kits.Tests.Character;
@@ -105,6 +106,44 @@ public class FollowCameraTests
         yard.Run(2f);
 
         Assert.InRange(early, pulledIn + 0.01f, follow.distance - 1f);
+        Assert.Equal(follow.distance, ArmLength(yard, follow), 1);
+    }
+
+    static bool InView(Camera camera, Vector3 point)
+    {
+        var v = camera.WorldToViewportPoint(point);
+        return v.Z > 0f && v.X is > 0f and < 1f && v.Y is > 0f and < 1f;
+    }
+
+    [Fact]
+    public void While_climbing_it_swings_out_from_the_wall_so_the_climber_and_the_wall_top_are_in_view()
+    {
+        using var yard = new CharacterScene(new Vector3(0f, 0.05f, CharacterScene.WallFront - 0.8f));
+        var follow = AddFollowCamera(yard, 90f);
+        yard.Run(0.3f);
+        Assert.True(yard.Climb.EnterClimb());
+
+        yard.Run(2f);
+
+        var camera = yard.Camera;
+        var hero = yard.Character.transform.position;
+        Assert.True(camera.transform.position.Z < CharacterScene.WallFront - 6f, $"out from the wall: z {camera.transform.position.Z:0.0}");
+        Assert.True(InView(camera, hero + new Vector3(0f, 1f, 0f)), "the climber is in view");
+        Assert.True(InView(camera, new Vector3(hero.X, CharacterScene.WallTop, CharacterScene.WallFront)), "the wall's top edge is in view");
+    }
+
+    [Fact]
+    public void After_a_climb_it_comes_back_behind_the_target_at_its_distance()
+    {
+        using var yard = new CharacterScene(new Vector3(0f, 0.05f, CharacterScene.WallFront - 0.8f));
+        var follow = AddFollowCamera(yard, 0f);
+        yard.Run(0.3f);
+        yard.Climb.EnterClimb();
+        yard.Run(1f);
+
+        yard.Climb.Drop();
+        yard.Run(2f);
+
         Assert.Equal(follow.distance, ArmLength(yard, follow), 1);
     }
 

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
 using Color = Tetherfall.Engine.Core.Color;
 
 namespace Tetherfall.Desktop.Rendering;
@@ -96,11 +98,29 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 uCameraPosition;
         uniform vec3 uFogColor;
         uniform vec2 uFogRange;
+        uniform vec4 uSight;
 
         out vec4 fragColor;
 
+        // Whatever stands near the line from the camera to the hero, short of him, is drawn through a
+        // fine screen-door pattern, denser towards the line's edge (as SightLine.Covers decides).
+        void SeeThrough()
+        {
+            vec3 axis = uSight.xyz - uCameraPosition;
+            float len = length(axis);
+            float along = dot(vWorld - uCameraPosition, axis) / max(len, 0.001);
+            if (uSight.w <= 0.0 || along <= 0.0 || along >= len - SIGHT_MARGIN) return;
+            float off = length(vWorld - uCameraPosition - axis * (along / len)) / uSight.w;
+            if (off >= 1.0) return;
+            ivec2 p = ivec2(gl_FragCoord.xy) & 3;
+            const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+            float keep = mix(0.25, 1.0, smoothstep(0.6, 1.0, off));
+            if ((bayer[p.y * 4 + p.x] + 0.5) / 16.0 >= keep) discard;
+        }
+
         void main()
         {
+            SeeThrough();
             vec4 c = vColor;
             if (uTextured > 0.5) c *= texture(uTexture, vUv);
             if (vFacade.x >= 0.0)
@@ -122,14 +142,16 @@ public sealed unsafe class LitShader : IDisposable
     public const int PaletteUnit = 1;
 
     readonly Shader shader;
-    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, texture, textured, cameraPosition, fogColor, fogRange;
+    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, texture, textured, cameraPosition, fogColor, fogRange, sight;
     readonly int palette, firstRow;
 
     /// <param name="figures">Places boxes from a figure palette (<see cref="FigureBatch"/>) instead of per-instance attributes.</param>
     public LitShader(bool figures = false)
     {
         var vertex = figures ? Vertex.Replace("#version 330\n", "#version 330\n#define FIGURES\n") : Vertex;
-        shader = Shaders.Load(vertex, Fragment, figures ? "figure" : "world");
+        var fragment = Fragment.Replace("SIGHT_MARGIN", SightLine.Margin.ToString("0.0##", CultureInfo.InvariantCulture));
+        shader = Shaders.Load(vertex, fragment, figures ? "figure" : "world");
+        sight = Raylib.GetShaderLocation(shader, "uSight");
         palette = Raylib.GetShaderLocation(shader, "uPalette");
         firstRow = Raylib.GetShaderLocation(shader, "uFirstRow");
         viewProjection = Raylib.GetShaderLocation(shader, "uViewProjection");
@@ -152,6 +174,8 @@ public sealed unsafe class LitShader : IDisposable
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(viewProjection, Matrix4x4.Transpose(view.ViewProjection));
         Shaders.Set(cameraPosition, view.CameraPosition);
+        var line = view.Sight;
+        Rlgl.SetUniform(sight, &line, (int)ShaderUniformDataType.Vec4, 1);
         Shaders.Set(sunDirection, lighting.towardsSun);
         Shaders.Set(sunColor, lighting.sun);
         Shaders.Set(ambient, lighting.ambient);

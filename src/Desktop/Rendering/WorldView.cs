@@ -35,6 +35,9 @@ public readonly struct WorldView
     public Vector3 CameraUp { get; }
     public Vector3 CameraForward { get; }
 
+    /// <summary>The camera's sight line as the shader takes it: the target in xyz, the radius in w (0 for none).</summary>
+    public Vector4 Sight { get; }
+
     public WorldView(Camera camera)
     {
         var t = camera.transform;
@@ -42,6 +45,7 @@ public readonly struct WorldView
         CameraForward = t.forward;
         CameraUp = t.up;
         CameraRight = t.right;
+        Sight = camera.sightLine is { } line ? new Vector4(line.target, line.radius) : Vector4.Zero;
         var eye = ToRaylib(CameraPosition);
         View = Matrix4x4.CreateLookAt(eye, eye + ToRaylib(CameraForward), ToRaylib(CameraUp));
         Projection = Perspective(camera.fieldOfView, camera.aspect, camera.nearClipPlane, camera.farClipPlane);

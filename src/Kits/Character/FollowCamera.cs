@@ -15,6 +15,7 @@ public class FollowCamera : Behaviour
 {
     const float MinPitch = -25f;
     const float MaxPitch = 70f;
+    const float SightHeight = 1.1f;
 
     public Transform? target;
     public float distance = 6f;
@@ -38,6 +39,9 @@ public class FollowCamera : Behaviour
 
     /// <summary>Degrees the climbing view looks down; negative looks up the wall.</summary>
     public float climbPitch = -15f;
+
+    /// <summary>Metres round the line from the camera to the target's chest within which props are drawn see-through.</summary>
+    public float sightRadius = 0.7f;
 
     /// <summary>The arm out from the pivot that keeps the camera clear of walls.</summary>
     public CameraBoom boom { get; } = new();
@@ -82,9 +86,18 @@ public class FollowCamera : Behaviour
         Follow(snap: true);
     }
 
+    protected override void OnDisable()
+    {
+        if (camera != null) camera.sightLine = null;
+    }
+
     protected override void LateUpdate()
     {
-        if (target == null) return;
+        if (target == null)
+        {
+            if (camera != null) camera.sightLine = null;
+            return;
+        }
         yaw = Mathf.Repeat(yaw + Input.GetAxis("Mouse X") * sensitivity, 360f);
         pitch = Mathf.Clamp(pitch - Input.GetAxis("Mouse Y") * sensitivity, MinPitch, MaxPitch);
         FollowClimb();
@@ -115,6 +128,7 @@ public class FollowCamera : Behaviour
         var wanted = Mathf.Lerp(distance, climbDistance, climb);
         var length = snap ? boom.Snap(pivot, back, wanted) : boom.Follow(pivot, back, wanted, Time.deltaTime);
         transform.SetPositionAndRotation(pivot + back * length + ShakeOffset(), look);
+        if (camera != null) camera.sightLine = new SightLine(target.position + new Vector3(0f, SightHeight, 0f), sightRadius);
     }
 
     /// <summary>A jitter that dies away over the shake, so the view settles back by itself.</summary>

@@ -71,6 +71,23 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void A_thin_prop_hiding_the_target_is_drawn_see_through_and_the_target_is_not()
+    {
+        using var yard = new CharacterScene(new Vector3(0f, 0.05f, -10f));
+        var follow = AddFollowCamera(yard, 0f);
+        Blocker(0.25f, 0.25f);
+        yard.Run(0.5f);
+
+        var eye = yard.Camera.transform.position;
+        var chest = yard.Character.transform.position + new Vector3(0f, 1.1f, 0f);
+        Assert.True(Physics.Linecast(eye, chest, out var hit), "the pole stands in the way");
+        Assert.Equal("Blocker", hit.collider.gameObject.name);
+        var sight = Assert.NotNull(yard.Camera.sightLine);
+        Assert.True(sight.Covers(eye, hit.point), "the pole is see-through where it hides him");
+        Assert.False(sight.Covers(eye, chest + Vector3.Normalize(eye - chest) * 0.35f), "his own back stays solid");
+    }
+
+    [Fact]
     public void Glides_in_front_of_a_wall_that_comes_between_never_past_its_face()
     {
         using var yard = new CharacterScene(new Vector3(0f, 0.05f, -10f));

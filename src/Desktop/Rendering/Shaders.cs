@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tetherfall.Engine.Core;
-using Tetherfall.Engine.Rendering;
 using Color = Tetherfall.Engine.Core.Color;
 
 namespace Tetherfall.Desktop.Rendering;
@@ -98,7 +96,8 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 uCameraPosition;
         uniform vec3 uFogColor;
         uniform vec2 uFogRange;
-        uniform vec4 uSight;
+        uniform vec4 uSightAxis;
+        uniform float uSightRadius;
 
         out vec4 fragColor;
 
@@ -106,11 +105,11 @@ public sealed unsafe class LitShader : IDisposable
         // fine screen-door pattern, denser towards the line's edge (as SightLine.Covers decides).
         void SeeThrough()
         {
-            vec3 axis = uSight.xyz - uCameraPosition;
-            float len = length(axis);
-            float along = dot(vWorld - uCameraPosition, axis) / max(len, 0.001);
-            if (uSight.w <= 0.0 || along <= 0.0 || along >= len - SIGHT_MARGIN) return;
-            float off = length(vWorld - uCameraPosition - axis * (along / len)) / uSight.w;
+            if (uSightRadius <= 0.0) return;
+            vec3 d = vWorld - uCameraPosition;
+            float along = dot(d, uSightAxis.xyz);
+            if (along <= 0.0 || along >= uSightAxis.w) return;
+            float off = length(d - uSightAxis.xyz * along) / uSightRadius;
             if (off >= 1.0) return;
             ivec2 p = ivec2(gl_FragCoord.xy) & 3;
             const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
@@ -142,16 +141,16 @@ public sealed unsafe class LitShader : IDisposable
     public const int PaletteUnit = 1;
 
     readonly Shader shader;
-    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, texture, textured, cameraPosition, fogColor, fogRange, sight;
+    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, texture, textured, cameraPosition, fogColor, fogRange, sightAxis, sightRadius;
     readonly int palette, firstRow;
 
     /// <param name="figures">Places boxes from a figure palette (<see cref="FigureBatch"/>) instead of per-instance attributes.</param>
     public LitShader(bool figures = false)
     {
         var vertex = figures ? Vertex.Replace("#version 330\n", "#version 330\n#define FIGURES\n") : Vertex;
-        var fragment = Fragment.Replace("SIGHT_MARGIN", SightLine.Margin.ToString("0.0##", CultureInfo.InvariantCulture));
-        shader = Shaders.Load(vertex, fragment, figures ? "figure" : "world");
-        sight = Raylib.GetShaderLocation(shader, "uSight");
+        shader = Shaders.Load(vertex, Fragment, figures ? "figure" : "world");
+        sightAxis = Raylib.GetShaderLocation(shader, "uSightAxis");
+        sightRadius = Raylib.GetShaderLocation(shader, "uSightRadius");
         palette = Raylib.GetShaderLocation(shader, "uPalette");
         firstRow = Raylib.GetShaderLocation(shader, "uFirstRow");
         viewProjection = Raylib.GetShaderLocation(shader, "uViewProjection");
@@ -174,8 +173,10 @@ public sealed unsafe class LitShader : IDisposable
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(viewProjection, Matrix4x4.Transpose(view.ViewProjection));
         Shaders.Set(cameraPosition, view.CameraPosition);
-        var line = view.Sight;
-        Rlgl.SetUniform(sight, &line, (int)ShaderUniformDataType.Vec4, 1);
+        var axis = view.SightAxis;
+        Rlgl.SetUniform(sightAxis, &axis, (int)ShaderUniformDataType.Vec4, 1);
+        var radius = view.SightRadius;
+        Rlgl.SetUniform(sightRadius, &radius, (int)ShaderUniformDataType.Float, 1);
         Shaders.Set(sunDirection, lighting.towardsSun);
         Shaders.Set(sunColor, lighting.sun);
         Shaders.Set(ambient, lighting.ambient);

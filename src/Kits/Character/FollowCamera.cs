@@ -55,8 +55,11 @@ public class FollowCamera : Behaviour
 
     Camera? cameraComponent;
     FreeClimbAction? climber;
-    Transform? climberOf;
+    ThirdPersonController? walker;
+    Transform? partsOf;
     float climbBlend;
+    bool wasGrounded = true;
+    float lastHeight, fallSpeed, peakFall;
     float shakeStrength, shakeLeft, shakeLength;
 
     /// <summary>The camera on this object.</summary>
@@ -71,6 +74,9 @@ public class FollowCamera : Behaviour
             if (camera != null) camera.fieldOfView = value;
         }
     }
+
+    /// <summary>Whether a shake is still dying away.</summary>
+    public bool isShaking => shakeLeft > 0f;
 
     /// <summary>Shakes the view for a moment (an explosion nearby); a stronger shake replaces a weaker one.</summary>
     public void Shake(float strength, float seconds)
@@ -100,14 +106,35 @@ public class FollowCamera : Behaviour
         }
         yaw = Mathf.Repeat(yaw + Input.GetAxis("Mouse X") * sensitivity, 360f);
         pitch = Mathf.Clamp(pitch - Input.GetAxis("Mouse Y") * sensitivity, MinPitch, MaxPitch);
+        if (partsOf != target)
+        {
+            (climber, walker, partsOf) = (target.GetComponent<FreeClimbAction>(), target.GetComponent<ThirdPersonController>(), target);
+            lastHeight = target.position.Y;
+        }
         FollowClimb();
+        ShakeOnLanding();
         Follow(snap: false);
+    }
+
+    /// <summary>Landing from a fall faster than this (metres per second) shakes the view, harder the faster.</summary>
+    public float landingShakeSpeed = 12f;
+
+    /// <summary>A short shake as the target lands from a long fall, from the speed it came down at.</summary>
+    void ShakeOnLanding()
+    {
+        var y = target!.position.Y;
+        if (Time.deltaTime > 0f) fallSpeed = (lastHeight - y) / Time.deltaTime;
+        lastHeight = y;
+        if (walker == null) return;
+        var landed = walker.isGrounded && !wasGrounded;
+        wasGrounded = walker.isGrounded;
+        if (landed && peakFall > landingShakeSpeed) Shake(MathF.Min(0.35f, 0.1f + (peakFall - landingShakeSpeed) * 0.02f), 0.35f);
+        peakFall = walker.isGrounded ? 0f : MathF.Max(peakFall, fallSpeed);
     }
 
     /// <summary>Blends towards the climbing view while the target climbs, turning to face the wall, and back after.</summary>
     void FollowClimb()
     {
-        if (climberOf != target) (climber, climberOf) = (target!.GetComponent<FreeClimbAction>(), target);
         var climbing = climber is { isClimbing: true };
         climbBlend = Mathf.MoveTowards(climbBlend, climbing ? 1f : 0f, 2.5f * Time.deltaTime);
         if (!climbing) return;

@@ -178,6 +178,29 @@ public class FollowCameraTests
         Assert.Equal(where, yard.Camera.transform.position);
     }
 
+    [Theory]
+    [InlineData(20f, true)]  // a long fall
+    [InlineData(1f, false)]  // a step down
+    public void Landing_from_a_long_fall_shakes_the_view_a_short_drop_does_not(float height, bool shakes)
+    {
+        using var yard = new CharacterScene(new Vector3(0f, 0.05f, -10f));
+        var follow = AddFollowCamera(yard, 0f);
+        yard.Character.transform.position = new Vector3(0f, height, -10f);
+
+        var shook = false;
+        var landed = false;
+        for (var frame = 0; frame < 60 * 4; frame++)
+        {
+            yard.Step();
+            shook |= follow.isShaking;
+            landed |= yard.Controller.isGrounded;
+        }
+
+        Assert.True(landed);
+        Assert.Equal(shakes, shook);
+        Assert.False(follow.isShaking, "the shake dies away");
+    }
+
     [Fact]
     public void Sets_the_field_of_view_of_its_camera()
     {

@@ -131,6 +131,8 @@ public sealed unsafe class LitShader : IDisposable
                 float shine = fract(sin(dot(floor(cell), vec2(12.9898, 78.233))) * 43758.5453);
                 vec3 glass = mix(vec3(0.13, 0.18, 0.26), vec3(0.55, 0.68, 0.8), step(0.8, shine));
                 c.rgb = mix(c.rgb, glass * (0.55 + 0.45 * max(vColor.r, max(vColor.g, vColor.b))), pane);
+                // Street level is shaded by the buildings across the way: the foot of a facade darkens.
+                c.rgb *= mix(0.7, 1.0, smoothstep(0.0, 9.0, vWorld.y));
             }
             float fog = clamp((length(vWorld - uCameraPosition) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
             fragColor = vec4(mix(c.rgb, uFogColor, fog), c.a);

@@ -23,6 +23,7 @@ public static class DemoScenes
         (LevelDemoScene.Name, 120, LevelDemoScene.Build),
         (GamePlayShowcase.FlightName, 130, GamePlayShowcase.BuildFlight),
         (GamePlayShowcase.ClimbName, 131, GamePlayShowcase.BuildClimb),
+        (GamePlayShowcase.BehindLampName, 134, GamePlayShowcase.BuildBehindLamp),
         (SwingShowcase.SwingName, 132, SwingShowcase.BuildSwing),
         (SwingShowcase.ReleaseName, 133, SwingShowcase.BuildRelease),
         (EnemyShowcase.Name, 140, EnemyShowcase.Build),

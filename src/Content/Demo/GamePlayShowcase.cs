@@ -14,16 +14,20 @@ namespace Tetherfall.Content.Demo;
 /// <summary>
 /// The play scene with the hero already doing something, for pictures of the game: "GamePlayFlight"
 /// throws the rope at a building across the street and slows time in mid-flight, "GamePlayClimb"
-/// climbs a wall. The window's --screenshot takes them as any other scene.
+/// climbs a wall, "GamePlayBehindLamp" stands him just past a lamp post, the camera looking at him through
+/// it. The window's --screenshot takes them as any other scene.
 /// </summary>
 public static class GamePlayShowcase
 {
     public const string FlightName = "GamePlayFlight";
     public const string ClimbName = "GamePlayClimb";
+    public const string BehindLampName = "GamePlayBehindLamp";
 
     public static void BuildFlight(Scene scene) => Build(scene, ShowcaseMove.Flight);
 
     public static void BuildClimb(Scene scene) => Build(scene, ShowcaseMove.Climb);
+
+    public static void BuildBehindLamp(Scene scene) => Build(scene, ShowcaseMove.BehindLamp);
 
     static void Build(Scene scene, ShowcaseMove move)
     {
@@ -71,7 +75,8 @@ public static class GamePlayShowcase
     }
 }
 
-public enum ShowcaseMove { Flight, Climb }
+/// <summary>What a showcase stages: a rope flight, a climb, or the hero standing with a lamp post between him and the camera.</summary>
+public enum ShowcaseMove { Flight, Climb, BehindLamp }
 
 /// <summary>Stages the showcase: places the hero and the camera, then starts the move.</summary>
 public sealed class ShowcaseDirector : Behaviour
@@ -94,6 +99,11 @@ public sealed class ShowcaseDirector : Behaviour
         {
             Place(street, follow, yaw: 0f, pitch: -9f);
             Invoke(nameof(Throw), 0.6f);
+        }
+        else if (move == ShowcaseMove.BehindLamp)
+        {
+            var lamp = layout.Lamps.OrderBy(l => Vector3.DistanceSquared(l.Base, layout.HeroStart.Position)).First();
+            Place(lamp.Base + new Vector3(0f, 0.05f, 2.5f), follow, yaw: 0f, pitch: 8f);
         }
         else
         {

@@ -96,11 +96,30 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 uCameraPosition;
         uniform vec3 uFogColor;
         uniform vec2 uFogRange;
+        uniform vec4 uSightAxis;
+        uniform float uSightRadius;
 
         out vec4 fragColor;
 
+        // Whatever stands near the line from the camera to the hero, short of him, is drawn through a
+        // fine screen-door pattern, denser towards the line's edge (as SightLine.Covers decides).
+        void SeeThrough()
+        {
+            if (uSightRadius <= 0.0) return;
+            vec3 d = vWorld - uCameraPosition;
+            float along = dot(d, uSightAxis.xyz);
+            if (along <= 0.0 || along >= uSightAxis.w) return;
+            float off = length(d - uSightAxis.xyz * along) / uSightRadius;
+            if (off >= 1.0) return;
+            ivec2 p = ivec2(gl_FragCoord.xy) & 3;
+            const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+            float keep = mix(0.25, 1.0, smoothstep(0.6, 1.0, off));
+            if ((bayer[p.y * 4 + p.x] + 0.5) / 16.0 >= keep) discard;
+        }
+
         void main()
         {
+            SeeThrough();
             vec4 c = vColor;
             if (uTextured > 0.5) c *= texture(uTexture, vUv);
             if (vFacade.x >= 0.0)
@@ -112,6 +131,8 @@ public sealed unsafe class LitShader : IDisposable
                 float shine = fract(sin(dot(floor(cell), vec2(12.9898, 78.233))) * 43758.5453);
                 vec3 glass = mix(vec3(0.13, 0.18, 0.26), vec3(0.55, 0.68, 0.8), step(0.8, shine));
                 c.rgb = mix(c.rgb, glass * (0.55 + 0.45 * max(vColor.r, max(vColor.g, vColor.b))), pane);
+                // Street level is shaded by the buildings across the way: the foot of a facade darkens.
+                c.rgb *= mix(0.7, 1.0, smoothstep(0.0, 9.0, vWorld.y));
             }
             float fog = clamp((length(vWorld - uCameraPosition) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
             fragColor = vec4(mix(c.rgb, uFogColor, fog), c.a);
@@ -122,7 +143,7 @@ public sealed unsafe class LitShader : IDisposable
     public const int PaletteUnit = 1;
 
     readonly Shader shader;
-    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, texture, textured, cameraPosition, fogColor, fogRange;
+    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, texture, textured, cameraPosition, fogColor, fogRange, sightAxis, sightRadius;
     readonly int palette, firstRow;
 
     /// <param name="figures">Places boxes from a figure palette (<see cref="FigureBatch"/>) instead of per-instance attributes.</param>
@@ -130,6 +151,8 @@ public sealed unsafe class LitShader : IDisposable
     {
         var vertex = figures ? Vertex.Replace("#version 330\n", "#version 330\n#define FIGURES\n") : Vertex;
         shader = Shaders.Load(vertex, Fragment, figures ? "figure" : "world");
+        sightAxis = Raylib.GetShaderLocation(shader, "uSightAxis");
+        sightRadius = Raylib.GetShaderLocation(shader, "uSightRadius");
         palette = Raylib.GetShaderLocation(shader, "uPalette");
         firstRow = Raylib.GetShaderLocation(shader, "uFirstRow");
         viewProjection = Raylib.GetShaderLocation(shader, "uViewProjection");
@@ -152,6 +175,10 @@ public sealed unsafe class LitShader : IDisposable
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(viewProjection, Matrix4x4.Transpose(view.ViewProjection));
         Shaders.Set(cameraPosition, view.CameraPosition);
+        var axis = view.SightAxis;
+        Rlgl.SetUniform(sightAxis, &axis, (int)ShaderUniformDataType.Vec4, 1);
+        var radius = view.SightRadius;
+        Rlgl.SetUniform(sightRadius, &radius, (int)ShaderUniformDataType.Float, 1);
         Shaders.Set(sunDirection, lighting.towardsSun);
         Shaders.Set(sunColor, lighting.sun);
         Shaders.Set(ambient, lighting.ambient);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
 using Camera = Tetherfall.Engine.Rendering.Camera;
 
 namespace Tetherfall.Desktop.Rendering;
@@ -35,6 +36,12 @@ public readonly struct WorldView
     public Vector3 CameraUp { get; }
     public Vector3 CameraForward { get; }
 
+    /// <summary>The camera's sight line as the shader takes it: the unit direction to the target in xyz, how far along it the see-through reaches in w.</summary>
+    public Vector4 SightAxis { get; }
+
+    /// <summary>The sight line's radius, 0 for none.</summary>
+    public float SightRadius { get; }
+
     public WorldView(Camera camera)
     {
         var t = camera.transform;
@@ -42,6 +49,13 @@ public readonly struct WorldView
         CameraForward = t.forward;
         CameraUp = t.up;
         CameraRight = t.right;
+        if (camera.sightLine is { } line && Vector3.Distance(line.target, CameraPosition) > SightLine.Margin)
+        {
+            var axis = line.target - CameraPosition;
+            var length = axis.Length();
+            SightAxis = new Vector4(axis / length, length - SightLine.Margin);
+            SightRadius = line.radius;
+        }
         var eye = ToRaylib(CameraPosition);
         View = Matrix4x4.CreateLookAt(eye, eye + ToRaylib(CameraForward), ToRaylib(CameraUp));
         Projection = Perspective(camera.fieldOfView, camera.aspect, camera.nearClipPlane, camera.farClipPlane);

@@ -22,6 +22,9 @@ public sealed class Camera : Behaviour
     public int cullingMask { get; set; } = ~0;
 
     public int depth { get; set; }
+
+    /// <summary>The line kept clear to what the camera follows; null while it follows nothing.</summary>
+    public SightLine? sightLine { get; set; }
     public Color backgroundColor { get; set; } = new(0.55f, 0.72f, 0.9f);
 
     /// <summary>The enabled camera tagged "MainCamera" (the first one if several), else the first enabled one.</summary>

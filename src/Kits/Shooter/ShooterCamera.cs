@@ -25,6 +25,7 @@ public class ShooterCamera : FollowCamera
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         if (Partner() is { } follow) (follow.yaw, follow.pitch) = (yaw, pitch);
     }
 

@@ -1,19 +1,17 @@
 using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
+using Tetherfall.Kits.Character;
 
 namespace Tetherfall.Kits.Vehicles;
 
 /// <summary>
 /// The camera behind whatever vehicle is driven: it swings round behind the vehicle as it turns,
 /// looks down at it by its angle from its distance and height, switches between the vehicle's
-/// views on request, and pulls in when a wall comes between. Off (disabled) while nobody drives.
+/// views on request, and glides in when a wall comes between. Off (disabled) while nobody drives.
 /// </summary>
 public class VehicleCamera : Behaviour
 {
-    const float WallGap = 0.3f;
-    const float MinDistance = 1.5f;
-
     public Transform? target;
     public List<Vector3> cameraSwitchView = new();
     public float distance = 7f;
@@ -21,10 +19,17 @@ public class VehicleCamera : Behaviour
     public float angle = 10f;
     /// <summary>How quickly the camera swings round behind a turning vehicle, per second.</summary>
     public float followRate = 4f;
-    public int collisionLayers = Physics.DefaultRaycastLayers;
+    readonly CameraBoom boom = new() { minDistance = 1.5f };
+
+    /// <summary>Layers that block the view and pull the camera in.</summary>
+    public int collisionLayers
+    {
+        get => boom.layers;
+        set => boom.layers = value;
+    }
 
     float yaw;
-    float currentDistance;
+    bool cut = true;
     int view = -1;
 
     /// <summary>Frames this vehicle by its own setting from the next frame on, snapped behind it.</summary>
@@ -37,7 +42,7 @@ public class VehicleCamera : Behaviour
         angle = setting.angle;
         view = -1;
         yaw = vehicle.eulerAngles.Y;
-        currentDistance = distance;
+        cut = true;
     }
 
     /// <summary>The next of the vehicle's views, then back to its default one.</summary>
@@ -60,10 +65,8 @@ public class VehicleCamera : Behaviour
         var look = Rotation.Euler(down, yaw, 0f);
         var pivot = target.position + new Vector3(0f, up, 0f);
         var behind = -Vector3.Transform(Vec3.Forward, look);
-        var allowed = back;
-        if (Physics.Raycast(pivot, behind, out var hit, back, collisionLayers, QueryTriggerInteraction.Ignore))
-            allowed = MathF.Max(MinDistance, hit.distance - WallGap);
-        currentDistance = allowed < currentDistance ? allowed : Mathf.MoveTowards(currentDistance, allowed, 8f * Time.deltaTime);
-        transform.SetPositionAndRotation(pivot + behind * currentDistance, look);
+        var length = cut ? boom.Snap(pivot, behind, back) : boom.Follow(pivot, behind, back, Time.deltaTime);
+        cut = false;
+        transform.SetPositionAndRotation(pivot + behind * length, look);
     }
 }

@@ -63,7 +63,8 @@ public static class GamePlayScene
         follow.target = hero.transform;
         follow.distance = 6.5f;
         follow.height = 2.2f;
-        follow.collisionLayers = CityLayers.MaskOf(CityLayers.Buildings) | CityLayers.MaskOf(CityLayers.Ground);
+        // Street furniture too: the fountain stops the camera, while poles and lamp posts are thin enough to pass.
+        follow.collisionLayers = CityLayers.MaskOf(CityLayers.Buildings) | CityLayers.MaskOf(CityLayers.Ground) | CityLayers.MaskOf(CityLayers.StreetFurniture);
         var shooter = o.AddComponent<ShooterCamera>();
         shooter.target = shootingForm.transform;
         shooter.enabled = false;

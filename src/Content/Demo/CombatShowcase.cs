@@ -40,7 +40,7 @@ public sealed class CombatShowcase : Behaviour
 
     static void Build(Scene scene, bool blast)
     {
-        GamePlayScene.Build(scene);
+        ShowcasePlay.Build(scene);
         new GameObject("Showcase").AddComponent<CombatShowcase>().blast = blast;
     }
 

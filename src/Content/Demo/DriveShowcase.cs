@@ -27,7 +27,7 @@ public static class DriveShowcase
 
     public static void Build(Scene scene)
     {
-        GamePlayScene.Build(scene);
+        ShowcasePlay.Build(scene);
         new GameObject("Traffic").AddComponent<TrafficDirector>();
     }
 

@@ -23,7 +23,7 @@ public static class EnemyShowcase
 
     public static void Build(Scene scene)
     {
-        GamePlayScene.Build(scene);
+        ShowcasePlay.Build(scene);
         new GameObject("Fight").AddComponent<FightDirector>();
     }
 }

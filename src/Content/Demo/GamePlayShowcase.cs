@@ -31,7 +31,7 @@ public static class GamePlayShowcase
 
     static void Build(Scene scene, ShowcaseMove move)
     {
-        GamePlayScene.Build(scene);
+        ShowcasePlay.Build(scene);
         new GameObject("Showcase").AddComponent<ShowcaseDirector>().move = move;
     }
 

@@ -22,11 +22,8 @@ public static class LevelShowcase
 
     static void Build(Scene scene, int level)
     {
-        // The first play's story belongs to another picture.
-        Prefs.SetInt(PrefKeys.IsFirtsTime, 2);
-        Prefs.SetInt(PrefKeys.StartScene, 2);
         GameManager.Instance.CurrentLevel = level;
-        GamePlayScene.Build(scene);
+        ShowcasePlay.Build(scene);
         new GameObject("Showcase").AddComponent<LevelShowcaseDirector>().level = level;
     }
 }

@@ -38,7 +38,7 @@ public sealed class SwingShowcase : Behaviour
 
     static void Build(Scene scene, bool release)
     {
-        GamePlayScene.Build(scene);
+        ShowcasePlay.Build(scene);
         new GameObject("Showcase").AddComponent<SwingShowcase>().release = release;
     }
 

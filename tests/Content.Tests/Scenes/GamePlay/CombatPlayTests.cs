@@ -48,7 +48,7 @@ public sealed class CombatPlayTests : IDisposable
         Assert.True(play.RunUntil(() => !car.activeSelf, 3f), "the pulled car was wrecked");
 
         Assert.Equal(2, flow.targetGained);
-        Assert.Equal(coins + Handler.TrafficCoins, SavedCoins());
+        Assert.Equal(coins + Handler.TrafficCoins, PlayScene.SavedProgress().Coins);
         Assert.True(play.WaitUntil(() => SaveData.Instance!.CurrentLevel == 1, 12f), "the next mission was saved");
         Assert.False(log.ContainsPart(LogLevel.Error, "has no receiver"), "every animation event found its receiver");
     }
@@ -68,7 +68,7 @@ public sealed class CombatPlayTests : IDisposable
         play.Tap(KeyCode.J);
         play.Run(0.6f);
 
-        Assert.Equal(coins + Handler.EnemyCoins, SavedCoins());
+        Assert.Equal(coins + Handler.EnemyCoins, PlayScene.SavedProgress().Coins);
         Assert.False(log.ContainsPart(LogLevel.Error, "has no receiver"), "every animation event found its receiver");
     }
 
@@ -77,7 +77,7 @@ public sealed class CombatPlayTests : IDisposable
     {
         using var play = new PlayScene(level: 0, firstPlay: false);
         ReachMission0(play);
-        var start = SavedCoins();
+        var start = PlayScene.SavedProgress().Coins;
         var paid = 0;
 
         // An enemy of the mission, kicked until he is down.
@@ -87,12 +87,12 @@ public sealed class CombatPlayTests : IDisposable
         paid += Handler.EnemyCoins;
 
         // A traffic car going by, pulled in with the rope: aimed where it will be as the rope flies.
-        var before = SavedCoins();
+        var before = PlayScene.SavedProgress().Coins;
         var traffic = LiveTraffic();
         Assert.True(PullAPassingCar(play) != null, "a passing car was pulled into a wreck");
         // A throw that caught another car on the way wrecked that one instead: each wreck pays once.
         var wreckedByRope = traffic.Count(c => !c.gameObject.activeInHierarchy);
-        Assert.Equal(before + Handler.TrafficCoins * wreckedByRope, SavedCoins());
+        Assert.Equal(before + Handler.TrafficCoins * wreckedByRope, PlayScene.SavedProgress().Coins);
         paid += Handler.TrafficCoins * wreckedByRope;
 
         // The super punch in the middle of a crowd: each person and car it downs pays once.
@@ -102,16 +102,16 @@ public sealed class CombatPlayTests : IDisposable
         play.MoveHeroTo(crowd.transform.position + new Vector3(1f, 0f, 0f), settleSeconds: 1f);
         var standing = people.Where(p => p.activeInHierarchy && !p.GetComponent<DelayedDisable>()!.enabled).ToList();
         var cars = LiveTraffic();
-        before = SavedCoins();
+        before = PlayScene.SavedProgress().Coins;
         play.Tap(KeyCode.R);
         play.Run(1.2f);
         var downed = standing.Count(p => p.GetComponent<DelayedDisable>()!.enabled || !p.activeInHierarchy);
         var wrecked = cars.Count(c => !c.gameObject.activeInHierarchy);
         Assert.True(downed >= 2, $"the blast downed {downed} people");
-        Assert.Equal(before + Handler.TrafficCoins * (downed + wrecked), SavedCoins());
+        Assert.Equal(before + Handler.TrafficCoins * (downed + wrecked), PlayScene.SavedProgress().Coins);
         paid += Handler.TrafficCoins * (downed + wrecked);
 
-        Assert.Equal(start + paid, SavedCoins());
+        Assert.Equal(start + paid, PlayScene.SavedProgress().Coins);
         Assert.False(log.ContainsPart(LogLevel.Error, "has no receiver"), "every animation event found its receiver");
     }
 
@@ -193,29 +193,10 @@ public sealed class CombatPlayTests : IDisposable
         var flow = Flow;
         var mission = flow.level[0];
         Assert.True(play.WaitUntil(() => flow.Call!.activeSelf, LevelsHandler.QuestSeconds + 8f));
-        ClickTheButtonOf(play, flow.Call!);
-        ClickTheButtonOf(play, flow.Objective!);
+        play.ClickTheButtonOf(flow.Call!);
+        play.ClickTheButtonOf(flow.Objective!);
         play.StepOnto(mission.targetPoint!.transform.position);
         Assert.True(play.WaitUntil(() => flow.ObjFinal!.activeSelf, 2f));
-        ClickTheButtonOf(play, flow.ObjFinal!);
-    }
-
-    /// <summary>The panel's button, clicked with the mouse once the panel has had a frame to show.</summary>
-    static void ClickTheButtonOf(PlayScene play, GameObject panel)
-    {
-        play.Step();
-        var button = panel.GetComponentInChildren<Button>()!;
-        Assert.True(EventSystem.current!.IsReachable(button), $"{button.name} is covered or off screen");
-        play.Click(button);
-    }
-
-    /// <summary>The coins as the save file on disk holds them.</summary>
-    static int SavedCoins()
-    {
-        var live = SaveData.Instance;
-        var fresh = SaveData.Instance = new SaveData();
-        SaveLoad.LoadProgress();
-        SaveData.Instance = live;
-        return fresh.Coins;
+        play.ClickTheButtonOf(flow.ObjFinal!);
     }
 }

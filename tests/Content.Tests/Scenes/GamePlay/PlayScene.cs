@@ -58,6 +58,25 @@ sealed class PlayScene : TestBed
 
     public bool WaitUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds, CoarseFrame);
 
+    /// <summary>The panel's button, clicked with the mouse once the panel has had a frame to show: it must be on screen and not covered.</summary>
+    public void ClickTheButtonOf(GameObject panel)
+    {
+        Step();
+        var button = panel.GetComponentInChildren<Button>()!;
+        Assert.True(EventSystem.current!.IsReachable(button), $"{button.name} is covered or off screen");
+        Click(button);
+    }
+
+    /// <summary>The progress as the save file on disk holds it.</summary>
+    public static SaveData SavedProgress()
+    {
+        var live = SaveData.Instance;
+        var fresh = SaveData.Instance = new SaveData();
+        SaveLoad.LoadProgress();
+        SaveData.Instance = live;
+        return fresh;
+    }
+
     /// <summary>Puts the hero <paramref name="distance"/> short of the target, facing it.</summary>
     public void StandFacing(GameObject target, float distance)
     {

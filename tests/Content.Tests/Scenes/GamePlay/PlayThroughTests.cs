@@ -120,11 +120,11 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
             var startedAt = Time.time;
             var coinsAt = SaveData.Instance!.Coins;
             Assert.True(play.WaitUntil(() => flow.Call!.activeSelf, 60f), $"mission {number}'s call comes");
-            ClickTheButtonOf(play, flow.Call!);
-            ClickTheButtonOf(play, flow.Objective!);
+            play.ClickTheButtonOf(flow.Call!);
+            play.ClickTheButtonOf(flow.Objective!);
             play.StepOnto(mission.targetPoint!.transform.position);
             Assert.True(play.WaitUntil(() => flow.ObjFinal!.activeSelf, 2f), $"mission {number}'s order is given");
-            ClickTheButtonOf(play, flow.ObjFinal!);
+            play.ClickTheButtonOf(flow.ObjFinal!);
 
             var paid = 0;
             foreach (var target in mission.levelData!.GetComponentsInChildren<TargetCounter>().Select(c => c.gameObject).ToList())
@@ -135,13 +135,13 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
             var earned = SaveData.Instance!.Coins - coinsAt;
             table.Add($"{number,7}  {Time.time - startedAt,6:0.0}  {earned,5}");
             Assert.True(earned >= paid, $"mission {number} paid {earned} for {paid} earned");
-            var saved = Saved();
+            var saved = PlayScene.SavedProgress();
             Assert.Equal((number + 1) % LevelsHandler.MissionCount, saved.CurrentLevel);
             Assert.Equal(SaveData.Instance.Coins, saved.Coins);
         }
 
         output.WriteLine(string.Join("\n", table));
-        Assert.Equal(0, Saved().CurrentLevel);
+        Assert.Equal(0, PlayScene.SavedProgress().CurrentLevel);
     }
 
     /// <summary>Does what one target of a mission asks, as a player would, and returns the coins it pays.</summary>
@@ -170,7 +170,7 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
         if (!play.RunUntil(() => !target.activeSelf, 3f))
             for (var kick = 0; kick < 12 && target.activeSelf; kick++)
             {
-                StandFacing(play, target, 2.6f);
+                play.StandFacing(target, 2.6f);
                 play.Tap(KeyCode.J);
                 play.Run(0.4f);
             }
@@ -182,36 +182,10 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
     {
         for (var kick = 0; kick < 12 && !enemy.isDead; kick++)
         {
-            StandFacing(play, enemy.gameObject, 1.3f);
+            play.StandFacing(enemy.gameObject, 1.3f);
             play.Tap(KeyCode.J);
             play.Run(0.3f);
         }
         Assert.True(enemy.isDead, $"{enemy.name} went down");
-    }
-
-    static void StandFacing(PlayScene play, GameObject target, float distance)
-    {
-        var towards = Vector3.Normalize((target.transform.position - play.Position) with { Y = 0f });
-        var heading = MathF.Atan2(towards.X, towards.Z) * Mathf.Rad2Deg;
-        play.MoveHeroTo(target.transform.position - towards * distance, settleSeconds: 0.05f, heading: heading);
-    }
-
-    /// <summary>The panel's button, clicked with the mouse once the panel has had a frame to show.</summary>
-    static void ClickTheButtonOf(PlayScene play, GameObject panel)
-    {
-        play.Step();
-        var button = panel.GetComponentInChildren<Button>()!;
-        Assert.True(EventSystem.current!.IsReachable(button), $"{button.name} is covered or off screen");
-        play.Click(button);
-    }
-
-    /// <summary>The progress as the save file on disk holds it.</summary>
-    static SaveData Saved()
-    {
-        var live = SaveData.Instance;
-        var fresh = SaveData.Instance = new SaveData();
-        SaveLoad.LoadProgress();
-        SaveData.Instance = live;
-        return fresh;
     }
 }

@@ -23,7 +23,7 @@ static class TutorialBuilder
     static readonly Color PanelColor = new(0.05f, 0.07f, 0.12f, 0.82f);
 
     /// <summary>The tutorial object, hidden; the story shows it.</summary>
-    public static TutorialHandler Build(Transform parent, GamePlayContext play, GameObject missions, TutorialStepSet set)
+    public static TutorialHandler Build(Transform parent, GamePlayContext play, GameObject missions, TouchControlSet vehiclePanel, TutorialStepSet set)
     {
         var canvas = UIBuilder.Canvas("Tutorial", sortingOrder: 5);
         canvas.transform.SetParent(parent, worldPositionStays: false);
@@ -33,6 +33,7 @@ static class TutorialBuilder
         tutorial.levelHandler = missions;
         tutorial.fadeScreen = Fades.Dip(canvas, "FadeScreen", TutorialHandler.FadeSeconds * 2f);
         tutorial.getinVehicle = Control(play.hud.heroControls, GameControls.GetInOut.action);
+        tutorial.driveCar = TutorialCar.Park(play.layout.HeroStart);
         if (Control(play.hud.heroControls, GameControls.CallBike.action) is { } bike) tutorial.bikeControl = [bike];
 
         var count = set.Steps.Count;
@@ -42,12 +43,16 @@ static class TutorialBuilder
         tutorial.instructions = new GameObject?[count];
         tutorial.Items = new GameObject?[count];
         var places = Places(parent, play.layout);
-        for (var i = 0; i < count; i++) BuildStep(tutorial, canvas, play.hud, set.Steps[i], i, count, places);
+        var controls = new StepControls(play.hud, vehiclePanel);
+        for (var i = 0; i < count; i++) BuildStep(tutorial, canvas, controls, set.Steps[i], i, count, places);
         canvas.gameObject.SetActive(false);
         return tutorial;
     }
 
-    static void BuildStep(TutorialHandler tutorial, Canvas canvas, GamePlayHud hud, TutorialStepData step, int index, int count, Dictionary<string, Transform> places)
+    /// <summary>The control sets a step's control is taken from: the hero's, the shooting form's, the vehicle panel's.</summary>
+    sealed record StepControls(GamePlayHud hud, TouchControlSet vehicle);
+
+    static void BuildStep(TutorialHandler tutorial, Canvas canvas, StepControls controls, TutorialStepData step, int index, int count, Dictionary<string, Transform> places)
     {
         var record = new ActionButton();
         tutorial.button[index] = record;
@@ -56,7 +61,7 @@ static class TutorialBuilder
             record.isRePositionPlayr = places.TryGetValue(place, out var at);
             record.playerPos = at;
         }
-        var control = StepControl(hud, step);
+        var control = StepControl(controls, step);
         record.missing = Missing(tutorial, step, control);
         tutorial.AButton[index] = control;
         tutorial.instructions[index] = Instruction(canvas, step, index, count);
@@ -73,11 +78,16 @@ static class TutorialBuilder
         }
     }
 
-    static GameObject? StepControl(GamePlayHud hud, TutorialStepData step) => step.Control switch
+    static GameObject? StepControl(StepControls controls, TutorialStepData step) => step.Control switch
     {
-        TutorialSteps.Move => hud.heroControls.stick.gameObject,
-        TutorialSteps.Look => hud.heroControls.dragArea.gameObject,
-        _ => Control(step.Form == TutorialSteps.ShootingForm ? hud.shooterControls : hud.heroControls, step.Control),
+        TutorialSteps.Move => controls.hud.heroControls.stick.gameObject,
+        TutorialSteps.Look => controls.hud.heroControls.dragArea.gameObject,
+        _ => Control(step.Form switch
+        {
+            TutorialSteps.ShootingForm => controls.hud.shooterControls,
+            TutorialSteps.VehicleForm => controls.vehicle,
+            _ => controls.hud.heroControls,
+        }, step.Control),
     };
 
     static GameObject? Control(TouchControlSet set, string action) => set.buttons.TryGetValue(action, out var b) ? b.gameObject : null;

@@ -16,7 +16,7 @@ namespace Tetherfall.Game.guide;
 /// A camera swipe on the last step starts the missions and marks the tutorial done for good.
 /// The controls call <see cref="ButtonPress"/> with their step's number plus one.
 /// </summary>
-public class TutorialHandler : Behaviour
+public class TutorialHandler : Behaviour, ITutorialProgress
 {
     public const int StepCount = 18;
     public const int FinalStep = 17;
@@ -50,7 +50,7 @@ public class TutorialHandler : Behaviour
     public GameObject?[] Items = Array.Empty<GameObject?>();
     public ActionButton[] button = Array.Empty<ActionButton>();
     public GameObject[] bikeControl = Array.Empty<GameObject>();
-    public int current = -1;
+    public int current { get; set; } = -1;
     /// <summary>Play that waits for the tutorial's end besides the missions (a chosen level's controller and display): enabled and shown then.</summary>
     public List<Behaviour> enableAfter = new();
     public List<GameObject> showAfter = new();

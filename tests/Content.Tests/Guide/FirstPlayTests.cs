@@ -7,6 +7,7 @@ using Tetherfall.Engine.UI;
 using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
+using Tetherfall.Game.vehicle;
 using Tetherfall.Kits.TouchControls;
 
 namespace Tetherfall.Content.Tests.Guide;
@@ -17,6 +18,7 @@ public class FirstPlayTests
     static Handler Hub => Handler.Instance!;
     static LevelsHandler Flow => Hub.levels!.GetComponent<LevelsHandler>()!;
     static CutSceneManager Story => GameObject.FindObjectsOfType<CutSceneManager>(includeInactive: true).Single();
+    static DriveAVehicle Drive => Hub.player!.GetComponent<DriveAVehicle>()!;
     static TutorialHandler Tutorial => GameObject.FindObjectsOfType<TutorialHandler>(includeInactive: true).Single();
 
     /// <summary>The control each step teaches, in step order; null for the stick and the look round.</summary>
@@ -24,7 +26,7 @@ public class FirstPlayTests
     [
         GameControls.Jump, GameControls.Punch, null, GameControls.Rope, GameControls.Drop,
         GameControls.Rope, GameControls.Pull, GameControls.Run, GameControls.Web, GameControls.SuperPunch,
-        GameControls.Punch, GameControls.GetInOut, GameControls.GetInOut, GameControls.CallBike, GameControls.GetInOut,
+        GameControls.Punch, GameControls.GetInOut, GameControls.GetOut, GameControls.CallBike, GameControls.GetOut,
         GameControls.FormSwitch, GameControls.FormSwitch, null,
     ];
 
@@ -53,8 +55,8 @@ public class FirstPlayTests
         Assert.True(Flow.gameObject.activeSelf);
         play.WaitUntil("first mission call", () => Flow.Call!.activeSelf, maxFrames: 60 * (LevelsHandler.QuestSeconds + 4));
 
-        // The steps this city cannot teach yet (no car, no bike) were said once each, nothing went wrong.
-        Assert.Equal(4, play.Log.Entries.Count(e => e.Message.StartsWith("Tutorial step ", StringComparison.Ordinal)));
+        // Every step was taught, none passed over, nothing went wrong.
+        Assert.DoesNotContain(play.Log.Entries, e => e.Message.StartsWith("Tutorial step ", StringComparison.Ordinal));
         Assert.DoesNotContain(play.Log.Entries, e => e.Level == LogLevel.Error);
 
         // The next start of the play scene: no story, no tutorial, the missions at once.
@@ -88,7 +90,14 @@ public class FirstPlayTests
     {
         for (var step = 0; step < TutorialHandler.FinalStep; step++)
         {
-            if (Tutorial.button[step].missing != null) continue;
+            Assert.Null(Tutorial.button[step].missing);
+            // The car lesson: he walks up to the parked car, whose contact brings up the take-over button.
+            if (step == TutorialHandler.CarShownStep)
+            {
+                play.WaitUntil("the tutorial's car shown", () => Tutorial.driveCar!.activeInHierarchy);
+                var car = Tutorial.driveCar!.transform;
+                play.MoveHeroTo(car.position + Vector3.Transform(new Vector3(-1.6f, 0f, 0f), car.rotation), settleSeconds: 0.2f);
+            }
             play.WaitUntil($"step {step} usable", () => Tutorial.shown == step && Usable(Tutorial.AButton[step]));
             var instruction = Tutorial.instructions[step]!.GetComponentInChildren<ControlPrompt>()!.TextFor(device);
             if (StepControls[step] is { } control)
@@ -105,6 +114,8 @@ public class FirstPlayTests
             }
             else play.Hold(KeyCode.D, 0.3f);
             play.WaitUntil($"step {step} done", () => Tutorial.current >= step);
+            if (step == TutorialHandler.GetInLockedStep) play.WaitUntil("out of the car", () => !Drive.gettingOnCar);
+            if (step == TutorialHandler.CarHiddenStep) play.WaitUntil("off the bike", () => !Drive.gettingOnBike);
         }
         play.WaitUntil("final step shown", () => Tutorial.shown == TutorialHandler.FinalStep);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.StartScene));

@@ -20,7 +20,7 @@ public static class FirstPlayBuilder
     {
         var root = play.hub.tutorial ?? new GameObject("Tutorial");
         play.hub.tutorial = root;
-        var tutorial = TutorialBuilder.Build(root.transform, play, missions, vehiclePanel, TutorialSteps.Load());
+        var tutorial = TutorialBuilder.Build(root.transform, play, missions, drive, vehiclePanel, TutorialSteps.Load());
         OpeningStoryBuilder.Build(root.transform, play, missions, tutorial, TutorialSteps.LoadStory());
         // The hub shows the guide on this same reading of the key when it wakes.
         if (Prefs.GetInt(PrefKeys.IsFirtsTime) != 0) return;

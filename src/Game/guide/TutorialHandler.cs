@@ -86,7 +86,8 @@ public class TutorialHandler : Behaviour, ITutorialProgress
             if (control is { activeSelf: true } && !controlsShownBefore.Contains(control)) controlsShownBefore.Add(control);
         DisableGameObj();
         fadeScreen?.SetActive(false);
-        foreach (var control in AButton) SetInteractable(control, false);
+        for (var i = 0; i < AButton.Length; i++)
+            if (!AlwaysOn(i)) SetInteractable(AButton[i], false);
         StartCoroutine(EnableActionButton(0));
         foreach (var o in bikeControl) o.SetActive(false);
     }
@@ -116,7 +117,7 @@ public class TutorialHandler : Behaviour, ITutorialProgress
         var step = num == FinalStep ? FinalStep : num - 1;
         if (step < 0 || step >= button.Length || button[step].isButtonPressed) return;
         current = step;
-        if (num != FinalStep) SetInteractable(At(AButton, num - 1), false);
+        if (num != FinalStep && !AlwaysOn(num - 1)) SetInteractable(At(AButton, num - 1), false);
         button[step].isButtonPressed = true;
         shown = -1;
         StartCoroutine(FadeScreen(step));
@@ -212,10 +213,12 @@ public class TutorialHandler : Behaviour, ITutorialProgress
 
     void ShowStep(int step, bool visible)
     {
-        At(AButton, step)?.SetActive(visible);
+        if (visible || !AlwaysOn(step)) At(AButton, step)?.SetActive(visible);
         At(handArrow, step)?.SetActive(visible);
         At(instructions, step)?.SetActive(visible);
     }
+
+    bool AlwaysOn(int step) => step < button.Length && button[step].controlAlwaysOn;
 
     static GameObject? At(GameObject?[] objects, int index) => index < objects.Length ? objects[index] : null;
 

@@ -94,17 +94,22 @@ public class FirstPlayTests
             // The car lesson: he walks up to the parked car, whose contact brings up the take-over button.
             if (step == TutorialHandler.CarShownStep)
             {
-                play.WaitUntil("the tutorial's car shown", () => Tutorial.driveCar!.activeInHierarchy);
+                play.WaitUntil("the tutorial's car shown", () => Tutorial.driveCar!.activeInHierarchy && Usable(Tutorial.AButton[step]));
+                // Pressed away from any car, the take-over takes nothing and teaches nothing.
+                Press(play, device, GameControls.GetInOut);
+                play.Run(0.5f);
+                Assert.Equal(step - 1, Tutorial.current);
                 var car = Tutorial.driveCar!.transform;
                 play.MoveHeroTo(car.position + Vector3.Transform(new Vector3(-1.6f, 0f, 0f), car.rotation), settleSeconds: 0.2f);
             }
             play.WaitUntil($"step {step} usable", () => Tutorial.shown == step && Usable(Tutorial.AButton[step]));
             var instruction = Tutorial.instructions[step]!.GetComponentInChildren<ControlPrompt>()!.TextFor(device);
+            // Getting out waits out the pause the switch takes after getting in (a press in it is not counted).
+            if (StepControls[step] == GameControls.GetOut) play.WaitUntil("the way out ready", () => Drive.gControl!.switchTimer == 0f);
             if (StepControls[step] is { } control)
             {
                 Assert.Contains(control.HintFor(device), instruction);
-                if (device == InputDevice.Gamepad) play.Hold(control.gamepadButton!.Value, 0.1f);
-                else play.Hold(control.key, 0.1f);
+                Press(play, device, control);
             }
             else if (device == InputDevice.Gamepad)
             {
@@ -114,11 +119,23 @@ public class FirstPlayTests
             }
             else play.Hold(KeyCode.D, 0.3f);
             play.WaitUntil($"step {step} done", () => Tutorial.current >= step);
+            if (step == TutorialHandler.CarShownStep)
+            {
+                play.WaitUntil("seated in the car", () => Drive.playerCarStatus == PlayerCarStatus.Sit);
+                Assert.False(Tutorial.driveCar!.activeSelf);
+            }
             if (step == TutorialHandler.GetInLockedStep) play.WaitUntil("out of the car", () => !Drive.gettingOnCar);
+            if (step == TutorialHandler.DirectGetInStep) play.WaitUntil("on the bike", () => Drive.playerBikeStatus == PlayerBikeStatus.Sit);
             if (step == TutorialHandler.CarHiddenStep) play.WaitUntil("off the bike", () => !Drive.gettingOnBike);
         }
         play.WaitUntil("final step shown", () => Tutorial.shown == TutorialHandler.FinalStep);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.StartScene));
+    }
+
+    static void Press(PlayScene play, InputDevice device, ControlBinding control)
+    {
+        if (device == InputDevice.Gamepad) play.Hold(control.gamepadButton!.Value, 0.1f);
+        else play.Hold(control.key, 0.1f);
     }
 
     [Fact]

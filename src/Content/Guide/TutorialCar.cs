@@ -12,8 +12,8 @@ namespace Tetherfall.Content.Guide;
 /// </summary>
 static class TutorialCar
 {
-    /// <summary>Where it stands, from the hero's start: to his left, across from his bike.</summary>
-    static readonly Vector3 Parking = new(-5f, 0f, 3f);
+    /// <summary>Where it stands, from the hero's start: to his left and a step back (the fountain is ahead), across from his bike.</summary>
+    static readonly Vector3 Parking = new(-6f, 0f, -2f);
 
     static readonly Color Paint = Color.FromHex("#3A7BD5");
 

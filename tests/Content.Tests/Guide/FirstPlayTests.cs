@@ -1,14 +1,17 @@
 using System.Numerics;
+using Tetherfall.Content.City;
 using Tetherfall.Content.Controls;
 using Tetherfall.Content.Tests.Scenes.GamePlay;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.UI;
+using Tetherfall.Game.city;
 using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 using Tetherfall.Game.vehicle;
 using Tetherfall.Kits.TouchControls;
+using Tetherfall.Kits.Traffic;
 
 namespace Tetherfall.Content.Tests.Guide;
 
@@ -169,6 +172,24 @@ public class FirstPlayTests
         Assert.True(level.enabled);
         Assert.True(display.activeSelf);
         Assert.True(level.Game_Elements.Timer.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_tutorial_s_car_is_a_traffic_car_parked_on_the_plaza_out_of_the_traffic_s_hands_until_its_lesson()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: true);
+        var car = Tutorial.driveCar!;
+
+        Assert.False(car.activeSelf);
+        Assert.Equal(CityTags.TrafficCar, car.tag);
+        Assert.False(car.GetComponent<TrafficCar>()!.enabled);
+        Assert.NotNull(car.GetComponent<DestroyGameObject>()!.controllableCar);
+        // Clear of the fountain, the hero and his bike, on the plaza's open ground.
+        var at = car.transform.position;
+        Assert.True(play.Layout.Plaza.Area.Inset(3f).Contains(at));
+        Assert.False(play.Layout.Plaza.FountainFootprint.Inset(-3f).Contains(at));
+        Assert.True(Vector3.Distance(at, play.Layout.HeroStart.Position) > 4f);
+        Assert.True(Vector3.Distance(at, Drive.bike!.transform.position) > 4f);
     }
 
     [Fact]

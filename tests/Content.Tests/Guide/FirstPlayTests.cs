@@ -133,6 +133,8 @@ public class FirstPlayTests
         }
         play.WaitUntil("final step shown", () => Tutorial.shown == TutorialHandler.FinalStep);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.StartScene));
+        // Driving in the lessons does not start the missions early.
+        Assert.False(Flow.gameObject.activeSelf);
     }
 
     static void Press(PlayScene play, InputDevice device, ControlBinding control)

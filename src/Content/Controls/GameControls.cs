@@ -78,6 +78,8 @@ public static class GameControls
     {
         foreach (var binding in All)
             if (binding.action == action) return binding;
+        foreach (var binding in VehiclePanel)
+            if (binding.action == action) return binding;
         return null;
     }
 }

@@ -57,6 +57,7 @@ public static class TutorialSteps
     public const string Move = "Move";
     public const string Look = "Look";
     public const string ShootingForm = "shooting";
+    public const string VehicleForm = "vehicle";
     public const string AtStart = "start";
     public const string AtWall = "wall";
     public const string Car = "car";

@@ -6,6 +6,7 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.guide;
 using Tetherfall.Game.player;
+using Tetherfall.Game.vehicle;
 using Tetherfall.Kits.TouchControls;
 
 namespace Tetherfall.Content.Guide;
@@ -23,7 +24,7 @@ static class TutorialBuilder
     static readonly Color PanelColor = new(0.05f, 0.07f, 0.12f, 0.82f);
 
     /// <summary>The tutorial object, hidden; the story shows it.</summary>
-    public static TutorialHandler Build(Transform parent, GamePlayContext play, GameObject missions, TutorialStepSet set)
+    public static TutorialHandler Build(Transform parent, GamePlayContext play, GameObject missions, DriveAVehicle drive, TouchControlSet vehiclePanel, TutorialStepSet set)
     {
         var canvas = UIBuilder.Canvas("Tutorial", sortingOrder: 5);
         canvas.transform.SetParent(parent, worldPositionStays: false);
@@ -33,6 +34,7 @@ static class TutorialBuilder
         tutorial.levelHandler = missions;
         tutorial.fadeScreen = Fades.Dip(canvas, "FadeScreen", TutorialHandler.FadeSeconds * 2f);
         tutorial.getinVehicle = Control(play.hud.heroControls, GameControls.GetInOut.action);
+        tutorial.driveCar = TutorialCar.Park(play.layout.HeroStart);
         if (Control(play.hud.heroControls, GameControls.CallBike.action) is { } bike) tutorial.bikeControl = [bike];
 
         var count = set.Steps.Count;
@@ -42,12 +44,28 @@ static class TutorialBuilder
         tutorial.instructions = new GameObject?[count];
         tutorial.Items = new GameObject?[count];
         var places = Places(parent, play.layout);
-        for (var i = 0; i < count; i++) BuildStep(tutorial, canvas, play.hud, set.Steps[i], i, count, places);
+        var controls = new StepControls(play.hud, vehiclePanel, drive);
+        for (var i = 0; i < count; i++) BuildStep(tutorial, canvas, controls, set.Steps[i], i, count, places);
         canvas.gameObject.SetActive(false);
         return tutorial;
     }
 
-    static void BuildStep(TutorialHandler tutorial, Canvas canvas, GamePlayHud hud, TutorialStepData step, int index, int count, Dictionary<string, Transform> places)
+    /// <summary>The control sets a step's control is taken from: the hero's, the shooting form's, the vehicle panel's.</summary>
+    sealed record StepControls(GamePlayHud hud, TouchControlSet vehicle, DriveAVehicle drive);
+
+    /// <summary>
+    /// Whether a press of the step's control did its job, asked after the control's own action:
+    /// the take-over took a car (the one touched is gone for its drivable twin; the button also
+    /// shows away from any car), the way out was not swallowed by the switch's pause after getting in.
+    /// </summary>
+    static Func<bool> Worked(TutorialStepData step, DriveAVehicle drive)
+    {
+        if (step.Control == GameControls.GetInOut.action) return () => drive.hitObj is { activeSelf: false };
+        if (step.Control == GameControls.GetOut.action) return () => drive.gControl is { driving: false };
+        return () => true;
+    }
+
+    static void BuildStep(TutorialHandler tutorial, Canvas canvas, StepControls controls, TutorialStepData step, int index, int count, Dictionary<string, Transform> places)
     {
         var record = new ActionButton();
         tutorial.button[index] = record;
@@ -56,28 +74,36 @@ static class TutorialBuilder
             record.isRePositionPlayr = places.TryGetValue(place, out var at);
             record.playerPos = at;
         }
-        var control = StepControl(hud, step);
+        var control = StepControl(controls, step);
         record.missing = Missing(tutorial, step, control);
+        record.controlAlwaysOn = step.Form == TutorialSteps.VehicleForm;
         tutorial.AButton[index] = control;
         tutorial.instructions[index] = Instruction(canvas, step, index, count);
         if (control == null) return;
         tutorial.handArrow[index] = step.Control == TutorialSteps.Look ? LookHint(control) : Pointer(control, step.Control == TutorialSteps.Move);
         if (control.GetComponent<Button>() is { } button)
         {
-            // One control can teach two steps; a press counts only for the step on screen.
+            // One control can teach two steps; a press counts only for the step on screen, and
+            // a vehicle control's only when it did its job (see Worked).
             var number = index + 1;
+            var counts = Worked(step, controls.drive);
             button.onClick.AddListener(() =>
             {
-                if (tutorial.shown == index) tutorial.ButtonPress(number);
+                if (tutorial.shown == index && counts()) tutorial.ButtonPress(number);
             });
         }
     }
 
-    static GameObject? StepControl(GamePlayHud hud, TutorialStepData step) => step.Control switch
+    static GameObject? StepControl(StepControls controls, TutorialStepData step) => step.Control switch
     {
-        TutorialSteps.Move => hud.heroControls.stick.gameObject,
-        TutorialSteps.Look => hud.heroControls.dragArea.gameObject,
-        _ => Control(step.Form == TutorialSteps.ShootingForm ? hud.shooterControls : hud.heroControls, step.Control),
+        TutorialSteps.Move => controls.hud.heroControls.stick.gameObject,
+        TutorialSteps.Look => controls.hud.heroControls.dragArea.gameObject,
+        _ => Control(step.Form switch
+        {
+            TutorialSteps.ShootingForm => controls.hud.shooterControls,
+            TutorialSteps.VehicleForm => controls.vehicle,
+            _ => controls.hud.heroControls,
+        }, step.Control),
     };
 
     static GameObject? Control(TouchControlSet set, string action) => set.buttons.TryGetValue(action, out var b) ? b.gameObject : null;

@@ -14,4 +14,10 @@ public sealed class ActionButton
     /// null. Such a step is reported once and passed over, so the tutorial never waits on it.
     /// </summary>
     public string? missing;
+
+    /// <summary>
+    /// The control is a way out of a vehicle: the tutorial neither hides nor locks it between
+    /// steps, so the hero is never shut in a car or on the bike while a later step waits.
+    /// </summary>
+    public bool controlAlwaysOn;
 }

@@ -16,7 +16,7 @@ namespace Tetherfall.Game.guide;
 /// A camera swipe on the last step starts the missions and marks the tutorial done for good.
 /// The controls call <see cref="ButtonPress"/> with their step's number plus one.
 /// </summary>
-public class TutorialHandler : Behaviour
+public class TutorialHandler : Behaviour, ITutorialProgress
 {
     public const int StepCount = 18;
     public const int FinalStep = 17;
@@ -50,7 +50,7 @@ public class TutorialHandler : Behaviour
     public GameObject?[] Items = Array.Empty<GameObject?>();
     public ActionButton[] button = Array.Empty<ActionButton>();
     public GameObject[] bikeControl = Array.Empty<GameObject>();
-    public int current = -1;
+    public int current { get; set; } = -1;
     /// <summary>Play that waits for the tutorial's end besides the missions (a chosen level's controller and display): enabled and shown then.</summary>
     public List<Behaviour> enableAfter = new();
     public List<GameObject> showAfter = new();
@@ -86,7 +86,8 @@ public class TutorialHandler : Behaviour
             if (control is { activeSelf: true } && !controlsShownBefore.Contains(control)) controlsShownBefore.Add(control);
         DisableGameObj();
         fadeScreen?.SetActive(false);
-        foreach (var control in AButton) SetInteractable(control, false);
+        for (var i = 0; i < AButton.Length; i++)
+            if (!AlwaysOn(i)) SetInteractable(AButton[i], false);
         StartCoroutine(EnableActionButton(0));
         foreach (var o in bikeControl) o.SetActive(false);
     }
@@ -116,7 +117,7 @@ public class TutorialHandler : Behaviour
         var step = num == FinalStep ? FinalStep : num - 1;
         if (step < 0 || step >= button.Length || button[step].isButtonPressed) return;
         current = step;
-        if (num != FinalStep) SetInteractable(At(AButton, num - 1), false);
+        if (num != FinalStep && !AlwaysOn(num - 1)) SetInteractable(At(AButton, num - 1), false);
         button[step].isButtonPressed = true;
         shown = -1;
         StartCoroutine(FadeScreen(step));
@@ -212,10 +213,12 @@ public class TutorialHandler : Behaviour
 
     void ShowStep(int step, bool visible)
     {
-        At(AButton, step)?.SetActive(visible);
+        if (visible || !AlwaysOn(step)) At(AButton, step)?.SetActive(visible);
         At(handArrow, step)?.SetActive(visible);
         At(instructions, step)?.SetActive(visible);
     }
+
+    bool AlwaysOn(int step) => step < button.Length && button[step].controlAlwaysOn;
 
     static GameObject? At(GameObject?[] objects, int index) => index < objects.Length ? objects[index] : null;
 

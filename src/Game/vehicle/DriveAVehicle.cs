@@ -146,8 +146,9 @@ public partial class DriveAVehicle : Behaviour
     public IEnumerator InvokeButton()
     {
         yield return new WaitForSeconds(GetInPressDelay);
+        // The hub's tutorial object is the guide's root; the tutorial itself is one of its children.
         var tutorial = Handler.Instance?.tutorial;
-        if (tutorial != null && tutorial.activeSelf && tutorial.GetComponent<ITutorialProgress>()?.current == VehicleTutorialStep)
+        if (tutorial != null && tutorial.activeSelf && tutorial.GetComponentInChildren<ITutorialProgress>()?.current == VehicleTutorialStep)
             gControl?.GetInSwitch();
         else
             gControl?.getInButton?.onClick.Invoke();

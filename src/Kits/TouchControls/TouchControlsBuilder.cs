@@ -21,7 +21,8 @@ public sealed class TouchControlSet
 
     public Button this[ControlBinding binding] => byAction[binding.action];
 
-    internal void Add(ControlBinding binding, Button button) => byAction[binding.action] = button;
+    /// <summary>Registers a button made apart from the set (one shown only at times) under its action.</summary>
+    public void Add(ControlBinding binding, Button button) => byAction[binding.action] = button;
 }
 
 /// <summary>

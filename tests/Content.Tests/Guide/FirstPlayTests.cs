@@ -1,13 +1,17 @@
 using System.Numerics;
+using Tetherfall.Content.City;
 using Tetherfall.Content.Controls;
 using Tetherfall.Content.Tests.Scenes.GamePlay;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.UI;
+using Tetherfall.Game.city;
 using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
+using Tetherfall.Game.vehicle;
 using Tetherfall.Kits.TouchControls;
+using Tetherfall.Kits.Traffic;
 
 namespace Tetherfall.Content.Tests.Guide;
 
@@ -17,6 +21,7 @@ public class FirstPlayTests
     static Handler Hub => Handler.Instance!;
     static LevelsHandler Flow => Hub.levels!.GetComponent<LevelsHandler>()!;
     static CutSceneManager Story => GameObject.FindObjectsOfType<CutSceneManager>(includeInactive: true).Single();
+    static DriveAVehicle Drive => Hub.player!.GetComponent<DriveAVehicle>()!;
     static TutorialHandler Tutorial => GameObject.FindObjectsOfType<TutorialHandler>(includeInactive: true).Single();
 
     /// <summary>The control each step teaches, in step order; null for the stick and the look round.</summary>
@@ -24,7 +29,7 @@ public class FirstPlayTests
     [
         GameControls.Jump, GameControls.Punch, null, GameControls.Rope, GameControls.Drop,
         GameControls.Rope, GameControls.Pull, GameControls.Run, GameControls.Web, GameControls.SuperPunch,
-        GameControls.Punch, GameControls.GetInOut, GameControls.GetInOut, GameControls.CallBike, GameControls.GetInOut,
+        GameControls.Punch, GameControls.GetInOut, GameControls.GetOut, GameControls.CallBike, GameControls.GetOut,
         GameControls.FormSwitch, GameControls.FormSwitch, null,
     ];
 
@@ -53,8 +58,8 @@ public class FirstPlayTests
         Assert.True(Flow.gameObject.activeSelf);
         play.WaitUntil("first mission call", () => Flow.Call!.activeSelf, maxFrames: 60 * (LevelsHandler.QuestSeconds + 4));
 
-        // The steps this city cannot teach yet (no car, no bike) were said once each, nothing went wrong.
-        Assert.Equal(4, play.Log.Entries.Count(e => e.Message.StartsWith("Tutorial step ", StringComparison.Ordinal)));
+        // Every step was taught, none passed over, nothing went wrong.
+        Assert.DoesNotContain(play.Log.Entries, e => e.Message.StartsWith("Tutorial step ", StringComparison.Ordinal));
         Assert.DoesNotContain(play.Log.Entries, e => e.Level == LogLevel.Error);
 
         // The next start of the play scene: no story, no tutorial, the missions at once.
@@ -88,14 +93,26 @@ public class FirstPlayTests
     {
         for (var step = 0; step < TutorialHandler.FinalStep; step++)
         {
-            if (Tutorial.button[step].missing != null) continue;
+            Assert.Null(Tutorial.button[step].missing);
+            // The car lesson: he walks up to the parked car, whose contact brings up the take-over button.
+            if (step == TutorialHandler.CarShownStep)
+            {
+                play.WaitUntil("the tutorial's car shown", () => Tutorial.driveCar!.activeInHierarchy && Usable(Tutorial.AButton[step]));
+                // Pressed away from any car, the take-over takes nothing and teaches nothing.
+                Press(play, device, GameControls.GetInOut);
+                play.Run(0.5f);
+                Assert.Equal(step - 1, Tutorial.current);
+                var car = Tutorial.driveCar!.transform;
+                play.MoveHeroTo(car.position + Vector3.Transform(new Vector3(-1.6f, 0f, 0f), car.rotation), settleSeconds: 0.2f);
+            }
             play.WaitUntil($"step {step} usable", () => Tutorial.shown == step && Usable(Tutorial.AButton[step]));
             var instruction = Tutorial.instructions[step]!.GetComponentInChildren<ControlPrompt>()!.TextFor(device);
+            // Getting out waits out the pause the switch takes after getting in (a press in it is not counted).
+            if (StepControls[step] == GameControls.GetOut) play.WaitUntil("the way out ready", () => Drive.gControl!.switchTimer == 0f);
             if (StepControls[step] is { } control)
             {
                 Assert.Contains(control.HintFor(device), instruction);
-                if (device == InputDevice.Gamepad) play.Hold(control.gamepadButton!.Value, 0.1f);
-                else play.Hold(control.key, 0.1f);
+                Press(play, device, control);
             }
             else if (device == InputDevice.Gamepad)
             {
@@ -105,9 +122,25 @@ public class FirstPlayTests
             }
             else play.Hold(KeyCode.D, 0.3f);
             play.WaitUntil($"step {step} done", () => Tutorial.current >= step);
+            if (step == TutorialHandler.CarShownStep)
+            {
+                play.WaitUntil("seated in the car", () => Drive.playerCarStatus == PlayerCarStatus.Sit);
+                Assert.False(Tutorial.driveCar!.activeSelf);
+            }
+            if (step == TutorialHandler.GetInLockedStep) play.WaitUntil("out of the car", () => !Drive.gettingOnCar);
+            if (step == TutorialHandler.DirectGetInStep) play.WaitUntil("on the bike", () => Drive.playerBikeStatus == PlayerBikeStatus.Sit);
+            if (step == TutorialHandler.CarHiddenStep) play.WaitUntil("off the bike", () => !Drive.gettingOnBike);
         }
         play.WaitUntil("final step shown", () => Tutorial.shown == TutorialHandler.FinalStep);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.StartScene));
+        // Driving in the lessons does not start the missions early.
+        Assert.False(Flow.gameObject.activeSelf);
+    }
+
+    static void Press(PlayScene play, InputDevice device, ControlBinding control)
+    {
+        if (device == InputDevice.Gamepad) play.Hold(control.gamepadButton!.Value, 0.1f);
+        else play.Hold(control.key, 0.1f);
     }
 
     [Fact]
@@ -141,6 +174,24 @@ public class FirstPlayTests
         Assert.True(level.enabled);
         Assert.True(display.activeSelf);
         Assert.True(level.Game_Elements.Timer.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_tutorial_s_car_is_a_traffic_car_parked_on_the_plaza_out_of_the_traffic_s_hands_until_its_lesson()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: true);
+        var car = Tutorial.driveCar!;
+
+        Assert.False(car.activeSelf);
+        Assert.Equal(CityTags.TrafficCar, car.tag);
+        Assert.False(car.GetComponent<TrafficCar>()!.enabled);
+        Assert.NotNull(car.GetComponent<DestroyGameObject>()!.controllableCar);
+        // Clear of the fountain, the hero and his bike, on the plaza's open ground.
+        var at = car.transform.position;
+        Assert.True(play.Layout.Plaza.Area.Inset(3f).Contains(at));
+        Assert.False(play.Layout.Plaza.FountainFootprint.Inset(-3f).Contains(at));
+        Assert.True(Vector3.Distance(at, play.Layout.HeroStart.Position) > 4f);
+        Assert.True(Vector3.Distance(at, Drive.bike!.transform.position) > 4f);
     }
 
     [Fact]

@@ -248,4 +248,20 @@ public sealed class TutorialHandlerTests : TestBed
         Tap(KeyCode.K);
         Assert.Equal("Press SPACE to jump.", text.text);
     }
+
+    [Fact]
+    public void A_control_left_always_on_stays_shown_and_usable_between_its_steps()
+    {
+        const int wayOut = 12;
+        tutorial.button[wayOut].controlAlwaysOn = true;
+        Begin();
+        Assert.True(tutorial.AButton[wayOut]!.activeSelf);
+        Assert.True(ButtonOf(wayOut).IsInteractable());
+
+        CompleteUpTo(wayOut + 1);
+
+        Assert.True(tutorial.AButton[wayOut]!.activeSelf);
+        Assert.True(ButtonOf(wayOut).IsInteractable());
+        Assert.False(tutorial.instructions[wayOut]!.activeSelf);
+    }
 }

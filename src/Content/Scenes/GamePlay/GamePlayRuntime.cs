@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tetherfall.Content.Guide;
 using Tetherfall.Content.Levels;
 using Tetherfall.Content.Missions;
+using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
@@ -16,10 +16,11 @@ static class GamePlayRuntime
 {
     const float CompassUnderLevelBanner = -172f;
 
-    public static void AddLevelsAndMissions(GamePlayContext context)
+    /// <returns>The mission chain's object, and the chosen level's controller (null in free play), for the first play's guide.</returns>
+    public static (GameObject missions, GameController? level) AddLevelsAndMissions(GamePlayContext context)
     {
         var level = AddLevel(context);
-        AddMissions(context, level);
+        return (AddMissions(context), level);
     }
 
     /// <summary>The level controller when a numbered level runs, else null.</summary>
@@ -46,7 +47,7 @@ static class GamePlayRuntime
     static bool IsLevelChosen(GameController controller) =>
         GameManager.Instance.CurrentLevel >= 1 && GameManager.Instance.CurrentLevel <= controller.Levels.Count;
 
-    static void AddMissions(GamePlayContext context, GameController? level)
+    static GameObject AddMissions(GamePlayContext context)
     {
         var hud = context.hud;
         var hub = context.hub;
@@ -57,6 +58,6 @@ static class GamePlayRuntime
         // The level's countdown waits while a mission card waits for the player.
         foreach (var card in new[] { runtime.Flow.Call, runtime.Flow.Objective, runtime.Flow.ObjFinal }) card?.AddComponent<LevelTimerHold>();
         hub.demageBodyPolice = WreckTemplates.PoliceCar();
-        FirstPlayBuilder.Build(context, runtime.Flow.gameObject, level);
+        return runtime.Flow.gameObject;
     }
 }

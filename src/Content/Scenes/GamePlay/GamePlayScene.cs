@@ -1,6 +1,7 @@
 using Tetherfall.Content.City;
 using Tetherfall.Content.City.Assembly;
 using Tetherfall.Content.CityLife;
+using Tetherfall.Content.Guide;
 using Tetherfall.Content.Hero;
 using Tetherfall.Content.Scenes.Menus;
 using Tetherfall.Content.Shooter;
@@ -47,9 +48,11 @@ public static class GamePlayScene
         HeroControlWiring.Wire(hud, hero, hub);
         GamePlayTornado.Build(hero, layout);
         var context = new GamePlayContext(scene, settings, layout, city, hero, shootingForm, camera, followCamera, hud, hub);
-        GamePlayRuntime.AddLevelsAndMissions(context);
+        var (missions, level) = GamePlayRuntime.AddLevelsAndMissions(context);
         ShootingFormWiring.Wire(hud, shootingForm, hero, hub, hub.levels?.GetComponent<LevelsHandler>()?.Objective);
-        GamePlayVehicles.Build(context);
+        var (drive, vehiclePanel) = GamePlayVehicles.Build(context);
+        // Last, so the tutorial finds every control it teaches, the vehicles' among them.
+        FirstPlayBuilder.Build(context, missions, level, drive, vehiclePanel);
     }
 
     static (Camera camera, FollowCamera follow) AddCamera(GameObject hero, GameObject shootingForm)

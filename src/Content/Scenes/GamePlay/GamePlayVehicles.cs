@@ -28,7 +28,8 @@ static class GamePlayVehicles
     /// <summary>Where the bike waits at the start, from the hero's start.</summary>
     static readonly Vector3 BikeParking = new(4f, 0f, 2f);
 
-    public static DriveAVehicle Build(GamePlayContext context)
+    /// <returns>The hero's vehicle entry, and the vehicle panel's controls (for the lessons that teach them).</returns>
+    public static (DriveAVehicle drive, TouchControlSet panel) Build(GamePlayContext context)
     {
         var hud = context.hud;
         var panel = VehiclePanel(hud);
@@ -51,7 +52,7 @@ static class GamePlayVehicles
         panel.gauge.vehicle = () => drive.gettingOnCar ? drive.m_VehicleControl : drive.gettingOnBike ? drive.m_BikeControl : null;
         var handbrake = panel.set[GameControls.Handbrake].GetComponent<TouchButton>()!;
         manager.handbrakeControl = () => handbrake.isHeld;
-        return drive;
+        return (drive, panel.set);
     }
 
     static VehicleControlManager Manager(GamePlayHud hud, GamePlayContext context, GameObject vehiclePanel)
@@ -60,6 +61,7 @@ static class GamePlayVehicles
         // Every key and pad button presses its on-screen button, so one mode serves touch and desktop alike.
         manager.controlMode = ControlMode.touch;
         var getIn = TouchControlsBuilder.ActionButton(hud.heroControlsRoot.transform, GameControls.Drive);
+        hud.heroControls.Add(GameControls.Drive, getIn);
         getIn.onClick.AddListener(manager.GetInSwitch);
         getIn.gameObject.SetActive(false);
         manager.getInButton = getIn;
@@ -88,6 +90,8 @@ static class GamePlayVehicles
     static GameObject OnFootButton(GamePlayHud hud, ControlBinding binding, Action action, bool shown)
     {
         var button = TouchControlsBuilder.ActionButton(hud.heroControlsRoot.transform, binding);
+        // One of the hero's controls like the rest, for whatever looks them up by action (the tutorial).
+        hud.heroControls.Add(binding, button);
         button.onClick.AddListener(action);
         button.gameObject.SetActive(shown);
         return button.gameObject;

@@ -24,7 +24,7 @@ public sealed class BindingsPage : Behaviour
     readonly List<(ControlBinding binding, Text key, Text pad)> rows = [];
     ControlBinding? target;
     BindingDevice device;
-    bool armed;
+    int askedInFrame;
     int shownRevision = -1;
 
     public void AddRow(ControlBinding binding, Text key, Text pad) => rows.Add((binding, key, pad));
@@ -35,7 +35,7 @@ public sealed class BindingsPage : Behaviour
         target = binding;
         device = on;
         // The press that chose the row is not the new key.
-        armed = false;
+        askedInFrame = Time.frameCount;
         if (listeningText != null)
             listeningText.text = on == BindingDevice.Keyboard ? $"PRESS A KEY FOR {binding.label}" : $"PRESS A PAD BUTTON FOR {binding.label}";
         listening?.SetActive(true);
@@ -44,6 +44,7 @@ public sealed class BindingsPage : Behaviour
     public void ResetToDefaults()
     {
         set?.ResetToDefaults();
+        Refresh();
         Say("EVERY KEY AND BUTTON IS BACK TO ITS DEFAULT");
     }
 
@@ -69,11 +70,7 @@ public sealed class BindingsPage : Behaviour
             target = null;
             return;
         }
-        if (!armed)
-        {
-            armed = true;
-            return;
-        }
+        if (Time.frameCount == askedInFrame) return;
         if (device == BindingDevice.Keyboard)
         {
             foreach (var key in Keys)
@@ -99,6 +96,7 @@ public sealed class BindingsPage : Behaviour
         var binding = target!;
         target = null;
         listening?.SetActive(false);
+        Refresh();
         var now = HintOf(binding);
         if (result.reason != null) Say($"{binding.label} NOT CHANGED: {result.reason.ToUpperInvariant()}");
         else if (result.swappedWith is { } other) Say($"{binding.label} IS NOW {now}; {other.label} TAKES {HintOf(other)}");

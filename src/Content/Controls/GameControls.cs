@@ -6,7 +6,8 @@ namespace Tetherfall.Content.Controls;
 
 /// <summary>
 /// The game's on-screen action buttons: their places, arced round the bottom-right corner (the
-/// last two top-right), and their desktop and gamepad layout.
+/// last two top-right), and their default desktop and gamepad layout (the player may change the
+/// keys and pad buttons: <see cref="Bindings"/>).
 ///
 ///   action        key              gamepad
 ///   Jump          Space            A

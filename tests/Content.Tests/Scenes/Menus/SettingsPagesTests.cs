@@ -92,6 +92,12 @@ public sealed class SettingsPagesTests : IDisposable
         Assert.NotNull(GameObject.Find("BindingsPanel"));
         Assert.Equal(GamepadButton.LeftBumper, GameControls.Pull.gamepadButton);
 
+        run.Click("PullPad");
+        run.Tap(GamepadButton.DPadLeft);
+        run.Step();
+        Assert.Equal(GamepadButton.DPadLeft, GameControls.Pull.gamepadButton);
+        Assert.Equal("D-PAD LEFT", LabelOf(run.Button("PullPad")));
+
         run.Click("ResetBindings");
         Assert.Equal(KeyCode.Space, GameControls.Jump.key);
         Assert.Equal("SPACE", LabelOf(run.Button("JumpKey")));

@@ -60,6 +60,7 @@ public static class GlobalState
     {
         AdSettings.Service = new HeadlessAdsService();
         AdSettings.Enabled = true;
+        Tetherfall.Kits.TouchControls.BindingSet.ForgetAll();
     }
 
     static void ResetGame()

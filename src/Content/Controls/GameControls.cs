@@ -6,7 +6,8 @@ namespace Tetherfall.Content.Controls;
 
 /// <summary>
 /// The game's on-screen action buttons: their places, arced round the bottom-right corner (the
-/// last two top-right), and their desktop and gamepad layout.
+/// last two top-right), and their default desktop and gamepad layout (the player may change the
+/// keys and pad buttons: <see cref="Bindings"/>).
 ///
 ///   action        key              gamepad
 ///   Jump          Space            A
@@ -72,6 +73,18 @@ public static class GameControls
 
     /// <summary>The buttons shown while driving, instead of the on-foot ones.</summary>
     public static IReadOnlyList<ControlBinding> VehiclePanel { get; } = [GetOut, Handbrake, CameraView];
+
+    /// <summary>Every action the player may give another key or pad button.</summary>
+    public static IReadOnlyList<ControlBinding> Rebindable { get; } = [.. All, .. VehiclePanel];
+
+    /// <summary>
+    /// The player's keys and pad buttons, kept in prefs.json. Moving, the menus' keys and the
+    /// window's keys stay as they are: a binding there would take them away.
+    /// </summary>
+    public static BindingSet Bindings { get; } = new(Rebindable, [OnFoot, ShootingForm, VehiclePanel],
+        [KeyCode.Escape, KeyCode.Return, KeyCode.KeypadEnter, KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D,
+            KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.F11, KeyCode.F12],
+        [GamepadButton.B, GamepadButton.DPadRight], "Bindings.");
 
     /// <summary>The binding of the named action, or null.</summary>
     public static ControlBinding? Find(string action)

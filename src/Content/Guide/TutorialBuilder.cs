@@ -127,13 +127,12 @@ static class TutorialBuilder
         var prompt = panel.gameObject.AddComponent<ControlPrompt>();
         prompt.text = text;
         prompt.template = step.Text;
-        prompt.names = step.Names ?? NamesOf(step.Control);
+        if (step.Names != null) prompt.names = step.Names;
+        else if (GameControls.Find(step.Control) is { } binding) prompt.binding = binding;
+        else prompt.names = [step.Control, step.Control, step.Control];
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
-
-    static string[] NamesOf(string action) =>
-        GameControls.Find(action) is { } binding ? ControlPrompt.NamesOf(binding) : [action, action, action];
 
     /// <summary>A glow over the control and an arrow above it pointing down at it.</summary>
     static GameObject Pointer(GameObject control, bool stick)

@@ -6,7 +6,7 @@ namespace Tetherfall.Game.guide;
 
 /// <summary>
 /// An instruction whose "{control}" names what to use on the player's device: the key, the pad
-/// button or the on-screen control. It is rewritten when the player switches device.
+/// button or the on-screen control. It is rewritten when the player switches device or changes the key.
 /// </summary>
 public class ControlPrompt : Behaviour
 {
@@ -17,12 +17,12 @@ public class ControlPrompt : Behaviour
     /// <summary>The control's name on the keyboard, the gamepad and the touch screen, in that order.</summary>
     public string[] names = new string[3];
 
+    /// <summary>The action named, when it is one; its names then follow the player's bindings.</summary>
+    public ControlBinding? binding;
+
     InputDevice device;
     bool written;
-
-    /// <summary>The names a binding has on each device.</summary>
-    public static string[] NamesOf(ControlBinding binding) =>
-        [binding.HintFor(InputDevice.Keyboard), binding.HintFor(InputDevice.Gamepad), binding.HintFor(InputDevice.Touch)];
+    int revision = -1;
 
     protected override void OnEnable()
     {
@@ -33,16 +33,18 @@ public class ControlPrompt : Behaviour
     protected override void Update()
     {
         var latest = InputDevices.Latest(device);
-        if (latest == device && written) return;
+        if (latest == device && written && (binding == null || revision == ControlBinding.Revision)) return;
         device = latest;
         Write();
     }
 
     /// <summary>The instruction as it reads on <paramref name="on"/>.</summary>
-    public string TextFor(InputDevice on) => template.Replace(Placeholder, names[(int)on], StringComparison.Ordinal);
+    public string TextFor(InputDevice on) =>
+        template.Replace(Placeholder, binding?.HintFor(on) ?? names[(int)on], StringComparison.Ordinal);
 
     void Write()
     {
+        revision = ControlBinding.Revision;
         if (text == null) return;
         text.text = TextFor(device);
         written = true;

@@ -8,11 +8,37 @@ namespace Tetherfall.Kits.TouchControls;
 /// <paramref name="size"/> is its diameter) and the desktop key, gamepad button and (optionally) mouse
 /// button that press it. A game defines its own. A binding whose key and gamepad button are
 /// <paramref name="heldByGame"/> is read while held by the game itself, so they never tap the
-/// on-screen button (which would then act a second time).
+/// on-screen button (which would then act a second time). The key and pad button given are the
+/// defaults; the player may change them (<see cref="BindingSet"/>), so a binding is one action and
+/// compares by identity.
 /// </summary>
 public sealed record ControlBinding(string action, string label, KeyCode key, GamepadButton? gamepadButton, Anchor anchor, float size,
     int mouseButton = -1, bool heldByGame = false)
 {
+    /// <summary>Moves whenever any binding's key or pad button changes, so what shows them can look again.</summary>
+    public static int Revision { get; private set; }
+
+    public KeyCode defaultKey { get; } = key;
+    public GamepadButton? defaultGamepadButton { get; } = gamepadButton;
+
+    /// <summary>The key that presses the action now.</summary>
+    public KeyCode key { get; private set; } = key;
+
+    /// <summary>The pad button that presses the action now.</summary>
+    public GamepadButton? gamepadButton { get; private set; } = gamepadButton;
+
+    internal void Rebind(KeyCode newKey, GamepadButton? newButton)
+    {
+        if (key == newKey && gamepadButton == newButton) return;
+        key = newKey;
+        gamepadButton = newButton;
+        Revision++;
+    }
+
+    public bool Equals(ControlBinding? other) => ReferenceEquals(this, other);
+
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
     /// <summary>The key as the hint on the button shows it.</summary>
     public string keyHint => key switch
     {

@@ -8,7 +8,7 @@ namespace Tetherfall.Kits.TouchControls;
 /// <summary>
 /// A thin strip that names the keys (or, after a pad button, the pad buttons) of the moves on
 /// offer right now, while the on-screen controls themselves are not drawn. The text is rebuilt
-/// only when the moves on offer or the device change.
+/// only when the moves on offer, the device or the player's bindings change.
 /// </summary>
 public sealed class ControlHints : Behaviour
 {
@@ -23,6 +23,7 @@ public sealed class ControlHints : Behaviour
     readonly StringBuilder builder = new();
     ulong shownMoves = ulong.MaxValue;
     bool shownForPad;
+    int shownRevision = -1;
     bool padLast;
 
     protected override void Start()
@@ -37,9 +38,10 @@ public sealed class ControlHints : Behaviour
         if (strip != null && strip.activeSelf != wanted) strip.SetActive(wanted);
         if (!wanted || text == null) return;
         var moves = MovesOnOffer();
-        if (moves == shownMoves && padLast == shownForPad) return;
+        if (moves == shownMoves && padLast == shownForPad && shownRevision == ControlBinding.Revision) return;
         shownMoves = moves;
         shownForPad = padLast;
+        shownRevision = ControlBinding.Revision;
         text.text = Describe(moves);
     }
 

@@ -21,6 +21,11 @@ public sealed class TouchButton : Behaviour
 
     public ControlBinding? binding { get; set; }
 
+    /// <summary>The key's name on the button, rewritten when the player changes the key.</summary>
+    public Text? keyHint { get; set; }
+
+    int hintRevision = -1;
+
     /// <summary>Whether the player holds the control down now: its key, its pad button, or a finger or the mouse on the button.</summary>
     public bool isHeld =>
         button != null && binding != null && button.IsInteractable()
@@ -30,6 +35,11 @@ public sealed class TouchButton : Behaviour
 
     protected override void Update()
     {
+        if (keyHint != null && binding != null && hintRevision != ControlBinding.Revision)
+        {
+            keyHint.text = binding.keyHint;
+            hintRevision = ControlBinding.Revision;
+        }
         if (button == null || binding == null || !button.IsInteractable() || !Triggered(binding)) return;
         var events = EventSystem.current;
         if (events != null && !events.IsReachable(button)) return;

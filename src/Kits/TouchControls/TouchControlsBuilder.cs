@@ -82,7 +82,9 @@ public static class TouchControlsBuilder
         var hint = UIBuilder.Text(button, "KeyHint", binding.keyHint, Anchor.Bottom.WithPivot(0.5f, 0f).Offset(0f, size * 0.12f), new Vector2(size, size * 0.2f),
             (int)(size * 0.13f), color: new Color(1f, 1f, 1f, 0.6f));
         hint.wrap = false;
-        button.gameObject.AddComponent<TouchButton>().binding = binding;
+        var touch = button.gameObject.AddComponent<TouchButton>();
+        touch.binding = binding;
+        touch.keyHint = hint;
         return button;
     }
 }

@@ -207,6 +207,19 @@ public class FirstPlayTests
         Assert.StartsWith("Push the right stick", look.TextFor(InputDevice.Gamepad));
     }
 
+    [Fact]
+    public void An_instruction_names_the_key_and_button_the_player_chose()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: true);
+        var rope = Tutorial.instructions[3]!.GetComponent<ControlPrompt>()!;
+
+        GameControls.Bindings.SetKey(GameControls.Rope, KeyCode.K);
+        GameControls.Bindings.SetButton(GameControls.Rope, GamepadButton.DPadLeft);
+
+        Assert.Contains("press K:", rope.TextFor(InputDevice.Keyboard));
+        Assert.Contains("press D-PAD LEFT:", rope.TextFor(InputDevice.Gamepad));
+    }
+
     static bool Usable(GameObject? control) =>
         control != null && control.activeInHierarchy && (control.GetComponent<Button>() is not { } b || b.IsInteractable());
 }

@@ -1,6 +1,7 @@
 using Tetherfall.Content.City;
 using Tetherfall.Content.City.Assembly;
 using Tetherfall.Content.CityLife;
+using Tetherfall.Content.Controls;
 using Tetherfall.Content.Guide;
 using Tetherfall.Content.Hero;
 using Tetherfall.Content.Scenes.Menus;
@@ -29,6 +30,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         GameStateBootstrap.InitializeIfNeeded();
+        GameControls.Bindings.Load();
         CityAssembler.SetLighting();
         var settings = CitySettingsFile.Load();
         var layout = CityGenerator.Generate(settings);

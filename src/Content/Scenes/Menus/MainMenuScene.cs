@@ -33,7 +33,9 @@ public static class MainMenuScene
 
         var resetDialog = MenuWidgets.Dialog(canvas, "ResetDialogue", "ERASE ALL PROGRESS?", "Coins, levels, heroes and bikes go back to a new game. This cannot be undone.", "ERASE", FrontEndLook.Danger, menu.ResetSaveData, "CANCEL");
         var displayPanel = DisplayPanel.Build(canvas);
-        var controlsPanel = ControlsPanel.Build(canvas);
+        MenuDialog? controlsPanel = null;
+        var (bindingsPanel, listening) = BindingsPanel.Build(canvas, () => controlsPanel!.Show());
+        controlsPanel = ControlsPanel.Build(canvas, bindingsPanel);
         var settingsPanel = SettingsPanel(canvas, menu, resetDialog, displayPanel, controlsPanel);
         var exitDialog = MenuWidgets.Dialog(canvas, "ExitDialogue", "LEAVING ALREADY?", "The city will still need you tomorrow.", "EXIT", FrontEndLook.Danger, menu.Exit, "STAY");
         menu.ExitDialogue = exitDialog.gameObject;
@@ -42,7 +44,7 @@ public static class MainMenuScene
         var rewards = DailyRewardsPanelBuilder.Build(canvas.transform).GetComponent<Zavo_DailyRewards>()!;
         var daily = MenuWidgets.Raised(screen, "DailyReward", "★ DAILY REWARD", Anchor.TopRight.WithPivot(1f, 1f).Offset(-40f, -100f), new Vector2(230f, 60f), FrontEndLook.GoldDeep, () => rewards.ShowDailyRewardsPanel(true), 21);
 
-        StackPopUps(canvas, menu, settingsPanel, [displayPanel, controlsPanel], resetDialog, exitDialog, rewards);
+        StackPopUps(canvas, menu, settingsPanel, [displayPanel, controlsPanel, bindingsPanel, listening], resetDialog, exitDialog, rewards);
         canvas.gameObject.AddComponent<MenuFocus>().preferred = [play, coins, rate, more, daily, gear, exit, settingsPanel.defaultChoice!];
     }
 
@@ -109,7 +111,8 @@ public static class MainMenuScene
         var pages = settingsPages.Select(p => p.gameObject);
         menu.popUps = [settingsPanel.gameObject, .. pages, resetDialog.gameObject, rewards.dailyRewardsPanel, rewards.rewardCollectPanel];
         var backKey = canvas.gameObject.AddComponent<PanelBackKey>();
-        backKey.panels = [resetDialog.gameObject, .. pages, settingsPanel.gameObject];
+        // The one drawn on top closes first: a page opened from a page before it.
+        backKey.panels = [resetDialog.gameObject, .. pages.Reverse(), settingsPanel.gameObject];
     }
 
     /// <summary>The settings pop-up: music and sound volumes, the adverts switch, the on-screen controls, the privacy page, erasing the progress, replaying the tutorial and the display page.</summary>

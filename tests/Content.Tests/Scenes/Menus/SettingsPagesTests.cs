@@ -1,3 +1,4 @@
+using Tetherfall.Content.Controls;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Display;
@@ -59,6 +60,49 @@ public sealed class SettingsPagesTests : IDisposable
         DisplaySettings.ToggleFullscreen();
         run.Step();
         Assert.Equal("WINDOW: BORDERLESS FULLSCREEN", LabelOf(run.Button("WindowMode")));
+    }
+
+    [Fact]
+    public void The_keys_page_takes_the_next_key_pressed_swaps_a_clash_cancels_on_escape_and_resets()
+    {
+        run.StartAtMenu();
+        run.Click("Settings");
+        run.Click("Controls");
+        run.Click("Bindings");
+        Assert.Null(GameObject.Find("ControlsPanel"));
+        Assert.Equal("SPACE", LabelOf(run.Button("JumpKey")));
+
+        // Rope's E goes to Jump; Rope takes Space.
+        run.Click("JumpKey");
+        Assert.NotNull(GameObject.Find("BindingListening"));
+        run.Tap(KeyCode.E);
+        run.Step();
+        Assert.Null(GameObject.Find("BindingListening"));
+        Assert.Equal(KeyCode.E, GameControls.Jump.key);
+        Assert.Equal(KeyCode.Space, GameControls.Rope.key);
+        Assert.Equal("E", LabelOf(run.Button("JumpKey")));
+        Assert.Equal("SPACE", LabelOf(run.Button("RopeKey")));
+        Assert.Equal("JUMP IS NOW E; ROPE TAKES SPACE", GameObject.Find("Status")!.GetComponent<Text>()!.text);
+
+        // Escape closes the question, not the page, and changes nothing.
+        run.Click("PullPad");
+        run.Tap(KeyCode.Escape);
+        run.Step();
+        Assert.Null(GameObject.Find("BindingListening"));
+        Assert.NotNull(GameObject.Find("BindingsPanel"));
+        Assert.Equal(GamepadButton.LeftBumper, GameControls.Pull.gamepadButton);
+
+        run.Click("PullPad");
+        run.Tap(GamepadButton.DPadLeft);
+        run.Step();
+        Assert.Equal(GamepadButton.DPadLeft, GameControls.Pull.gamepadButton);
+        Assert.Equal("D-PAD LEFT", LabelOf(run.Button("PullPad")));
+
+        run.Click("ResetBindings");
+        Assert.Equal(KeyCode.Space, GameControls.Jump.key);
+        Assert.Equal("SPACE", LabelOf(run.Button("JumpKey")));
+        run.Click("CloseBindings");
+        Assert.NotNull(GameObject.Find("ControlsPanel"));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tetherfall.Engine.Animation;
 using Tetherfall.Engine.Core;
 using Tetherfall.Game.city;
-using Tetherfall.Game.guide;
 using Tetherfall.Game.level;
 
 namespace Tetherfall.Game.player;
@@ -67,18 +66,10 @@ public static class HitReactions
         if (!car.activeSelf) return;
         car.SetActive(false);
         // A mission's police car counts when it goes up, however it was wrecked.
-        CountAsTarget(car);
+        car.GetComponent<TargetCounter>()?.CounterPlusPlus();
         Hub?.PlayStandardBlast(car.transform.position + blastOffset);
         Hub?.TrafficReward(car.transform.position + blastOffset);
         if (Hub?.demageBodyPolice is { } wreck) GameObject.Instantiate(wreck, wreckPosition, wreckRotation);
-    }
-
-    /// <summary>A mission target dealt with: counted once and its minimap icon gone, as a wreck swap does.</summary>
-    public static void CountAsTarget(GameObject target)
-    {
-        if (target.GetComponent<TargetCounter>() is not { } counter) return;
-        counter.CounterPlusPlus();
-        target.GetComponent<MiniMapItem>()?.HideIcon();
     }
 
     /// <summary>Damage by name: whatever on the object takes it; an object without a receiver ignores it.</summary>

@@ -146,7 +146,7 @@ public partial class RopeBehaviour
             DropToTheGround(pulled);
         }
         // A mission's police car dragged all the way in is dealt with, though it goes without a blast.
-        if (pulled.CompareTag(Tags.PoliceCar)) HitReactions.CountAsTarget(pulled);
+        if (pulled.CompareTag(Tags.PoliceCar)) pulled.GetComponent<TargetCounter>()?.CounterPlusPlus();
         EndPull();
         if (!pulled.CompareTag(Tags.Human)) Destroy(pulled, PulledObjectLifetime);
     }

@@ -1,3 +1,5 @@
+using Tetherfall.Engine.Core;
+
 namespace Tetherfall.Engine.Audio;
 
 /// <summary>
@@ -36,6 +38,32 @@ public static class AudioSettings
         get => master;
         set => master = Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>The saved choice to go quiet while the window is in the background (1 = on).</summary>
+    public const string MuteInBackgroundKey = "Audio.MuteInBackground";
+
+    static bool muteInBackground;
+    static int mutePrefsVersion = -1;
+
+    /// <summary>Whether the game goes quiet while another program has the keyboard; read every frame from a copy kept in step with the store.</summary>
+    public static bool MuteInBackground
+    {
+        get
+        {
+            if (mutePrefsVersion != Prefs.Version)
+            {
+                muteInBackground = Prefs.GetInRange(MuteInBackgroundKey, 0, 1, 0) == 1;
+                mutePrefsVersion = Prefs.Version;
+            }
+            return muteInBackground;
+        }
+    }
+
+    /// <summary>Saves the choice; the voices follow in the next frame.</summary>
+    public static void SetMuteInBackground(bool on) => Prefs.SetInt(MuteInBackgroundKey, on ? 1 : 0);
+
+    /// <summary>The master volume as heard now: nothing while the window is in the background, when the player asked for that.</summary>
+    internal static float HeardMaster => MuteInBackground && !Input.Input.windowFocused ? 0f : master;
 
     internal static float VolumeOf(AudioChannel channel) => channel == AudioChannel.Music ? music : effects;
 }

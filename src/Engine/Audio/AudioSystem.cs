@@ -158,9 +158,10 @@ internal sealed class AudioSystem : ISceneSystem
         }
         var level = s.volume * v.volumeScale * AudioListener.volume;
         var slider = AudioSettings.VolumeOf(s.channel);
-        v.volume = Math.Clamp(level * slider * AudioSettings.masterVolume, 0f, 1f);
+        var master = AudioSettings.HeardMaster;
+        v.volume = Math.Clamp(level * slider * master, 0f, 1f);
         var (near, pan) = Spatial.Of(s, listener);
-        v.gain = Math.Clamp(level * VolumeCurve.Gain(slider) * VolumeCurve.Gain(AudioSettings.masterVolume) * near, 0f, 1f);
+        v.gain = Math.Clamp(level * VolumeCurve.Gain(slider) * VolumeCurve.Gain(master) * near, 0f, 1f);
         v.pan = pan;
     }
 }

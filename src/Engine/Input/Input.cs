@@ -49,6 +49,9 @@ public static class Input
     /// <summary>True in the one frame the window lost the keyboard to another program.</summary>
     public static bool focusLost => State.focusLost;
 
+    /// <summary>False while another program has the keyboard.</summary>
+    public static bool windowFocused => State.windowFocused;
+
     public static int touchCount => State.touchCount;
     public static Touch GetTouch(int index) => State.GetTouch(index);
 

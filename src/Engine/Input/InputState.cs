@@ -76,6 +76,9 @@ public sealed class InputState
 
     /// <summary>True in the one frame the window lost the keyboard to another program.</summary>
     public bool focusLost => previous.windowFocused && !current.windowFocused;
+
+    /// <summary>False while another program has the keyboard.</summary>
+    public bool windowFocused => current.windowFocused;
     public int screenWidth => current.screenWidth;
     public int screenHeight => current.screenHeight;
 

@@ -3,8 +3,8 @@ using Tetherfall.Engine.Input;
 
 namespace Tetherfall.Kits.TouchControls;
 
-/// <summary>Which of a binding's two inputs a change is about.</summary>
-public enum BindingDevice { Keyboard, Gamepad }
+/// <summary>Which of a binding's inputs a change is about.</summary>
+public enum BindingDevice { Keyboard, Gamepad, Mouse }
 
 /// <summary>What came of asking for a new key or pad button.</summary>
 /// <param name="changed">Whether the binding took it.</param>
@@ -13,14 +13,19 @@ public enum BindingDevice { Keyboard, Gamepad }
 public readonly record struct RebindResult(bool changed, ControlBinding? swappedWith, string? reason);
 
 /// <summary>
-/// The player's keys and pad buttons for a game's actions: changed one at a time, a clash with an
-/// action on screen at the same time settled by giving that action the old key, put back to the
-/// defaults, and kept in the preference store ("{prefix}{action}.Key" / ".Pad") so they last.
-/// The groups are the actions on screen together; within a group no two share a key or a button.
+/// The player's keys, pad buttons and mouse clicks for a game's actions: changed one at a time, a
+/// clash with an action on screen at the same time settled by giving that action the old one, put
+/// back to the defaults, and kept in the preference store ("{prefix}{action}.Key" / ".Pad" /
+/// ".Mouse") so they last. The groups are the actions on screen together; within a group no two
+/// share a key, a button or a mouse button.
 /// </summary>
 public sealed class BindingSet
 {
     static readonly List<BindingSet> made = [];
+    static readonly BindingDevice[] Devices = Enum.GetValues<BindingDevice>();
+
+    /// <summary>Left, right and middle.</summary>
+    const int MouseButtons = 3;
 
     readonly IReadOnlyList<ControlBinding> bindings;
     readonly IReadOnlyList<IReadOnlyList<ControlBinding>> groups;
@@ -48,8 +53,12 @@ public sealed class BindingSet
 
     public IReadOnlyList<ControlBinding> Bindings => bindings;
 
-    public string PrefsKey(ControlBinding binding, BindingDevice device) =>
-        prefix + binding.action + (device == BindingDevice.Keyboard ? ".Key" : ".Pad");
+    public string PrefsKey(ControlBinding binding, BindingDevice device) => prefix + binding.action + device switch
+    {
+        BindingDevice.Keyboard => ".Key",
+        BindingDevice.Gamepad => ".Pad",
+        _ => ".Mouse",
+    };
 
     /// <summary>Gives <paramref name="binding"/> a new key, swapping with an action on screen together that had it; saved at once.</summary>
     public RebindResult SetKey(ControlBinding binding, KeyCode key) =>
@@ -63,21 +72,26 @@ public sealed class BindingSet
             ? new(false, null, $"{button} is kept for menus")
             : Set(binding, BindingDevice.Gamepad, (int)button);
 
+    /// <summary>Gives <paramref name="binding"/> a mouse button's click (0 left, 1 right, 2 middle), swapping as <see cref="SetKey"/> does.</summary>
+    public RebindResult SetMouseButton(ControlBinding binding, int button) =>
+        button is < 0 or >= MouseButtons
+            ? new(false, null, "that mouse button cannot be used")
+            : Set(binding, BindingDevice.Mouse, button);
+
     /// <summary>Every action back to its default key and button, and the saved choices forgotten.</summary>
     public void ResetToDefaults()
     {
         foreach (var binding in bindings)
         {
-            binding.Rebind(binding.defaultKey, binding.defaultGamepadButton);
-            Prefs.DeleteKey(PrefsKey(binding, BindingDevice.Keyboard));
-            Prefs.DeleteKey(PrefsKey(binding, BindingDevice.Gamepad));
+            binding.RebindToDefaults();
+            foreach (var device in Devices) Prefs.DeleteKey(PrefsKey(binding, device));
         }
     }
 
     /// <summary>The defaults in memory only, leaving the store alone (a fresh start of the game).</summary>
     public void ForgetInMemory()
     {
-        foreach (var binding in bindings) binding.Rebind(binding.defaultKey, binding.defaultGamepadButton);
+        foreach (var binding in bindings) binding.RebindToDefaults();
     }
 
     /// <summary>
@@ -88,14 +102,14 @@ public sealed class BindingSet
     public void Load()
     {
         ForgetInMemory();
-        foreach (var device in new[] { BindingDevice.Keyboard, BindingDevice.Gamepad })
+        foreach (var device in Devices)
         {
             var values = bindings.Select(b => Current(b, device)).ToArray();
             for (var i = 0; i < bindings.Count; i++)
                 if (Saved(bindings[i], device) is { } saved) values[i] = saved;
             if (Clash(values) is { } clash)
             {
-                Log.Warning($"Saved {(device == BindingDevice.Keyboard ? "keys" : "pad buttons")} give {clash} the same input; using the defaults.");
+                Log.Warning($"Saved {InputsName(device)} give {clash} the same input; using the defaults.");
                 foreach (var b in bindings) Prefs.DeleteKey(PrefsKey(b, device));
                 continue;
             }
@@ -137,11 +151,15 @@ public sealed class BindingSet
         var key = PrefsKey(binding, device);
         if (!Prefs.HasKey(key)) return null;
         var value = Prefs.GetInt(key);
-        var usable = device == BindingDevice.Keyboard
-            ? Enum.IsDefined((KeyCode)value) && !reservedKeys.Contains((KeyCode)value)
-            : Enum.IsDefined((GamepadButton)value) && !reservedButtons.Contains((GamepadButton)value);
+        var usable = device switch
+        {
+            BindingDevice.Keyboard => Enum.IsDefined((KeyCode)value) && !reservedKeys.Contains((KeyCode)value),
+            BindingDevice.Gamepad => Enum.IsDefined((GamepadButton)value) && !reservedButtons.Contains((GamepadButton)value),
+            // None is a choice here: a swap can leave an action without the click it had.
+            _ => value is >= -1 and < MouseButtons,
+        };
         if (usable) return value;
-        Log.Warning($"Preference {key} = {value} names no usable {(device == BindingDevice.Keyboard ? "key" : "pad button")}; using the default.");
+        Log.Warning($"Preference {key} = {value} names no usable {InputName(device)}; using the default.");
         Prefs.DeleteKey(key);
         return null;
     }
@@ -167,8 +185,13 @@ public sealed class BindingSet
         for (var i = 0; i < bindings.Count; i++)
         {
             var b = bindings[i];
-            if (device == BindingDevice.Keyboard) b.Rebind((KeyCode)values[i], b.gamepadButton);
-            else b.Rebind(b.key, values[i] < 0 ? null : (GamepadButton)values[i]);
+            var v = values[i];
+            switch (device)
+            {
+                case BindingDevice.Keyboard: b.Rebind((KeyCode)v, b.gamepadButton, b.mouseButton); break;
+                case BindingDevice.Gamepad: b.Rebind(b.key, v < 0 ? null : (GamepadButton)v, b.mouseButton); break;
+                default: b.Rebind(b.key, b.gamepadButton, v); break;
+            }
         }
     }
 
@@ -179,11 +202,29 @@ public sealed class BindingSet
         throw new ArgumentException($"{binding.action} is not one of this set's actions", nameof(binding));
     }
 
-    static int Current(ControlBinding b, BindingDevice device) =>
-        device == BindingDevice.Keyboard ? (int)b.key : b.gamepadButton is { } p ? (int)p : -1;
+    /// <summary>The binding's input on a device as a number; -1 is none.</summary>
+    static int Current(ControlBinding b, BindingDevice device) => device switch
+    {
+        BindingDevice.Keyboard => (int)b.key,
+        BindingDevice.Gamepad => b.gamepadButton is { } p ? (int)p : -1,
+        _ => b.mouseButton,
+    };
 
-    static int Default(ControlBinding b, BindingDevice device) =>
-        device == BindingDevice.Keyboard ? (int)b.defaultKey : b.defaultGamepadButton is { } p ? (int)p : -1;
+    static int Default(ControlBinding b, BindingDevice device) => device switch
+    {
+        BindingDevice.Keyboard => (int)b.defaultKey,
+        BindingDevice.Gamepad => b.defaultGamepadButton is { } p ? (int)p : -1,
+        _ => b.defaultMouseButton,
+    };
+
+    static string InputName(BindingDevice device) => device switch
+    {
+        BindingDevice.Keyboard => "key",
+        BindingDevice.Gamepad => "pad button",
+        _ => "mouse button",
+    };
+
+    static string InputsName(BindingDevice device) => InputName(device) + "s";
 
     static string KeyName(KeyCode key) => key.ToString().ToUpperInvariant();
 }

@@ -8,9 +8,9 @@ namespace Tetherfall.Kits.TouchControls;
 /// <paramref name="size"/> is its diameter) and the desktop key, gamepad button and (optionally) mouse
 /// button that press it. A game defines its own. A binding whose key and gamepad button are
 /// <paramref name="heldByGame"/> is read while held by the game itself, so they never tap the
-/// on-screen button (which would then act a second time). The key and pad button given are the
-/// defaults; the player may change them (<see cref="BindingSet"/>), so a binding is one action and
-/// compares by identity.
+/// on-screen button (which would then act a second time). The key, pad button and mouse button given
+/// are the defaults; the player may change them (<see cref="BindingSet"/>), so a binding is one action
+/// and compares by identity. Mouse buttons are 0 left, 1 right, 2 middle; -1 is none.
 /// </summary>
 public sealed record ControlBinding(string action, string label, KeyCode key, GamepadButton? gamepadButton, Anchor anchor, float size,
     int mouseButton = -1, bool heldByGame = false)
@@ -20,6 +20,7 @@ public sealed record ControlBinding(string action, string label, KeyCode key, Ga
 
     public KeyCode defaultKey { get; } = key;
     public GamepadButton? defaultGamepadButton { get; } = gamepadButton;
+    public int defaultMouseButton { get; } = mouseButton;
 
     /// <summary>The key that presses the action now.</summary>
     public KeyCode key { get; private set; } = key;
@@ -27,13 +28,19 @@ public sealed record ControlBinding(string action, string label, KeyCode key, Ga
     /// <summary>The pad button that presses the action now.</summary>
     public GamepadButton? gamepadButton { get; private set; } = gamepadButton;
 
-    internal void Rebind(KeyCode newKey, GamepadButton? newButton)
+    /// <summary>The mouse button whose click presses the action now, or -1.</summary>
+    public int mouseButton { get; private set; } = mouseButton;
+
+    internal void Rebind(KeyCode newKey, GamepadButton? newButton, int newMouseButton)
     {
-        if (key == newKey && gamepadButton == newButton) return;
+        if (key == newKey && gamepadButton == newButton && mouseButton == newMouseButton) return;
         key = newKey;
         gamepadButton = newButton;
+        mouseButton = newMouseButton;
         Revision++;
     }
+
+    internal void RebindToDefaults() => Rebind(defaultKey, defaultGamepadButton, defaultMouseButton);
 
     public bool Equals(ControlBinding? other) => ReferenceEquals(this, other);
 
@@ -46,6 +53,17 @@ public sealed record ControlBinding(string action, string label, KeyCode key, Ga
         KeyCode.LeftShift => "SHIFT",
         KeyCode.Tab => "TAB",
         _ => key.ToString(),
+    };
+
+    /// <summary>The mouse button's click as a player knows it ("LEFT CLICK"), or null when there is none.</summary>
+    public string? mouseHint => MouseHint(mouseButton);
+
+    public static string? MouseHint(int button) => button switch
+    {
+        0 => "LEFT CLICK",
+        1 => "RIGHT CLICK",
+        2 => "MIDDLE CLICK",
+        _ => null,
     };
 
     /// <summary>The pad button as a player knows it ("RB", "D-PAD UP"), or the key's hint when there is none.</summary>

@@ -6,7 +6,7 @@ using Tetherfall.TestSupport;
 
 namespace Tetherfall.Content.Tests.Controls;
 
-/// <summary>The player's keys and pad buttons: changed, swapped on a clash, reset and kept in prefs.json.</summary>
+/// <summary>The player's keys, pad buttons and mouse clicks: changed, swapped on a clash, reset and kept in prefs.json.</summary>
 public sealed class BindingSetTests : IDisposable
 {
     readonly TestBed bed = new();
@@ -60,6 +60,42 @@ public sealed class BindingSetTests : IDisposable
     }
 
     [Fact]
+    public void A_mouse_click_is_a_binding_that_lasts_past_a_reload_and_swaps_with_an_action_on_screen_together()
+    {
+        // Punch has the left click; Jump (on foot with it) has none, so Punch is left with none.
+        var result = Bindings.SetMouseButton(GameControls.Jump, 0);
+
+        Assert.True(result.changed);
+        Assert.Same(GameControls.Punch, result.swappedWith);
+        Assert.Equal(0, GameControls.Jump.mouseButton);
+        Assert.Equal(-1, GameControls.Punch.mouseButton);
+        // Fire, beside Jump in the shooting form, gives up its click too.
+        Assert.Equal(-1, GameControls.Fire.mouseButton);
+
+        Assert.True(Bindings.SetMouseButton(GameControls.Punch, 1).changed);
+        Bindings.ForgetInMemory();
+        Prefs.Reload();
+        Bindings.Load();
+        Assert.Equal((0, 1), (GameControls.Jump.mouseButton, GameControls.Punch.mouseButton));
+        Assert.Equal(KeyCode.J, GameControls.Punch.key);
+        Assert.Equal("RIGHT CLICK", GameControls.Punch.mouseHint);
+
+        Bindings.ResetToDefaults();
+        Assert.Equal((-1, 0), (GameControls.Jump.mouseButton, GameControls.Punch.mouseButton));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void A_mouse_button_the_mouse_has_not_is_refused(int button)
+    {
+        var result = Bindings.SetMouseButton(GameControls.Rope, button);
+
+        Assert.False(result.changed);
+        Assert.Equal(-1, GameControls.Rope.mouseButton);
+    }
+
+    [Fact]
     public void A_swap_that_would_clash_on_another_panel_is_refused_and_changes_nothing()
     {
         // Fire to Space would give Jump Fire's J, which Punch has beside Jump on foot.
@@ -106,6 +142,7 @@ public sealed class BindingSetTests : IDisposable
     [InlineData("Bindings.Jump.Key", 9999)]
     [InlineData("Bindings.Jump.Key", (int)KeyCode.Escape)]
     [InlineData("Bindings.Jump.Pad", -4)]
+    [InlineData("Bindings.Jump.Mouse", 7)]
     public void A_bad_saved_value_is_ignored_with_a_warning_and_the_others_kept(string key, int value)
     {
         Prefs.SetInt("Bindings.Rope.Key", (int)KeyCode.K);
@@ -116,6 +153,7 @@ public sealed class BindingSetTests : IDisposable
 
         Assert.Equal(KeyCode.Space, GameControls.Jump.key);
         Assert.Equal(GamepadButton.A, GameControls.Jump.gamepadButton);
+        Assert.Equal(-1, GameControls.Jump.mouseButton);
         Assert.Equal(KeyCode.K, GameControls.Rope.key);
         Assert.True(bed.Log.ContainsPart(LogLevel.Warning, key));
     }

@@ -280,4 +280,29 @@ public sealed class AudioMixerTests : TestBed
         Render(0.05f);
         Assert.Equal(1, mixer.VoiceCount);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_mix_goes_silent_in_the_background_only_when_the_player_chose_it(bool muteChosen, bool silent)
+    {
+        AudioSettings.SetMuteInBackground(muteChosen);
+        var music = NewSource(Tone);
+        music.loop = true;
+        music.Play();
+        Step();
+        Assert.True(Peak(Render(0.1f)) > 0.1f, "the tune plays while the window has the keyboard");
+
+        Input.SetWindowFocused(false);
+        Step();
+        Render(0.05f); // the ramp down
+        var behind = Peak(Render(0.1f));
+        if (silent) Assert.Equal(0f, behind, 4);
+        else Assert.True(behind > 0.1f, "the tune goes on in the background");
+
+        Input.SetWindowFocused(true);
+        Step();
+        Render(0.05f);
+        Assert.True(Peak(Render(0.1f)) > 0.1f, "the tune comes back with the keyboard");
+    }
 }

@@ -6,14 +6,16 @@ using Tetherfall.Kits.TouchControls;
 namespace Tetherfall.Content.Scenes.Menus;
 
 /// <summary>
-/// The keys-and-buttons page at work: a row's key or pad button asks for the next key or button
-/// pressed (Escape, or the pad's B, closes the request and changes nothing), says what came of it
-/// (a swap with an action on screen together, or why it was refused) and keeps its labels up to date.
+/// The keys-and-buttons page at work: a row's key asks for the next key pressed or mouse button
+/// clicked, its pad button for the next pad button (Escape, or the pad's B, closes the request and
+/// changes nothing); it says what came of it (a swap with an action on screen together, or why it
+/// was refused) and keeps its labels up to date.
 /// </summary>
 public sealed class BindingsPage : Behaviour
 {
     static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>();
     static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
+    const int MouseButtons = 3;
 
     public BindingSet? set;
     public Text? status;
@@ -37,7 +39,7 @@ public sealed class BindingsPage : Behaviour
         // The press that chose the row is not the new key.
         askedInFrame = Time.frameCount;
         if (listeningText != null)
-            listeningText.text = on == BindingDevice.Keyboard ? $"PRESS A KEY FOR {binding.label}" : $"PRESS A PAD BUTTON FOR {binding.label}";
+            listeningText.text = on == BindingDevice.Keyboard ? $"PRESS A KEY OR CLICK FOR {binding.label}" : $"PRESS A PAD BUTTON FOR {binding.label}";
         listening?.SetActive(true);
     }
 
@@ -76,7 +78,13 @@ public sealed class BindingsPage : Behaviour
             foreach (var key in Keys)
                 if (key != KeyCode.Escape && Input.GetKeyDown(key))
                 {
-                    Finish(set.SetKey(target, key));
+                    Finish(BindingDevice.Keyboard, set.SetKey(target, key));
+                    return;
+                }
+            for (var button = 0; button < MouseButtons; button++)
+                if (Input.GetMouseButtonDown(button))
+                {
+                    Finish(BindingDevice.Mouse, set.SetMouseButton(target, button));
                     return;
                 }
         }
@@ -85,32 +93,46 @@ public sealed class BindingsPage : Behaviour
             foreach (var button in Buttons)
                 if (button != GamepadButton.B && Input.GetButtonDown(button))
                 {
-                    Finish(set.SetButton(target, button));
+                    Finish(BindingDevice.Gamepad, set.SetButton(target, button));
                     return;
                 }
         }
     }
 
-    void Finish(RebindResult result)
+    void Finish(BindingDevice changed, RebindResult result)
     {
         var binding = target!;
         target = null;
         listening?.SetActive(false);
         Refresh();
-        var now = HintOf(binding);
+        var now = HintOf(binding, changed);
         if (result.reason != null) Say($"{binding.label} NOT CHANGED: {result.reason.ToUpperInvariant()}");
-        else if (result.swappedWith is { } other) Say($"{binding.label} IS NOW {now}; {other.label} TAKES {HintOf(other)}");
+        else if (result.swappedWith is { } other) Say($"{binding.label} IS NOW {now}; {other.label} TAKES {HintOf(other, changed)}");
         else Say($"{binding.label} IS {now}");
     }
 
-    string HintOf(ControlBinding binding) => device == BindingDevice.Keyboard ? binding.keyHint : binding.padHint;
+    static string HintOf(ControlBinding binding, BindingDevice on) => on switch
+    {
+        BindingDevice.Keyboard => binding.keyHint,
+        BindingDevice.Gamepad => binding.padHint,
+        _ => binding.mouseHint ?? "NO CLICK",
+    };
+
+    /// <summary>The key, and the click beside it when the action has one ("J / LMB"): the row's button is narrow.</summary>
+    static string KeyLabel(ControlBinding binding) => binding.mouseButton switch
+    {
+        0 => $"{binding.keyHint} / LMB",
+        1 => $"{binding.keyHint} / RMB",
+        2 => $"{binding.keyHint} / MMB",
+        _ => binding.keyHint,
+    };
 
     void Refresh()
     {
         shownRevision = ControlBinding.Revision;
         foreach (var (binding, key, pad) in rows)
         {
-            key.text = binding.keyHint;
+            key.text = KeyLabel(binding);
             pad.text = binding.gamepadButton is null ? "—" : binding.padHint;
         }
     }

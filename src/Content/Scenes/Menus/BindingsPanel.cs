@@ -7,8 +7,8 @@ using Tetherfall.Kits.TouchControls;
 namespace Tetherfall.Content.Scenes.Menus;
 
 /// <summary>
-/// The keys-and-buttons page of the controls: every action with its key and its pad button, each
-/// a button that waits for the new one, a line saying what came of the last change, and "RESET TO
+/// The keys-and-buttons page of the controls: every action with its key (and mouse click, if any)
+/// and its pad button, each a button that waits for the new one, a line saying what came of the last change, and "RESET TO
 /// DEFAULTS". Opened from the controls page, and back to it.
 /// </summary>
 public static class BindingsPanel

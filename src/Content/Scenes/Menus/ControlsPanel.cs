@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.menu;
@@ -7,8 +8,9 @@ namespace Tetherfall.Content.Scenes.Menus;
 
 /// <summary>
 /// The controls page of the settings: how fast the mouse and the pad's right stick turn the view
-/// (25 to 300 % of the usual) and whether up and down are swapped; each saved as it changes. Its
-/// "KEYS AND BUTTONS" opens the page where every action's key and pad button can be changed.
+/// (25 to 300 % of the usual), whether up and down are swapped, and whether the game goes quiet
+/// while its window is in the background; each saved as it changes. Its "KEYS AND BUTTONS" opens
+/// the page where every action's key, mouse click and pad button can be changed.
 /// </summary>
 public static class ControlsPanel
 {
@@ -20,7 +22,9 @@ public static class ControlsPanel
         SensitivityRow(card, "PAD CAMERA", "PadSensitivity", -178f, LookSettings.StickPercent, LookSettings.SetStickPercent);
         var invert = UIBuilder.Toggle(card, "InvertY", "INVERT LOOK UP AND DOWN", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -226f), new Vector2(500f, 40f), LookSettings.InvertY, LookSettings.SetInvertY);
         invert.GetComponentInChildren<Text>()!.fontSize = 24;
-        MenuWidgets.Raised(card, "Bindings", "KEYS AND BUTTONS", Anchor.Top.Offset(0f, -310f), new Vector2(400f, 58f), FrontEndLook.Dark, () =>
+        var mute = UIBuilder.Toggle(card, "MuteInBackground", "MUTE WHEN IN THE BACKGROUND", Anchor.TopLeft.WithPivot(0f, 1f).Offset(60f, -280f), new Vector2(500f, 40f), AudioSettings.MuteInBackground, AudioSettings.SetMuteInBackground);
+        mute.GetComponentInChildren<Text>()!.fontSize = 24;
+        MenuWidgets.Raised(card, "Bindings", "KEYS AND BUTTONS", Anchor.Top.Offset(0f, -370f), new Vector2(400f, 58f), FrontEndLook.Dark, () =>
         {
             dialog.Hide();
             bindingsPanel.Show();

@@ -121,4 +121,52 @@ public sealed class SettingsPagesTests : IDisposable
         AudioVolumes.Apply(run.Progress);
         Assert.Equal(0.4f, AudioSettings.masterVolume, 3);
     }
+
+    [Fact]
+    public void A_click_on_the_keys_page_gives_the_action_that_mouse_button_and_swaps_it_away_from_its_neighbour()
+    {
+        run.StartAtMenu();
+        run.Click("Settings");
+        run.Click("Controls");
+        run.Click("Bindings");
+        Assert.Equal("J / LMB", LabelOf(run.Button("PunchKey")));
+
+        run.Click("JumpKey");
+        run.Input.PressMouse(1);
+        run.Step();
+        run.Input.ReleaseMouse(1);
+        run.Step();
+
+        Assert.Null(GameObject.Find("BindingListening"));
+        Assert.Equal(1, GameControls.Jump.mouseButton);
+        Assert.Equal(KeyCode.Space, GameControls.Jump.key);
+        Assert.Equal("SPACE / RMB", LabelOf(run.Button("JumpKey")));
+        Assert.Equal("JUMP IS RIGHT CLICK", GameObject.Find("Status")!.GetComponent<Text>()!.text);
+
+        run.Click("JumpKey");
+        run.Input.PressMouse(0);
+        run.Step();
+        run.Input.ReleaseMouse(0);
+        run.Step();
+        Assert.Equal("JUMP IS NOW LEFT CLICK; PUNCH TAKES RIGHT CLICK", GameObject.Find("Status")!.GetComponent<Text>()!.text);
+        Assert.Equal("J / RMB", LabelOf(run.Button("PunchKey")));
+        Prefs.Reload();
+        Assert.Equal(0, Prefs.GetInt("Bindings.Jump.Mouse", -1));
+    }
+
+    [Fact]
+    public void Muting_in_the_background_is_a_choice_on_the_controls_page_kept_for_the_next_run()
+    {
+        run.StartAtMenu();
+        run.Click("Settings");
+        run.Click("Controls");
+        Assert.False(AudioSettings.MuteInBackground);
+
+        run.MoveSelectionTo("MuteInBackground", KeyCode.DownArrow);
+        run.Tap(KeyCode.Return);
+
+        Assert.True(AudioSettings.MuteInBackground);
+        Prefs.Reload();
+        Assert.True(AudioSettings.MuteInBackground);
+    }
 }

@@ -8,16 +8,19 @@ namespace Tetherfall.Desktop;
 /// <summary>
 /// Keeps the window as the player's display choices say: fullscreen or windowed, the window size,
 /// vsync and the frame cap, applied in the frame after a change. F11 and Alt+Enter switch fullscreen.
+/// The window opens where it last stood, at the size it last had (see <see cref="WindowPlacementKeeper"/>),
+/// unless the command line gave it a size: then it is a one-off, neither restored nor remembered.
 /// </summary>
 sealed class DisplayLayer(bool keepStartSize) : IDesktopLayer
 {
+    readonly WindowPlacementKeeper placement = new();
     DisplayChoice applied;
 
     public void Open()
     {
         applied = DisplaySettings.Current;
         // The window opened windowed at the start size; bring everything else in line.
-        if (!keepStartSize) ApplySize(applied);
+        if (!keepStartSize) placement.Restore(applied);
         ApplyMode(applied);
         ApplyPacing(applied);
     }
@@ -28,43 +31,37 @@ sealed class DisplayLayer(bool keepStartSize) : IDesktopLayer
         if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11)) DisplaySettings.ToggleFullscreen();
 
         var wanted = DisplaySettings.Current;
-        if (wanted == applied) return;
-        if (wanted.mode != applied.mode) ApplyMode(wanted);
-        // Back in a window, the chosen size again rather than whatever the window had before fullscreen.
-        var backInWindow = wanted.mode != applied.mode && wanted.mode == WindowMode.Windowed && !keepStartSize;
-        if (wanted.sizePreset != applied.sizePreset || backInWindow) ApplySize(wanted);
+        if (wanted != applied) Apply(wanted);
+        if (!keepStartSize) placement.Watch();
+    }
+
+    void Apply(DisplayChoice wanted)
+    {
+        var modeChanged = wanted.mode != applied.mode;
+        if (modeChanged) ApplyMode(wanted);
+        if (!keepStartSize && wanted.mode == WindowMode.Windowed)
+        {
+            // A new preset is a new size; back in a window, the place it had before fullscreen.
+            if (wanted.sizePreset != applied.sizePreset) placement.ApplyPreset(wanted);
+            else if (modeChanged) placement.Restore(wanted);
+        }
         if (wanted.vsync != applied.vsync || wanted.frameCapPreset != applied.frameCapPreset) ApplyPacing(wanted);
         applied = wanted;
     }
 
     public void Draw3D(Camera camera) { }
     public void Draw2D() { }
-    public void Close() { }
+
+    public void Close()
+    {
+        if (!keepStartSize) placement.Flush();
+    }
 
     static void ApplyMode(DisplayChoice choice)
     {
         var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (fullscreen != (choice.mode == WindowMode.BorderlessFullscreen)) Raylib.ToggleBorderlessWindowed();
         Log.Info(choice.mode == WindowMode.Windowed ? "Display: windowed." : "Display: borderless fullscreen.");
-    }
-
-    /// <summary>
-    /// A size preset only matters in a window; fullscreen keeps the monitor's size. A preset larger
-    /// than the monitor is cut down to it, and the window is centred, so no part of it is off screen.
-    /// </summary>
-    static void ApplySize(DisplayChoice choice)
-    {
-        if (choice.mode != WindowMode.Windowed) return;
-        var (width, height) = DisplaySettings.Sizes[choice.sizePreset];
-        var monitor = Raylib.GetCurrentMonitor();
-        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
-        if (screenWidth > 0 && screenHeight > 0)
-        {
-            width = Math.Min(width, screenWidth);
-            height = Math.Min(height, screenHeight);
-        }
-        Raylib.SetWindowSize(width, height);
-        if (screenWidth > 0 && screenHeight > 0) Raylib.SetWindowPosition((screenWidth - width) / 2, (screenHeight - height) / 2);
     }
 
     static void ApplyPacing(DisplayChoice choice)

@@ -17,6 +17,9 @@ public static class WindowApp
     public const string Title = "Tetherfall";
     const float FixedFrame = 1f / 60f;
 
+    /// <summary>How long each frame of a minimised window waits.</summary>
+    const float MinimisedFrame = 0.1f;
+
     /// <summary>
     /// The layers in drawing order: the UI's 3D part first (it keeps the world from under its opaque
     /// panels), the world, the UI over it, then advert cards over both. Every layer's BeginFrame runs
@@ -161,6 +164,7 @@ public static class WindowApp
     static bool OpenWindow(int width, int height, bool vsync)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibCaptureGuard.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) return false;
@@ -179,6 +183,7 @@ public static class WindowApp
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !App.QuitRequested)
         {
+            if (!offline && IdleWhileMinimised(host, Raylib.IsWindowMinimized())) continue;
             var seconds = offline || frames == 0 ? FixedFrame : Raylib.GetFrameTime();
             KeepCamerasInStep();
             foreach (var layer in layers) layer.BeginFrame();
@@ -207,6 +212,22 @@ public static class WindowApp
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The frame of a minimised window, true when it was one: nothing is drawn (no one sees it) and
+    /// the frames slow to a walk. The game still steps, so it notices the focus it lost (its pause
+    /// opens; sound follows the player's background choice), and the window's events are still read,
+    /// so restoring it is seen and the next frame draws again.
+    /// </summary>
+    internal static bool IdleWhileMinimised(GameHost host, bool minimised)
+    {
+        if (!minimised) return false;
+        host.Step(MinimisedFrame);
+        if (!Raylib.IsWindowReady()) return true;
+        Raylib.WaitTime(MinimisedFrame);
+        Raylib.PollInputEvents();
+        return true;
     }
 
     /// <summary>Every camera draws into the whole window, so each keeps the window's shape.</summary>

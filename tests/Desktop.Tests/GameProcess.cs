@@ -56,8 +56,11 @@ public static class GameProcess
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
-    /// <summary>Starts the game headless-style with its output redirected, for a test that watches and ends it itself.</summary>
-    public static Process Start(string[] arguments)
+    /// <summary>
+    /// Starts the game with its output redirected, for a test that watches and ends it itself; in
+    /// <paramref name="workingFolder"/> and with the environment changes given, if any.
+    /// </summary>
+    public static Process Start(string[] arguments, string? workingFolder = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost)
         {
@@ -65,8 +68,15 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (workingFolder != null) start.WorkingDirectory = workingFolder;
         start.ArgumentList.Add(GameAssembly);
         foreach (var a in arguments) start.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (key, value) in environment)
+            {
+                if (value == null) start.Environment.Remove(key);
+                else start.Environment[key] = value;
+            }
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
     }
 

@@ -63,7 +63,7 @@ public sealed class BindingSet
     /// <summary>Gives <paramref name="binding"/> a new key, swapping with an action on screen together that had it; saved at once.</summary>
     public RebindResult SetKey(ControlBinding binding, KeyCode key) =>
         reservedKeys.Contains(key)
-            ? new(false, null, $"{KeyName(key)} is kept for moving and menus")
+            ? new(false, null, $"{KeyName(key)} is kept for moving, the menus and the window")
             : Set(binding, BindingDevice.Keyboard, (int)key);
 
     /// <summary>Gives <paramref name="binding"/> a new pad button, swapping as <see cref="SetKey"/> does.</summary>

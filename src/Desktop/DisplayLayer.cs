@@ -38,6 +38,8 @@ sealed class DisplayLayer(bool keepStartSize) : IDesktopLayer
     void Apply(DisplayChoice wanted)
     {
         var modeChanged = wanted.mode != applied.mode;
+        // A drag or resize just before going fullscreen is still the place to come back to.
+        if (modeChanged && !keepStartSize) placement.Flush();
         if (modeChanged) ApplyMode(wanted);
         if (!keepStartSize && wanted.mode == WindowMode.Windowed)
         {

@@ -217,8 +217,9 @@ public static class WindowApp
     /// <summary>
     /// The frame of a minimised window, true when it was one: nothing is drawn (no one sees it) and
     /// the frames slow to a walk. The game still steps, so it notices the focus it lost (its pause
-    /// opens; sound follows the player's background choice), and the window's events are still read,
-    /// so restoring it is seen and the next frame draws again.
+    /// opens; sound follows the player's background choice), and the window's events are still read
+    /// (raylib waits there for the next one while the window is minimised), so restoring it is seen
+    /// and the next frame draws again.
     /// </summary>
     internal static bool IdleWhileMinimised(GameHost host, bool minimised)
     {

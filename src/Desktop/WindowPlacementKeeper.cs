@@ -22,8 +22,8 @@ sealed class WindowPlacementKeeper
     {
         var main = Monitor(0);
         var (width, height) = DisplaySettings.Sizes[choice.sizePreset];
-        var place = WindowPlacement.Saved is { } saved
-            ? WindowPlacement.Fit(saved, Monitors(), main)
+        var place = WindowPlacement.Saved is { } last
+            ? WindowPlacement.Fit(last, Monitors(), main)
             : WindowPlacement.Centred(width, height, main);
         Put(place);
     }

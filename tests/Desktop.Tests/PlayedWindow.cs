@@ -28,8 +28,9 @@ sealed class PlayedWindow : IDisposable
     public PlayedWindow(string workingFolder, string dataFolder, params string[] arguments)
     {
         this.dataFolder = dataFolder;
-        var number = Random.Shared.Next(100, 400);
-        while (File.Exists($"/tmp/.X11-unix/X{number}")) number++;
+        // Well above the numbers xvfb-run -a takes (from 99 up) for the other window tests.
+        var number = Random.Shared.Next(400, 900);
+        while (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) number++;
         display = $":{number}";
         xvfb = StartProcess("Xvfb", [display, "-screen", "0", $"{DisplayWidth}x{DisplayHeight}x24", "-nolisten", "tcp"], null);
         WaitFor("the virtual display", () => File.Exists($"/tmp/.X11-unix/X{number}"), 10);
@@ -42,6 +43,8 @@ sealed class PlayedWindow : IDisposable
         var window = "";
         WaitFor("the game's window", () => (window = Tool("search", "--pid", game.Id.ToString(), "--onlyvisible").Split('\n')[0].Trim()) != "", 60);
         Window = window;
+        // The window shows before the game puts it in its place; moved or resized earlier, it would be put back.
+        WaitFor("the window in its place", () => Log.Contains("Display: "), 60);
         Tool("windowfocus", Window);
     }
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 using Tetherfall.Content.Demo;
 using Tetherfall.Content.Scenes;
 
@@ -24,6 +25,8 @@ public sealed record Options
     public bool WindowSizeGiven { get; init; }
     public bool NaiveRenderer { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
+    public bool ListScenes { get; init; }
 
     /// <summary>Game seconds of random play, or null for a normal run.</summary>
     public float? Monkey { get; init; }
@@ -62,6 +65,8 @@ public sealed record Options
     static readonly Option<string?> renderer = Text("--renderer", "NAME",
         "with --bench-frames or --screenshot: \"naive\" draws every box with its own call, no merging, instancing or culling, to compare against",
         "--renderer needs naive or default");
+    static readonly Option<bool> version = Flag("--version", "print the game's version and exit");
+    static readonly Option<bool> listScenes = Flag("--list-scenes", "print every scene --scene accepts, one a line, and exit");
     static readonly Option<bool> probeWindow = Flag("--probe-window", "open a hidden window, close it and exit 0 if that worked (the game checks this way first, as raylib cannot fail softly)");
 
     static readonly RootCommand command = Build();
@@ -69,10 +74,10 @@ public sealed record Options
     static RootCommand Build()
     {
         var root = new RootCommand("Tetherfall — an open-city action game.");
-        foreach (var option in new Option[] { dataDir, scene, headless, seconds, screenshot, frames, benchFrames, window, renderer, monkey, seed, durabilityLoop, probeWindow })
+        // Our own --version in place of the library's, so it prints the game's name with the number.
+        foreach (var builtIn in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(builtIn);
+        foreach (var option in new Option[] { dataDir, scene, headless, seconds, screenshot, frames, benchFrames, window, renderer, monkey, seed, durabilityLoop, version, listScenes, probeWindow })
             root.Options.Add(option);
-        // The game has no version to report yet; the flag would only start it.
-        foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
         return root;
     }
 
@@ -93,6 +98,21 @@ public sealed record Options
                 """;
         }
     }
+
+    /// <summary>"Tetherfall" and the build's version, with the short commit it was built from when known.</summary>
+    public static string VersionLine
+    {
+        get
+        {
+            var informational = typeof(Options).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+            var plus = informational.IndexOf('+');
+            var number = plus < 0 ? informational : $"{informational[..plus]}+{informational[(plus + 1)..][..Math.Min(7, informational.Length - plus - 1)]}";
+            return $"Tetherfall {number}";
+        }
+    }
+
+    /// <summary>Every scene name <c>--scene</c> accepts, the game's first, one a line.</summary>
+    public static string SceneNames => string.Join("\n", GameScenes.All.Select(s => s.name).Concat(DemoScenes.All.Select(s => s.name)));
 
     /// <summary>Scene names, comma-separated, wrapped to fit the help text's column.</summary>
     static string SceneList(IEnumerable<string> names)
@@ -123,6 +143,8 @@ public sealed record Options
         var result = command.Parse(args);
         if (result.Action is HelpAction) return (new Options { Help = true }, null);
         if (result.Errors.Count > 0) return (null, result.Errors[0].Message.TrimEnd('.'));
+        if (result.GetValue(version)) return (new Options { Version = true }, null);
+        if (result.GetValue(listScenes)) return (new Options { ListScenes = true }, null);
         var o = new Options
         {
             DataDir = result.GetValue(dataDir),

@@ -22,6 +22,11 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (options.Version || options.ListScenes)
+        {
+            Console.WriteLine(options.Version ? Options.VersionLine : Options.SceneNames);
+            return 0;
+        }
         if (options.ProbeWindow) return WindowProbe.Run();
         if (options.Screenshot != null && ScreenshotTarget.WhyNotWritable(options.Screenshot) is { } badShot)
             return Refuse(options, badShot);

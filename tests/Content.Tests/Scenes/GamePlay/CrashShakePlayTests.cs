@@ -3,6 +3,7 @@ using Tetherfall.Content.Demo;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
+using Tetherfall.Game.level;
 using Tetherfall.Game.vehicle;
 using Tetherfall.Kits.Vehicles;
 
@@ -28,6 +29,11 @@ public sealed class CrashShakePlayTests
         Assert.True(hard.peak > gentle.peak, $"the harder crash shook harder: {hard.peak:0.000} against {gentle.peak:0.000}");
         play.Wait(1f);
         Assert.False(view.isShaking, "the shake dies away");
+
+        // A car going up nearby shakes the view he has, the vehicle's.
+        Handler.Instance!.PlayCarExplosion(car.transform.position + new Vector3(8f, 0f, 0f));
+        play.Step();
+        Assert.True(view.isShaking, "a blast shakes the view while he drives");
     }
 
     /// <summary>The car set that far from a wall, facing it, and driven at it with the throttle key; the strongest shake seen.</summary>

@@ -39,6 +39,10 @@ public sealed class TakenCarPlayTests
         Assert.True(play.WaitUntil(() => target.activeSelf, DrivenTwin.SwapBackDelay + 1f), "the getaway car is back where he left it");
         play.Step();
         Assert.True(twin.destroyed, "the car he drove went in its place");
+        play.Step();
+        var drive = play.Hero.GetComponent<DriveAVehicle>()!;
+        Assert.False(drive.gControl!.getInButton!.gameObject.activeSelf, "no DRIVE offered at a door that has gone");
+        Assert.True(drive.getInButton!.activeSelf, "the getaway car can be taken again");
         Assert.True(Vector3.Distance(leftAt, target.transform.position) < 0.5f, $"left at {leftAt}, back at {target.transform.position}");
 
         var gained = flow.targetGained;

@@ -106,12 +106,12 @@ public static class HeroFactory
         rope.airParticles = WindStreaks(hero);
         rope.IgnoreLayers = CityLayers.AimMask;
         rope.grappleShoot = GameSounds.WebShot;
-        rope.airFlow = GameSounds.AirFlow;
         rope.startColor = rope.endColor = new Color(0.12f, 0.12f, 0.14f);
         rope.startWidth = 0.08f;
         rope.endWidth = 0.05f;
         HeroAttacks.AddTo(hero, rope);
         AddSwing(hero);
+        hero.AddComponent<FlightWind>().clip = GameSounds.AirFlow;
     }
 
     static void AddSwing(GameObject hero)

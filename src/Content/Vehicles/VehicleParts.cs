@@ -55,9 +55,10 @@ static class VehicleParts
         return point.transform;
     }
 
-    /// <summary>The engine's loop, the tyres' squeal and the crash, each on its own source.</summary>
+    /// <summary>The engine's loop, the tyres' squeal and the crash, each on its own source; the crash heard and felt (the driver's camera shakes).</summary>
     public static void Voice(GameObject root, float idlePitch)
     {
+        root.AddComponent<VehicleCrash>();
         var sounds = root.AddComponent<VehicleSounds>();
         sounds.engine = Loop(root, "Engine", GameSounds.Engine, 0.5f);
         sounds.skid = Loop(root, "Skid", GameSounds.TyreSqueal, 0.45f);

@@ -127,12 +127,13 @@ public class TutorialHandler : Behaviour, ITutorialProgress
     {
         if (num >= button.Length || button[num].isButtonPressed) yield break;
         var record = button[num];
+        // The car's lessons are over here even when the bike's are passed over.
+        if (num == CarHiddenStep) driveCar?.SetActive(false);
         if (record.missing != null)
         {
             PassOver(num, record.missing);
             yield break;
         }
-        if (num == CarHiddenStep) driveCar?.SetActive(false);
         if (num == CarShownStep) driveCar?.SetActive(true);
         SetInteractable(getinVehicle, num != GetInLockedStep);
         if (record.isRePositionPlayr && record.playerPos != null && player != null)
@@ -192,6 +193,8 @@ public class TutorialHandler : Behaviour, ITutorialProgress
             if (levelHandler.GetComponent<LevelsHandler>() is { } missions) missions.enabled = true;
         }
         foreach (var o in bikeControl) o.SetActive(true);
+        // The lessons' car was theirs alone: once they end it has no place in the city.
+        if (driveCar is { activeSelf: false }) Destroy(driveCar);
         foreach (var b in enableAfter) b.enabled = true;
         foreach (var o in showAfter) o.SetActive(true);
         gameObject.SetActive(false);

@@ -9,6 +9,7 @@ using Tetherfall.Kits.Ads;
 using Tetherfall.Kits.Character;
 using Tetherfall.Kits.Minimap;
 using Tetherfall.Kits.Shooter;
+using Tetherfall.Kits.Vehicles;
 
 namespace Tetherfall.Game.level;
 
@@ -268,9 +269,12 @@ public class Handler : Behaviour
         if (indicator != null) indicator.distanceFrom = form.transform;
     }
 
-    /// <summary>The camera giving the view now: the shooting form's while that form plays.</summary>
-    FollowCamera? ActiveCamera() =>
-        followCamera?.GetComponent<ShooterCamera>() is { enabled: true } shooterCamera ? shooterCamera : followCamera;
+    /// <summary>The camera giving the view now: the vehicle's while the hero drives, the shooting form's while that form plays.</summary>
+    IShakenView? ActiveCamera()
+    {
+        if (followCamera?.GetComponent<VehicleCamera>() is { enabled: true } vehicleCamera) return vehicleCamera;
+        return followCamera?.GetComponent<ShooterCamera>() is { enabled: true } shooterCamera ? shooterCamera : followCamera;
+    }
 
     void SetShooterCamera(bool on)
     {

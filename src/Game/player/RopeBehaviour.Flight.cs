@@ -22,7 +22,6 @@ public partial class RopeBehaviour
 
     void Arrive()
     {
-        voice?.Stop();
         anim?.SetBool("IsGrappleHooked", false);
         crossHair?.SetActive(true);
         airParticles?.SetActive(false);

@@ -33,7 +33,6 @@ public partial class RopeBehaviour : Behaviour
     public float flySpeed = 100f;
     public LayerMask IgnoreLayers;
     public AudioClip? grappleShoot;
-    public AudioClip? airFlow;
     public GameObject[] collider = Array.Empty<GameObject>();
     public bool PressOneTime, PressTwoTime, PressThreeTime;
     public int counter;
@@ -210,7 +209,6 @@ public partial class RopeBehaviour : Behaviour
         if (playerController != null) playerController.jumpAndRotate = false;
         isUsingRope = true;
         airParticles?.SetActive(true);
-        voice?.PlayOneShot(airFlow);
     }
 
     public void DisableLine()

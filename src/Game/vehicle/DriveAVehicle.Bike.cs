@@ -59,7 +59,7 @@ public partial class DriveAVehicle
             if (handleTrigger != null) MoveTo(handleTrigger);
             m_Animator?.SetBool(DriveBikeParameter, false);
         }
-        bikeSpawningButton?.SetActive(true);
+        ShowBikeButton();
         if (time <= 0.8f) return;
         gettingOnBike = false;
         StandUp();

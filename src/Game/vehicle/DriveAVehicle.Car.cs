@@ -102,7 +102,7 @@ public partial class DriveAVehicle
     void ShutTheDoor()
     {
         HandBackTheCamera();
-        bikeSpawningButton?.SetActive(true);
+        ShowBikeButton();
         var time = animationTime;
         if (time <= 0.5f && time > 0.2f)
         {
@@ -113,6 +113,7 @@ public partial class DriveAVehicle
         gettingOnCar = false;
         StandUp();
         m_VehicleControl?.closeDoorSound?.Play();
+        handleTrigger?.root.GetComponent<DrivenTwin>()?.Left();
         playerCarStatus = PlayerCarStatus.Idle;
     }
 

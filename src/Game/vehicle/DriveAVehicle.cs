@@ -121,6 +121,7 @@ public partial class DriveAVehicle : Behaviour
         if (hitObj == null || twin == null || !hitObj.activeInHierarchy) return;
         hitObj.SetActive(false);
         var taken = GameObject.Instantiate(twin, hitObj.transform.position, hitObj.transform.rotation);
+        taken.AddComponent<DrivenTwin>().original = hitObj;
         PointMapsAt(taken);
         StartCoroutine(InvokeButton());
     }
@@ -143,10 +144,18 @@ public partial class DriveAVehicle : Behaviour
 
     public void GetOutFromBike() => Handler.Instance?.rocket?.SetActive(false);
 
+    /// <summary>Back on foot, the bike can be called again; while the lessons run they decide when its button shows (at its lesson and at their end).</summary>
+    void ShowBikeButton()
+    {
+        if (!LessonsRunning) bikeSpawningButton?.SetActive(true);
+    }
+
+    // The hub's tutorial object is the guide's root; the tutorial itself is one of its children, hidden once it ends.
+    static bool LessonsRunning => Handler.Instance?.tutorial is { activeInHierarchy: true } guide && guide.GetComponentInChildren<ITutorialProgress>() != null;
+
     public IEnumerator InvokeButton()
     {
         yield return new WaitForSeconds(GetInPressDelay);
-        // The hub's tutorial object is the guide's root; the tutorial itself is one of its children.
         var tutorial = Handler.Instance?.tutorial;
         if (tutorial != null && tutorial.activeSelf && tutorial.GetComponentInChildren<ITutorialProgress>()?.current == VehicleTutorialStep)
             gControl?.GetInSwitch();

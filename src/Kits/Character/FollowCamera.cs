@@ -11,7 +11,7 @@ namespace Tetherfall.Kits.Character;
 /// height, and glides in in front of a building that is in the way (see <see cref="CameraBoom"/>).
 /// Without a target it stays where it is.
 /// </summary>
-public class FollowCamera : Behaviour
+public class FollowCamera : Behaviour, IShakenView
 {
     const float MinPitch = -25f;
     const float MaxPitch = 70f;
@@ -60,7 +60,7 @@ public class FollowCamera : Behaviour
     float climbBlend;
     bool wasGrounded = true;
     float lastHeight, fallSpeed, peakFall;
-    float shakeStrength, shakeLeft, shakeLength;
+    readonly CameraShake shake = new();
 
     /// <summary>The camera on this object.</summary>
     public Camera? camera => cameraComponent ??= GetComponent<Camera>();
@@ -76,15 +76,10 @@ public class FollowCamera : Behaviour
     }
 
     /// <summary>Whether a shake is still dying away.</summary>
-    public bool isShaking => shakeLeft > 0f;
+    public bool isShaking => shake.isShaking;
 
     /// <summary>Shakes the view for a moment (an explosion nearby); a stronger shake replaces a weaker one.</summary>
-    public void Shake(float strength, float seconds)
-    {
-        if (shakeLeft > 0f && strength < shakeStrength * (shakeLeft / shakeLength)) return;
-        shakeStrength = strength;
-        shakeLength = shakeLeft = MathF.Max(seconds, 1e-3f);
-    }
+    public void Shake(float strength, float seconds) => shake.Start(strength, seconds);
 
     protected override void Start()
     {
@@ -128,7 +123,7 @@ public class FollowCamera : Behaviour
         if (walker == null) return;
         var landed = walker.isGrounded && !wasGrounded;
         wasGrounded = walker.isGrounded;
-        if (landed && peakFall > landingShakeSpeed) Shake(MathF.Min(0.35f, 0.1f + (peakFall - landingShakeSpeed) * 0.02f), 0.35f);
+        if (landed && peakFall > landingShakeSpeed) Shake(MathF.Min(CameraShake.Strongest, 0.1f + (peakFall - landingShakeSpeed) * 0.02f), 0.35f);
         peakFall = walker.isGrounded ? 0f : MathF.Max(peakFall, fallSpeed);
     }
 
@@ -154,16 +149,7 @@ public class FollowCamera : Behaviour
         var pivot = target.position + new Vector3(0f, height + climbLift * climb, 0f) + side;
         var wanted = Mathf.Lerp(distance, climbDistance, climb);
         var length = snap ? boom.Snap(pivot, back, wanted) : boom.Follow(pivot, back, wanted, Time.deltaTime);
-        transform.SetPositionAndRotation(pivot + back * length + ShakeOffset(), look);
+        transform.SetPositionAndRotation(pivot + back * length + shake.Offset(Time.deltaTime), look);
         if (camera != null) camera.sightLine = new SightLine(target.position + new Vector3(0f, SightHeight, 0f), sightRadius);
-    }
-
-    /// <summary>A jitter that dies away over the shake, so the view settles back by itself.</summary>
-    Vector3 ShakeOffset()
-    {
-        if (shakeLeft <= 0f) return Vector3.Zero;
-        shakeLeft -= Time.deltaTime;
-        var fade = Mathf.Clamp01(shakeLeft / shakeLength);
-        return GameRandom.insideUnitSphere * (shakeStrength * fade);
     }
 }

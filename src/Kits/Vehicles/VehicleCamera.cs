@@ -8,9 +8,10 @@ namespace Tetherfall.Kits.Vehicles;
 /// <summary>
 /// The camera behind whatever vehicle is driven: it swings round behind the vehicle as it turns,
 /// looks down at it by its angle from its distance and height, switches between the vehicle's
-/// views on request, and glides in when a wall comes between. Off (disabled) while nobody drives.
+/// views on request, glides in when a wall comes between, and shakes as the vehicle crashes, the
+/// harder the hit the stronger. Off (disabled) while nobody drives.
 /// </summary>
-public class VehicleCamera : Behaviour
+public class VehicleCamera : Behaviour, IShakenView
 {
     public Transform? target;
     public List<Vector3> cameraSwitchView = new();
@@ -19,7 +20,12 @@ public class VehicleCamera : Behaviour
     public float angle = 10f;
     /// <summary>How quickly the camera swings round behind a turning vehicle, per second.</summary>
     public float followRate = 4f;
+    /// <summary>The shake per m/s of a crash's impact, and how long it lasts.</summary>
+    public float crashShakePerSpeed = 0.025f;
+    public float crashShakeSeconds = 0.35f;
     readonly CameraBoom boom = new() { minDistance = 1.5f };
+    readonly CameraShake shake = new();
+    VehicleCrash? crashes;
 
     /// <summary>Layers that block the view and pull the camera in.</summary>
     public int collisionLayers
@@ -32,10 +38,21 @@ public class VehicleCamera : Behaviour
     bool cut = true;
     int view = -1;
 
+    /// <summary>Whether a shake is still dying away.</summary>
+    public bool isShaking => shake.isShaking;
+
+    /// <summary>How strong the shake is now.</summary>
+    public float shakeStrength => shake.current;
+
+    public void Shake(float strength, float seconds) => shake.Start(strength, seconds);
+
     /// <summary>Frames this vehicle by its own setting from the next frame on, snapped behind it.</summary>
     public void Frame(Transform vehicle, VehicleCameraSetting setting)
     {
         target = vehicle;
+        if (crashes != null) crashes.crashed -= OnCrash;
+        crashes = vehicle.GetComponent<VehicleCrash>();
+        if (crashes != null) crashes.crashed += OnCrash;
         cameraSwitchView = setting.cameraSwitchView;
         distance = setting.distance;
         height = setting.height;
@@ -43,6 +60,11 @@ public class VehicleCamera : Behaviour
         view = -1;
         yaw = vehicle.eulerAngles.Y;
         cut = true;
+    }
+
+    void OnCrash(float impact)
+    {
+        if (isActiveAndEnabled) Shake(impact * crashShakePerSpeed, crashShakeSeconds);
     }
 
     /// <summary>The next of the vehicle's views, then back to its default one.</summary>
@@ -67,6 +89,6 @@ public class VehicleCamera : Behaviour
         var behind = -Vector3.Transform(Vec3.Forward, look);
         var length = cut ? boom.Snap(pivot, behind, back) : boom.Follow(pivot, behind, back, Time.deltaTime);
         cut = false;
-        transform.SetPositionAndRotation(pivot + behind * length, look);
+        transform.SetPositionAndRotation(pivot + behind * length + shake.Offset(Time.deltaTime), look);
     }
 }

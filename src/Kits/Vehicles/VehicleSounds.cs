@@ -15,17 +15,16 @@ public class VehicleSounds : Behaviour
     public AudioClip? crash;
     public float idlePitch = 0.6f;
     public float topPitch = 1.8f;
-    /// <summary>The speed change in one hit that counts as a crash, m/s.</summary>
-    public float crashSpeed = 4f;
 
     VehicleController? controller;
     AIVehicle? seat;
-    float lastSpeed;
 
     protected override void Awake()
     {
         controller = GetComponent<VehicleController>();
         seat = GetComponent<AIVehicle>();
+        // The crash is heard from the same hits the camera feels.
+        (GetComponent<VehicleCrash>() ?? gameObject.AddComponent<VehicleCrash>()).crashed += OnCrash;
     }
 
     protected override void Update()
@@ -36,14 +35,11 @@ public class VehicleSounds : Behaviour
         Keep(engine, running);
         if (engine != null) engine.pitch = Mathf.Lerp(idlePitch, topPitch, controller.revs);
         Keep(skid, running && controller.isDrifting);
-        lastSpeed = controller.rigidbody?.velocity.Length() ?? 0f;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    void OnCrash(float impact)
     {
-        if (crash == null || engine == null) return;
-        var now = controller?.rigidbody?.velocity.Length() ?? 0f;
-        if (lastSpeed - now >= crashSpeed || collision.relativeVelocity.Length() >= crashSpeed * 2f) engine.PlayOneShot(crash);
+        if (crash != null) engine?.PlayOneShot(crash);
     }
 
     static void Keep(AudioSource? source, bool playing)

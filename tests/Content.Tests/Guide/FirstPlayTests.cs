@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Controls;
+using Tetherfall.Content.Vehicles;
 using Tetherfall.Content.Tests.Scenes.GamePlay;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Input;
@@ -56,6 +57,10 @@ public class FirstPlayTests
         Assert.False(Tutorial.gameObject.activeInHierarchy);
         Assert.Equal(2, Prefs.GetInt(PrefKeys.StartScene));
         Assert.True(Flow.gameObject.activeSelf);
+        // Play proper: the bike can be called, and the lessons' car has gone from the city.
+        Assert.True(Drive.bikeSpawningButton!.activeSelf);
+        play.Step();
+        Assert.True(Tutorial.driveCar!.destroyed);
         play.WaitUntil("first mission call", () => Flow.Call!.activeSelf, maxFrames: 60 * (LevelsHandler.QuestSeconds + 4));
 
         // Every step was taught, none passed over, nothing went wrong.
@@ -130,8 +135,14 @@ public class FirstPlayTests
             if (step == TutorialHandler.GetInLockedStep) play.WaitUntil("out of the car", () => !Drive.gettingOnCar);
             if (step == TutorialHandler.DirectGetInStep) play.WaitUntil("on the bike", () => Drive.playerBikeStatus == PlayerBikeStatus.Sit);
             if (step == TutorialHandler.CarHiddenStep) play.WaitUntil("off the bike", () => !Drive.gettingOnBike);
+            // Past its lesson the bike's button waits for the tutorial's end, as the other controls do.
+            if (step >= TutorialHandler.CarHiddenStep) Assert.False(Drive.bikeSpawningButton!.activeSelf, $"the BIKE button shows at step {step + 1}");
         }
         play.WaitUntil("final step shown", () => Tutorial.shown == TutorialHandler.FinalStep);
+        Assert.False(Drive.bikeSpawningButton!.activeSelf, "the BIKE button shows at the final step");
+        // The car he drove in the lessons is the lessons' car again, and hidden with them.
+        Assert.DoesNotContain(play.Hero.scene!.Objects, o => o.name == DrivableCars.Name);
+        Assert.False(Tutorial.driveCar!.activeSelf);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.StartScene));
         // Driving in the lessons does not start the missions early.
         Assert.False(Flow.gameObject.activeSelf);

@@ -151,7 +151,7 @@ sealed class PlayScene : TestBed
         rope.collider = [melee];
         rope.IgnoreLayers = 1 << AimLayer;
         rope.grappleShoot = Clip("GrappleShoot");
-        rope.airFlow = Clip("AirFlow");
+        hero.AddComponent<FlightWind>().clip = Clip("AirFlow");
         hero.AddComponent<HeroClimbHooks>();
     }
 

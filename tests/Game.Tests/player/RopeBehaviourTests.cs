@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Engine.Core;
+using Tetherfall.Game.player;
 
 namespace Tetherfall.Game.Tests.player;
 
@@ -252,6 +253,26 @@ public sealed class RopeBehaviourTests : IDisposable
 
         WaitUntilArrived();
         Assert.False(scene.controller.groundCheckSuspended!());
+    }
+
+    [Fact]
+    public void The_wind_loops_for_as_long_as_a_slow_flight_lasts_and_stops_on_arrival()
+    {
+        scene.StandOnGround();
+        // Far longer than one play of the wind: it must still blow at the end.
+        scene.rope.flySpeed = 3f;
+        StartAFlight();
+        scene.host.Run(5f, PlayScene.FixedFrame);
+
+        var wind = scene.hero.GetComponent<FlightWind>()!.wind!;
+        Assert.True(scene.rope.isUsingRope, "still flying");
+        Assert.True(wind.loop);
+        Assert.True(PlayScene.Sounds.IsPlaying("AirFlow"), "the wind blows through the flight");
+
+        Assert.True(scene.host.RunUntil(() => !scene.rope.isUsingRope, 10f, PlayScene.FixedFrame), "the rope flight ended");
+        scene.Frame();
+        Assert.False(PlayScene.Sounds.IsPlaying("AirFlow"), "the wind stops as he arrives");
+        Assert.Equal(1, PlayScene.Sounds.CountPlayed("AirFlow"));
     }
 
     [Fact]

@@ -188,7 +188,7 @@ public sealed class CombatPlayTests : IDisposable
     }
 
     /// <summary>The call and the briefing answered with the mouse, the hero at the target, the order confirmed: the enemies are out.</summary>
-    static void ReachMission0(PlayScene play)
+    internal static void ReachMission0(PlayScene play)
     {
         var flow = Flow;
         var mission = flow.level[0];

@@ -5,6 +5,7 @@ using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
 using Tetherfall.Game.level;
+using Tetherfall.Game.player;
 
 namespace Tetherfall.Content.Tests.Scenes.GamePlay;
 
@@ -91,10 +92,14 @@ public class GamePlaySceneTests
         Assert.False(play.Rope.crossHair!.activeSelf);
         var hook = play.Rope.hitPosition;
         Assert.Equal(building.Parts[0].Box.min.Z, hook.Z, 1);
+        var wind = play.Hero.GetComponent<FlightWind>()!.wind!;
+        Assert.True(wind.isPlaying && wind.loop, "the wind blows through the flight");
 
         // Fly and arrive at the wall.
         Assert.True(play.RunUntil(() => !play.Rope.isUsingRope, 3f), "the flight never ended");
         Assert.True(Vector3.Distance(play.Position, hook) <= 1.5f);
+        play.Step();
+        Assert.False(wind.isPlaying, "the wind stops as he takes the wall");
 
         // Climbing from where the rope left him, up and over onto the roof.
         Assert.True(play.Climb.isClimbing);

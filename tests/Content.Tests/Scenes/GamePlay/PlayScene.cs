@@ -11,6 +11,7 @@ using Tetherfall.Engine.UI;
 using Tetherfall.Game.level;
 using Tetherfall.Game.player;
 using Tetherfall.Game.state;
+using Tetherfall.Game.vehicle;
 using Tetherfall.Kits.Character;
 
 namespace Tetherfall.Content.Tests.Scenes.GamePlay;
@@ -141,6 +142,37 @@ sealed class PlayScene : TestBed
         follow.yaw = heading;
         follow.pitch = -lookUp;
         Step();
+    }
+
+    /// <summary>
+    /// A traffic car on the street nearest the hero, taken with the take key from its driver's side;
+    /// returns it and the drivable twin he sits in once seated at the wheel.
+    /// </summary>
+    public (GameObject traffic, GameObject car) TakeACar(GameObject? traffic = null)
+    {
+        var drive = Hero.GetComponent<DriveAVehicle>()!;
+        if (traffic == null)
+        {
+            var (street, heading) = DriveShowcase.NearestStreet(Layout, Position);
+            traffic = DriveShowcase.TrafficCar(street + new Vector3(0f, 0.05f, 0f), heading, Color.FromHex("#3A7BD5"));
+            Step();
+        }
+        var left = Vector3.Transform(-Vector3.UnitX, traffic.transform.rotation);
+        StepOnto(traffic.transform.position + left * 1.35f);
+        Assert.True(drive.getInButton!.activeSelf, "touching the car offers to take it");
+        Tap(KeyCode.T);
+        Assert.True(WaitUntil(() => drive.playerCarStatus == PlayerCarStatus.Sit && drive.m_Animator!.GetCurrentAnimatorStateInfo(0).normalizedTime >= 1f, 14f),
+            $"seated (at {drive.playerCarStatus})");
+        return (traffic, drive.handleTrigger!.root.gameObject);
+    }
+
+    /// <summary>The get-out key, and the wait until the hero stands beside the vehicle again.</summary>
+    public void GetOut()
+    {
+        var drive = Hero.GetComponent<DriveAVehicle>()!;
+        Wait(0.5f);
+        Tap(KeyCode.F);
+        Assert.True(WaitUntil(() => !drive.gettingOnCar && !drive.gettingOnBike, 8f), "out of the vehicle");
     }
 
     /// <summary>Puts the hero somewhere at once, at rest.</summary>

@@ -24,8 +24,7 @@ sealed class BuildingDresser
     const float AwningDepth = 1f, CanopyDepth = 1.4f;
 
     static readonly Vector3[] Sides = { Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX };
-    static readonly Vector3 VentSize = new(0.7f, 0.6f, 0.7f);
-    static readonly Vector3 VentPipeSize = new(0.25f, 1.2f, 0.25f);
+    static readonly Vector3 VentSize = new(0.6f, 0.9f, 0.6f);
 
     readonly CitySettings settings;
     readonly FacadeStyle style;
@@ -142,7 +141,6 @@ sealed class BuildingDresser
         {
             var at = Slot(roof, slots[used]);
             details.Add(new CityPart(CityPartKind.Vent, new Bounds(at + new Vector3(0f, VentSize.Y * 0.5f, 0f), VentSize), metal));
-            details.Add(new CityPart(CityPartKind.Vent, new Bounds(at + new Vector3(0f, VentPipeSize.Y * 0.5f, 0f), VentPipeSize), Shade(metal, 0.8f)));
         }
         if (!mast || used >= slots.Length || MathF.Min(half.X, half.Z) < 2f) return;
         var foot = Slot(roof, slots[used]);

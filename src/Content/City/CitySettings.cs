@@ -71,7 +71,7 @@ public sealed record CitySettings
     static readonly Dictionary<string, FacadeStyle> DefaultFacadeStyles = new()
     {
         ["glassTower"] = new() { Palette = "glass", Windows = WindowPattern.Curtain, GroundFloor = GroundFloor.Lobby, ParapetHeight = 0.35f, AntennaChance = 0.6f, MaxVents = 1, TrimColors = Hex("#2c3440", "#3a4658") },
-        ["office"] = new() { Palette = "concrete", Windows = WindowPattern.Ribbon, GroundFloor = GroundFloor.Lobby, ParapetHeight = 0.45f, AntennaChance = 0.25f, MaxVents = 3, TrimColors = Hex("#4a4f57", "#5b4a3a") },
+        ["office"] = new() { Palette = "concrete", Windows = WindowPattern.Ribbon, GroundFloor = GroundFloor.Lobby, ParapetHeight = 0.45f, AntennaChance = 0.25f, MaxVents = 2, TrimColors = Hex("#4a4f57", "#5b4a3a") },
         ["brickWalkUp"] = new() { Palette = "brick", Windows = WindowPattern.Punched, GroundFloor = GroundFloor.Shops, ShopWidth = 6.5f, ParapetHeight = 0.6f, AntennaChance = 0.1f, MaxVents = 2, TrimColors = Hex("#2f6b4f", "#8c2f2f", "#2f4f8c", "#b8862f") },
         ["paintedWalkUp"] = new() { Palette = "pastel", Windows = WindowPattern.Punched, GroundFloor = GroundFloor.Shops, ShopWidth = 6f, ParapetHeight = 0.5f, AntennaChance = 0.05f, MaxVents = 1, TrimColors = Hex("#c0504d", "#4f81bd", "#9bbb59", "#f2a93b") },
     };
@@ -152,7 +152,7 @@ public sealed record SurfaceColors
     public Color Lawn { get; init; } = Color.FromHex("#6fa85a");
     public Color TreeTrunk { get; init; } = Color.FromHex("#6b4a32");
     public IReadOnlyList<Color> TreeCrowns { get; init; } = CitySettings.Hex("#4f8f3f", "#5e9c46", "#437f3a");
-    public Color ShopGlass { get; init; } = Color.FromHex("#2b3c4c");
+    public Color ShopGlass { get; init; } = Color.FromHex("#4d6a82");
 }
 
 public sealed record StreetSettings
@@ -165,7 +165,7 @@ public sealed record StreetSettings
     public float KerbWidth { get; init; } = 0.3f;
 
     /// <summary>Pavement slabs are this long along the street.</summary>
-    public float PavingPitch { get; init; } = 1.5f;
+    public float PavingPitch { get; init; } = 3f;
 
     /// <summary>Side of each lawn at the plaza's corners, as a fraction of the plaza.</summary>
     public float PlazaLawnShare { get; init; } = 0.2f;

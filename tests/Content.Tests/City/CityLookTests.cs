@@ -36,7 +36,9 @@ public sealed class CityLookTests : TestBed
             var walls = Enumerable.Range(0, mesh.vertexCount)
                 .Where(i => MathF.Abs(mesh.normals[i].Y) < 0.1f && mesh.facade?[i].X >= 0f && OnOuterWall(mesh.vertices[i] + f.Center)).ToList();
             var foot = walls.Where(i => mesh.vertices[i].Y < 0.01f).Select(i => Brightness(mesh.colors![i])).Max();
-            var top = walls.Where(i => MathF.Abs(mesh.vertices[i].Y - building.Parts[0].Box.max.Y) < 0.01f).Select(i => Brightness(mesh.colors![i])).Min();
+            var highest = walls.Max(i => mesh.vertices[i].Y);
+            Assert.True(highest >= building.Parts[0].Box.max.Y, $"building {building.Id}: its walls stop short of its roof");
+            var top = walls.Where(i => mesh.vertices[i].Y == highest).Select(i => Brightness(mesh.colors![i])).Min();
             Assert.True(foot < top * 0.8f, $"building {building.Id}: foot {foot} is not darker than top {top}");
 
             var ground = Enumerable.Range(0, mesh.vertexCount).Where(i => mesh.normals[i].Y > 0.9f && mesh.vertices[i].Y < 0.1f).ToList();

@@ -24,10 +24,9 @@ static class BuildingMesher
             var box = part.Box;
             switch (part.Kind)
             {
-                case CityPartKind.Body: b.Box(box, part.Color, surfaces.Roof, Occlusion.Street(), pattern, storey); break;
-                case CityPartKind.Tier: b.Box(box, part.Color, surfaces.Roof, Occlusion.Roof(box.min.Y), pattern, storey); break;
+                case CityPartKind.Body: Massing(b, box, part.Color, surfaces.Roof, Occlusion.Street(), pattern, storey, building.Style.ParapetHeight); break;
+                case CityPartKind.Tier: Massing(b, box, part.Color, surfaces.Roof, Occlusion.Roof(box.min.Y), pattern, storey, building.Style.ParapetHeight); break;
                 case CityPartKind.WaterTank: WaterTank(b, box, part.Color); break;
-                case CityPartKind.AirConditioner: AirConditioner(b, box, part.Color); break;
                 default: b.Box(box, part.Color, surfaces.Roof, Occlusion.Roof(box.min.Y)); break;
             }
         }
@@ -39,37 +38,67 @@ static class BuildingMesher
                 CityPartKind.Vent or CityPartKind.Antenna => Occlusion.Roof(roofTop),
                 _ => Occlusion.Street(),
             };
-            b.Box(detail.Box, detail.Color, detail.Color, ao);
+            b.Box(detail.Box, detail.Color, detail.Color, ao, faces: FacesOf(detail, building));
         }
         Skirt(b, building.Footprint, surfaces.Ground);
         return b.Finish($"Building {building.Id}");
     }
 
-    /// <summary>A round tank on four legs under a low cap, filling the box its collider takes.</summary>
+    /// <summary>
+    /// Street fronts lie against the wall, so their back face is never seen; glass and doors are too
+    /// thin to show more than their front, awnings show their front, top and underside.
+    /// </summary>
+    static BoxFaces FacesOf(CityPart detail, Building building)
+    {
+        if (detail.Kind == CityPartKind.Parapet) return ParapetFaces(detail.Box, building);
+        if (detail.Kind is not (CityPartKind.ShopWindow or CityPartKind.Door or CityPartKind.Awning)) return BoxFaces.Standing;
+        var footprint = building.Footprint;
+        var c = detail.Box.center;
+        var back = c.X > footprint.MaxX ? BoxFaces.West : c.X < footprint.MinX ? BoxFaces.East : c.Z > footprint.MaxZ ? BoxFaces.South : BoxFaces.North;
+        return detail.Kind == CityPartKind.Awning ? Opposite(back) | BoxFaces.Top | BoxFaces.Bottom : Opposite(back);
+    }
+
+    static BoxFaces Opposite(BoxFaces face) => face switch
+    {
+        BoxFaces.East => BoxFaces.West,
+        BoxFaces.West => BoxFaces.East,
+        BoxFaces.North => BoxFaces.South,
+        _ => BoxFaces.North,
+    };
+
+    /// <summary>The massing walls rise through the parapet, so of each parapet only the face towards the roof and the top show.</summary>
+    static BoxFaces ParapetFaces(Bounds parapet, Building building)
+    {
+        var roof = building.Parts.First(p => p.IsMassing && GroundRect.OfBox(p.Box).Inset(-0.01f).Contains(GroundRect.OfBox(parapet)) && MathF.Abs(p.Box.max.Y - parapet.min.Y) < 0.01f).Box;
+        var c = parapet.center;
+        var inner = parapet.size.X < parapet.size.Z
+            ? (c.X < roof.center.X ? BoxFaces.East : BoxFaces.West)
+            : (c.Z < roof.center.Z ? BoxFaces.North : BoxFaces.South);
+        return inner | BoxFaces.Top;
+    }
+
+    /// <summary>A mass of the building: walls with its windows, risen by the parapet's height, and the roof.</summary>
+    static void Massing(ShadedMeshBuilder b, Bounds box, Color color, Color roof, Occlusion ao, int pattern, float storey, float parapet)
+    {
+        var walls = Bounds.FromMinMax(box.min, box.max + new Vector3(0f, parapet, 0f));
+        b.Box(walls, color, roof, ao, pattern, storey, BoxFaces.Walls);
+        var (min, max) = (box.min, box.max);
+        b.Quad(new Vector3(min.X, max.Y, min.Z), new Vector3(min.X, max.Y, max.Z), new Vector3(max.X, max.Y, max.Z), new Vector3(max.X, max.Y, min.Z), ao.Shade(roof, max.Y));
+    }
+
+    /// <summary>A round tank on a narrower stand, under a pointed lid, filling the box its collider takes.</summary>
     static void WaterTank(ShadedMeshBuilder b, Bounds box, Color color)
     {
         var ao = Occlusion.Roof(box.min.Y);
-        var legs = box.size.Y * 0.3f;
-        var leg = new Vector3(0.18f, legs, 0.18f);
-        var legColor = new Color(color.r * 0.6f, color.g * 0.6f, color.b * 0.6f);
-        foreach (var (x, z) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })
-        {
-            var at = new Vector3(box.center.X + x * box.extents.X * 0.6f, box.min.Y + legs * 0.5f, box.center.Z + z * box.extents.Z * 0.6f);
-            b.Box(new Bounds(at, leg), legColor, legColor, ao);
-        }
-        var tankHeight = box.size.Y - legs - 0.25f;
+        var stand = box.size.Y * 0.3f;
+        var r = MathF.Min(box.extents.X, box.extents.Z);
+        var foot = new Vector3(box.center.X, box.min.Y, box.center.Z);
+        var dark = new Color(color.r * 0.6f, color.g * 0.6f, color.b * 0.6f);
+        b.Lathe(foot, [new(r * 0.6f, 0f), new(r * 0.6f, stand)], 6, dark, ao);
         var wood = new Color(0.55f, 0.42f, 0.3f);
-        b.Primitive(Mesh.Cylinder, new Vector3(box.center.X, box.min.Y + legs + tankHeight * 0.5f, box.center.Z), new Vector3(box.size.X, tankHeight, box.size.Z), wood, ao);
-        b.Primitive(Mesh.Cylinder, new Vector3(box.center.X, box.max.Y - 0.125f, box.center.Z), new Vector3(box.size.X * 0.75f, 0.25f, box.size.Z * 0.75f), legColor, ao);
+        b.Lathe(foot, [new(r, stand), new(r, stand + (box.size.Y - stand) * 0.85f), new(0f, box.size.Y)], 6, wood, ao);
     }
 
-    /// <summary>A boxy unit with a dark fan on top.</summary>
-    static void AirConditioner(ShadedMeshBuilder b, Bounds box, Color color)
-    {
-        b.Box(box, color, color, Occlusion.Roof(box.min.Y));
-        var fan = new Color(0.2f, 0.21f, 0.23f);
-        b.Primitive(Mesh.Cylinder, new Vector3(box.center.X, box.max.Y + 0.02f, box.center.Z), new Vector3(box.size.X * 0.7f, 0.04f, box.size.Z * 0.7f), fan, Occlusion.Roof(box.min.Y));
-    }
 
     /// <summary>Ground darkened round the footprint, fading out over <see cref="SkirtWidth"/>; mitred at the corners.</summary>
     static void Skirt(ShadedMeshBuilder b, GroundRect footprint, Color ground)

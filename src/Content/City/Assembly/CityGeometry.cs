@@ -92,19 +92,19 @@ public static class CityGeometry
     }
 }
 
-/// <summary>A tree as one small mesh: a trunk darkening to its foot and two round crowns.</summary>
+/// <summary>A tree as one small mesh: a trunk darkening to its foot, rising into a faceted crown.</summary>
 static class TreeMesher
 {
+    const int Sides = 6;
+
     public static Mesh Build(ShadedMeshBuilder b, Tree tree, Color trunk)
     {
         b.Begin(tree.Base);
         var h = tree.Height;
-        var foot = tree.Base;
-        var ao = Occlusion.Street(foot.Y);
-        b.Primitive(Mesh.Cylinder, foot + new Vector3(0f, h * 0.3f, 0f), new Vector3(Tree.TrunkWidth, h * 0.6f, Tree.TrunkWidth), trunk, ao);
-        b.Primitive(Mesh.Sphere, foot + new Vector3(0f, h * 0.68f, 0f), new Vector3(h * 0.55f, h * 0.5f, h * 0.55f), tree.Crown, ao);
-        var lighter = new Color(MathF.Min(1f, tree.Crown.r * 1.12f), MathF.Min(1f, tree.Crown.g * 1.12f), MathF.Min(1f, tree.Crown.b * 1.12f));
-        b.Primitive(Mesh.Sphere, foot + new Vector3(h * 0.12f, h * 0.88f, -h * 0.08f), new Vector3(h * 0.36f, h * 0.32f, h * 0.36f), lighter, ao);
+        var ao = Occlusion.Street(tree.Base.Y);
+        var r = Tree.TrunkWidth * 0.5f;
+        b.Lathe(tree.Base, [new(r, 0f), new(r * 0.8f, h * 0.5f)], 4, trunk, ao, capped: false);
+        b.Lathe(tree.Base, [new(0f, h * 0.3f), new(h * 0.32f, h * 0.6f), new(0f, h)], Sides, tree.Crown, ao);
         return b.Finish("Tree");
     }
 }

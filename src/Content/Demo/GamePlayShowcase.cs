@@ -119,7 +119,10 @@ public sealed class ShowcaseDirector : Behaviour
             Place(kerb.Start + new Vector3(0f, 0.05f, 4f), follow, yaw: 0f, pitch: 2f);
         }
         else if (move == ShowcaseMove.Roof)
-            Place(GamePlayShowcase.RoofBesideAnAvenue(layout), follow, yaw: 20f, pitch: 14f);
+        {
+            Place(GamePlayShowcase.RoofBesideAnAvenue(layout), follow, yaw: 150f, pitch: 18f);
+            if (follow != null) follow.distance = 8f;
+        }
         else
         {
             var wall = building.Parts[0].Box;

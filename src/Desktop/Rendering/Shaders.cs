@@ -154,7 +154,7 @@ public sealed unsafe class LitShader : IDisposable
                     vec3 dark = pattern < 1.5 ? vec3(0.16, 0.25, 0.36) : vec3(0.12, 0.16, 0.22);
                     vec3 glass = mix(dark, vec3(0.58, 0.7, 0.82), step(0.82, shine) + (pattern < 1.5 ? 0.35 * f.y : 0.0));
                     float light = 0.55 + 0.45 * max(vColor.r, max(vColor.g, vColor.b));
-                    float line = pattern < 2.5 ? step(f.y, 0.06) * 0.12 : -step(f.y, 0.05) * 0.18;
+                    float line = pattern < 1.5 ? -step(f.y, 0.1) * 0.3 : (pattern < 2.5 ? step(f.y, 0.06) * 0.12 : -step(f.y, 0.05) * 0.18);
                     float sill = pattern > 2.5 ? step(box.z - 0.05, f.y) * step(f.y, box.z) * step(box.x - 0.04, f.x) * step(f.x, box.y + 0.04) * 0.2 : 0.0;
                     c.rgb *= 1.0 + (line + sill) * upper;
                     c.rgb = mix(c.rgb, clamp(glass, 0.0, 1.0) * light, pane);

@@ -104,7 +104,7 @@ static class TreeMesher
         var ao = Occlusion.Street(tree.Base.Y);
         var r = Tree.TrunkWidth * 0.5f;
         b.Lathe(tree.Base, [new(r, 0f), new(r * 0.8f, h * 0.5f)], 4, trunk, ao, capped: false);
-        b.Lathe(tree.Base, [new(0f, h * 0.3f), new(h * 0.32f, h * 0.6f), new(0f, h)], Sides, tree.Crown, ao);
+        b.Lathe(tree.Base, [new(0f, h * 0.32f), new(h * 0.32f, h * 0.5f), new(h * 0.26f, h * 0.78f), new(0f, h)], Sides, tree.Crown, ao);
         return b.Finish("Tree");
     }
 }

@@ -4,48 +4,6 @@ using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Content.City.Assembly;
 
-/// <summary>
-/// Baked ambient occlusion: how much of the sky a wall sees, darkest where it meets the ground or
-/// a roof and back to full light <see cref="Reach"/> metres above that.
-/// </summary>
-public readonly record struct Occlusion(float FootY, float Reach, float Foot)
-{
-    /// <summary>Where a building meets the street: the darkest, reaching highest.</summary>
-    public static Occlusion Street(float footY = 0f) => new(footY, 6f, 0.55f);
-
-    /// <summary>Where a tier, a parapet or a roof box meets the roof.</summary>
-    public static Occlusion Roof(float footY) => new(footY, 2.5f, 0.72f);
-
-    /// <summary>Light kept at <paramref name="y"/>: <see cref="Foot"/> at the foot, easing to 1 at the reach.</summary>
-    public float At(float y)
-    {
-        var t = Math.Clamp((y - FootY) / Reach, 0f, 1f);
-        return 1f - (1f - Foot) * (1f - t * t * (3f - 2f * t));
-    }
-
-    /// <summary>Heights a wall from <paramref name="bottom"/> to <paramref name="top"/> is cut at, so the gradient sits low on it.</summary>
-    public void Cuts(float bottom, float top, List<float> into)
-    {
-        into.Clear();
-        into.Add(bottom);
-        foreach (var f in CutFractions)
-        {
-            var y = FootY + Reach * f;
-            if (y > bottom + 0.05f && y < top - 0.05f) into.Add(y);
-        }
-        into.Add(top);
-    }
-
-    // One cut: the gradient runs over the lowest half reach, the wall above is evenly lit. More cuts cost triangles on every wall.
-    static readonly float[] CutFractions = { 0.5f };
-
-    public Color Shade(Color c, float y)
-    {
-        var k = At(y);
-        return new Color(c.r * k, c.g * k, c.b * k, c.a);
-    }
-}
-
 /// <summary>Faces of a box to build; leaving out the ones nobody sees saves triangles.</summary>
 [Flags]
 enum BoxFaces
@@ -55,14 +13,12 @@ enum BoxFaces
     Standing = Walls | Top,
 }
 
-/// <summary>Builds one mesh of boxes, quads and primitives with occlusion baked into the vertex colours.</summary>
+/// <summary>Builds one mesh of boxes, quads and turned solids with occlusion baked into the vertex colours.</summary>
 sealed class ShadedMeshBuilder
 {
     readonly MeshBuilder builder = new();
     readonly List<float> cuts = new();
     Vector3 origin;
-
-    public int VertexCount => builder.VertexCount;
 
     /// <summary>Starts a new mesh whose vertices are given relative to <paramref name="centre"/>.</summary>
     public void Begin(Vector3 centre)
@@ -93,10 +49,6 @@ sealed class ShadedMeshBuilder
         if (faces.HasFlag(BoxFaces.Bottom))
             Quad(new Vector3(min.X, min.Y, max.Z), new Vector3(min.X, min.Y, min.Z), new Vector3(max.X, min.Y, min.Z), new Vector3(max.X, min.Y, max.Z), under);
     }
-
-    /// <summary>The face of a box that looks the way of <paramref name="side"/> (a unit axis on the ground).</summary>
-    public static BoxFaces FaceOf(Vector3 side) =>
-        side.X > 0f ? BoxFaces.East : side.X < 0f ? BoxFaces.West : side.Z > 0f ? BoxFaces.North : BoxFaces.South;
 
     /// <summary>A wall from its left to its right foot corner seen from outside, in bands at the cuts sharing their edges.</summary>
     void Wall(Vector2 left, Vector2 right, Color color, Occlusion ao, int pattern, float storey)

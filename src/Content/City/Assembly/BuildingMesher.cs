@@ -27,6 +27,7 @@ static class BuildingMesher
                 case CityPartKind.Body: Massing(b, box, part.Color, surfaces.Roof, Occlusion.Street(), pattern, storey, building.Style.ParapetHeight); break;
                 case CityPartKind.Tier: Massing(b, box, part.Color, surfaces.Roof, Occlusion.Roof(box.min.Y), pattern, storey, building.Style.ParapetHeight); break;
                 case CityPartKind.WaterTank: WaterTank(b, box, part.Color); break;
+                case CityPartKind.StairHut: StairHut(b, box, part.Color, surfaces.Roof, building.Top.Box.center); break;
                 default: b.Box(box, part.Color, surfaces.Roof, Occlusion.Roof(box.min.Y)); break;
             }
         }
@@ -85,6 +86,21 @@ static class BuildingMesher
         var (min, max) = (box.min, box.max);
         b.Quad(new Vector3(min.X, max.Y, min.Z), new Vector3(min.X, max.Y, max.Z), new Vector3(max.X, max.Y, max.Z), new Vector3(max.X, max.Y, min.Z), ao.Shade(roof, max.Y));
     }
+
+    /// <summary>The hut over the stairs, its door on the side towards the middle of the roof.</summary>
+    static void StairHut(ShadedMeshBuilder b, Bounds box, Color color, Color roof, Vector3 roofCentre)
+    {
+        var ao = Occlusion.Roof(box.min.Y);
+        b.Box(box, color, roof, ao);
+        var toward = roofCentre - box.center;
+        var side = MathF.Abs(toward.X) > MathF.Abs(toward.Z) ? new Vector3(MathF.Sign(toward.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(toward.Z));
+        var face = box.center + side * (MathF.Abs(side.X) * box.extents.X + MathF.Abs(side.Z) * box.extents.Z + 0.03f);
+        var size = new Vector3(side.X != 0f ? 0.06f : 0.9f, 2f, side.Z != 0f ? 0.06f : 0.9f);
+        var door = new Bounds(face with { Y = box.min.Y + 1f }, size);
+        b.Box(door, Dim(color, 0.45f), Dim(color, 0.45f), ao, faces: ShadedMeshBuilder.FaceOf(side));
+    }
+
+    static Color Dim(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
 
     /// <summary>A round tank on a narrower stand, under a pointed lid, filling the box its collider takes.</summary>
     static void WaterTank(ShadedMeshBuilder b, Bounds box, Color color)

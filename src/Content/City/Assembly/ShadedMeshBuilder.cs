@@ -50,6 +50,10 @@ sealed class ShadedMeshBuilder
             Quad(new Vector3(min.X, min.Y, max.Z), new Vector3(min.X, min.Y, min.Z), new Vector3(max.X, min.Y, min.Z), new Vector3(max.X, min.Y, max.Z), under);
     }
 
+    /// <summary>The face of a box that looks the way of <paramref name="side"/> (a unit axis on the ground).</summary>
+    public static BoxFaces FaceOf(Vector3 side) =>
+        side.X > 0f ? BoxFaces.East : side.X < 0f ? BoxFaces.West : side.Z > 0f ? BoxFaces.North : BoxFaces.South;
+
     /// <summary>A wall from its left to its right foot corner seen from outside, in bands at the cuts sharing their edges.</summary>
     void Wall(Vector2 left, Vector2 right, Color color, Occlusion ao, int pattern, float storey)
     {

@@ -55,17 +55,9 @@ static class BuildingMesher
         if (detail.Kind is not (CityPartKind.ShopWindow or CityPartKind.Door or CityPartKind.Awning)) return BoxFaces.Standing;
         var footprint = building.Footprint;
         var c = detail.Box.center;
-        var back = c.X > footprint.MaxX ? BoxFaces.West : c.X < footprint.MinX ? BoxFaces.East : c.Z > footprint.MaxZ ? BoxFaces.South : BoxFaces.North;
-        return detail.Kind == CityPartKind.Awning ? Opposite(back) | BoxFaces.Top | BoxFaces.Bottom : Opposite(back);
+        var front = c.X > footprint.MaxX ? BoxFaces.East : c.X < footprint.MinX ? BoxFaces.West : c.Z > footprint.MaxZ ? BoxFaces.North : BoxFaces.South;
+        return detail.Kind == CityPartKind.Awning ? front | BoxFaces.Top | BoxFaces.Bottom : front;
     }
-
-    static BoxFaces Opposite(BoxFaces face) => face switch
-    {
-        BoxFaces.East => BoxFaces.West,
-        BoxFaces.West => BoxFaces.East,
-        BoxFaces.North => BoxFaces.South,
-        _ => BoxFaces.North,
-    };
 
     /// <summary>The massing walls rise through the parapet, so of each parapet only the face towards the roof and the top show.</summary>
     static BoxFaces ParapetFaces(Bounds parapet, Building building)

@@ -3,8 +3,12 @@ using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Content.City;
 
-/// <summary>A building: a body box, maybe a narrower upper tier, and a few small roof boxes.</summary>
-public sealed record Building(int Id, int BlockId, string District, GroundRect Footprint, float Height, IReadOnlyList<CityPart> Parts, WindowBands Windows)
+/// <summary>
+/// A building: a body box, maybe a narrower upper tier, and a few small roof boxes, all solid; and
+/// its dressing in the style of its district, only drawn.
+/// </summary>
+public sealed record Building(int Id, int BlockId, string District, GroundRect Footprint, float Height, IReadOnlyList<CityPart> Parts, WindowBands Windows,
+    string StyleName, FacadeStyle Style, BuildingDressing Dressing)
 {
     /// <summary>The highest massing box, whose roof holds the details and the rooftop point.</summary>
     public CityPart Top => Parts.Last(p => p.IsMassing);

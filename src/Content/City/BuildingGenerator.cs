@@ -22,6 +22,7 @@ sealed class BuildingGenerator
     readonly BuildingSettings look;
     readonly Random random;
     readonly List<Building> buildings = new();
+    readonly List<GroundRect> yards = new();
 
     public BuildingGenerator(CitySettings settings, Random random)
     {
@@ -30,14 +31,15 @@ sealed class BuildingGenerator
         this.random = random;
     }
 
-    public List<Building> Generate(IEnumerable<CityBlock> blocks)
+    /// <summary>The buildings of every block, and the parcels left open as small parks.</summary>
+    public (List<Building> Buildings, List<GroundRect> Yards) Generate(IEnumerable<CityBlock> blocks)
     {
         foreach (var block in blocks)
         {
             if (block.IsPlaza) continue;
             foreach (var parcel in Subdivide(block.Lot)) AddBuilding(block, parcel);
         }
-        return buildings;
+        return (buildings, yards);
     }
 
     DistrictSettings DistrictAt(Vector3 point)
@@ -64,7 +66,11 @@ sealed class BuildingGenerator
 
     void AddBuilding(CityBlock block, GroundRect parcel)
     {
-        if (random.Chance(look.EmptyParcelChance)) return;
+        if (random.Chance(look.EmptyParcelChance))
+        {
+            yards.Add(parcel.Inset(look.MinGap));
+            return;
+        }
         var footprint = new GroundRect(parcel.MinX + Gap(), parcel.MinZ + Gap(), parcel.MaxX - Gap(), parcel.MaxZ - Gap());
         if (!IsWideEnough(footprint)) footprint = parcel.Inset(look.MinGap);
         if (!IsWideEnough(footprint)) return;
@@ -74,12 +80,17 @@ sealed class BuildingGenerator
         var height = district.MinHeight + (district.MaxHeight - district.MinHeight) * MathF.Pow((float)random.NextDouble(), HeightBias);
         height = MathF.Min(height, MathF.Max(district.MinHeight, narrowSide * MaxSlenderness));
 
-        var facade = Jitter(random.Pick(settings.Palettes[random.Pick(district.Palettes)]));
+        var styleName = random.Pick(district.Styles);
+        var style = settings.FacadeStyles[styleName];
+        var facade = Jitter(random.Pick(settings.Palettes[style.Palette]));
         var parts = new List<CityPart>();
         AddMassing(parts, footprint, height, facade);
         AddRoofDetails(parts, parts[^1], facade);
         var windows = new WindowBands(random.Pick(settings.WindowColors), look.FloorHeight, look.WindowBandHeight);
-        buildings.Add(new Building(buildings.Count, block.Id, district.Name, footprint, height, parts, windows));
+        // The dressing draws from a source of its own, so dressing the buildings differently never moves them.
+        var dressing = new BuildingDresser(settings, style, new Random(unchecked(settings.Seed * 7919 + buildings.Count)))
+            .Dress(footprint, block.Lot, parts, facade);
+        buildings.Add(new Building(buildings.Count, block.Id, district.Name, footprint, height, parts, windows, styleName, style, dressing));
     }
 
     void AddMassing(List<CityPart> parts, GroundRect footprint, float height, Color facade)

@@ -16,11 +16,13 @@ public static class CityGenerator
         var plaza = PlazaBuilder.Build(grid, plazaBlocks, settings);
         var lanes = LaneGraphBuilder.Build(network, settings.RoadWidth);
 
-        var buildings = new BuildingGenerator(settings, random).Generate(blocks);
+        var (buildings, yards) = new BuildingGenerator(settings, random).Generate(blocks);
+        var streets = StreetDresser.Lay(settings, network, pavements, blocks, plaza, yards);
         var kerbInset = settings.Lamps.KerbOffset;
         var lamps = LampPlanner.Place(pavements.Select(p => p.Kerb(kerbInset)).Concat(plaza.Kerbs(kerbInset)), settings.Lamps);
         var hero = PlazaBuilder.HeroStart(plaza);
-        var props = new PropScatterer(settings, random, pavements, plaza, lamps, hero).Scatter();
+        var fixtures = lamps.Select(l => l.PoleBox).Concat(streets.Trees.Select(t => t.TrunkBox));
+        var props = new PropScatterer(settings, random, pavements, plaza, fixtures, hero).Scatter();
 
         var (traffic, police) = VehicleSpawnPlanner.Place(lanes, settings.Traffic, random);
         var walkable = new WalkablePointSampler(pavements.Select(p => p.Area).Append(plaza.Area).ToList(), plaza.FountainFootprint, random);
@@ -29,6 +31,6 @@ public static class CityGenerator
         var rooftopTargets = RooftopTargetPlanner.Place(buildings, settings.MissionTargets.Rooftop, random);
 
         var spawns = new CitySpawns(traffic, police, pedestrians, hero, streetTargets, rooftopTargets);
-        return new CityLayout(settings, grid, network, blocks, pavements, plaza, buildings, lamps, props, lanes, spawns);
+        return new CityLayout(settings, grid, network, blocks, pavements, plaza, buildings, lamps, props, lanes, spawns, streets);
     }
 }

@@ -18,7 +18,7 @@ public sealed class CityLayout
 
     internal CityLayout(CitySettings settings, CityGrid grid, RoadNetwork network, IReadOnlyList<CityBlock> blocks,
         IReadOnlyList<Pavement> pavements, Plaza plaza, IReadOnlyList<Building> buildings, IReadOnlyList<LampPost> lamps,
-        IReadOnlyList<Prop> props, LaneGraph lanes, CitySpawns spawns)
+        IReadOnlyList<Prop> props, LaneGraph lanes, CitySpawns spawns, StreetDressing streets)
     {
         Settings = settings;
         Grid = grid;
@@ -29,6 +29,7 @@ public sealed class CityLayout
         Buildings = buildings;
         Lamps = lamps;
         Props = props;
+        Streets = streets;
         Lanes = lanes;
         TrafficSpawns = spawns.Traffic;
         PoliceSpawns = spawns.Police;
@@ -62,6 +63,9 @@ public sealed class CityLayout
     /// <summary>Loose "Pullable" objects; they get rigid bodies, so they are not among <see cref="SolidBoxes"/>.</summary>
     public IReadOnlyList<Prop> Props { get; }
 
+    /// <summary>The ground's finish: crossings at every junction, kerbs, paving, lawns and trees.</summary>
+    public StreetDressing Streets { get; }
+
     public LaneGraph Lanes { get; }
     public IReadOnlyList<VehicleSpawn> TrafficSpawns { get; }
     public IReadOnlyList<VehicleSpawn> PoliceSpawns { get; }
@@ -81,7 +85,7 @@ public sealed class CityLayout
     /// <summary>Ground patches for the navigation surface: pavements and plaza (area 0), roads and crossings (area 1). None overlap.</summary>
     public IReadOnlyList<WalkableArea> WalkableAreas { get; }
 
-    /// <summary>Boxes for static colliders: the ground slab first, then buildings, fountain, monument and lamp poles.</summary>
+    /// <summary>Boxes for static colliders: the ground slab first, then buildings, fountain, monument, lamp poles and tree trunks.</summary>
     public IReadOnlyList<SolidBox> SolidBoxes { get; }
 
     /// <summary>True on a road or crossing (kerb lines included); height is ignored.</summary>
@@ -137,6 +141,7 @@ public sealed class CityLayout
             if (feature.Kind == CityPartKind.Monument) boxes.Add(new SolidBox(feature.Box, feature.Kind, CityTags.FreeClimb, CityLayers.Buildings));
         }
         boxes.AddRange(Lamps.Select(l => new SolidBox(l.PoleBox, CityPartKind.LampPole, CityTags.Untagged, CityLayers.StreetFurniture)));
+        boxes.AddRange(Streets.Trees.Select(t => new SolidBox(t.TrunkBox, CityPartKind.TreeTrunk, CityTags.Untagged, CityLayers.StreetFurniture)));
         return boxes;
     }
 }

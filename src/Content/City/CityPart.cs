@@ -14,6 +14,13 @@ public enum CityPartKind
     FountainWater,
     Monument,
     LampPole,
+    ShopWindow,
+    Door,
+    Awning,
+    Parapet,
+    Vent,
+    Antenna,
+    TreeTrunk,
 }
 
 /// <summary>One coloured box of the city's static geometry; the renderer merges them into few meshes.</summary>

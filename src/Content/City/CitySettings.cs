@@ -26,8 +26,11 @@ public sealed record CitySettings
     /// <summary>From the centre outwards; a building takes the first district that reaches it.</summary>
     public IReadOnlyList<DistrictSettings> Districts { get; init; } = DefaultDistricts;
 
-    /// <summary>Facade colours by palette name, referred to by the districts.</summary>
+    /// <summary>Facade colours by palette name, referred to by the facade styles.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<Color>> Palettes { get; init; } = DefaultPalettes;
+
+    /// <summary>Kinds of building by name, referred to by the districts.</summary>
+    public IReadOnlyDictionary<string, FacadeStyle> FacadeStyles { get; init; } = DefaultFacadeStyles;
 
     /// <summary>Colours of the window stripes.</summary>
     public IReadOnlyList<Color> WindowColors { get; init; } = Hex("#3d5a73", "#2f4858", "#48687f", "#56788c");
@@ -35,6 +38,7 @@ public sealed record CitySettings
     public SurfaceColors Surfaces { get; init; } = new();
     public PlazaSettings Plaza { get; init; } = new();
     public LampSettings Lamps { get; init; } = new();
+    public StreetSettings Streets { get; init; } = new();
 
     /// <summary>Loose "Pullable" objects scattered on pavements and the plaza.</summary>
     public IReadOnlyList<PropSettings> Props { get; init; } = DefaultProps;
@@ -51,9 +55,9 @@ public sealed record CitySettings
 
     static readonly DistrictSettings[] DefaultDistricts =
     {
-        new() { Name = "Downtown", MaxDistance = 0.5f, MinHeight = 30f, MaxHeight = 96f, ParcelSize = 24f, Palettes = new[] { "glass", "concrete" } },
-        new() { Name = "Midtown", MaxDistance = 0.8f, MinHeight = 14f, MaxHeight = 40f, ParcelSize = 18f, Palettes = new[] { "concrete", "brick" } },
-        new() { Name = "Outskirts", MaxDistance = 2f, MinHeight = 6f, MaxHeight = 16f, ParcelSize = 15f, Palettes = new[] { "pastel", "brick" } },
+        new() { Name = "Downtown", MaxDistance = 0.5f, MinHeight = 30f, MaxHeight = 96f, ParcelSize = 24f, Styles = new[] { "glassTower", "office" } },
+        new() { Name = "Midtown", MaxDistance = 0.8f, MinHeight = 14f, MaxHeight = 40f, ParcelSize = 18f, Styles = new[] { "office", "brickWalkUp" } },
+        new() { Name = "Outskirts", MaxDistance = 2f, MinHeight = 6f, MaxHeight = 16f, ParcelSize = 15f, Styles = new[] { "paintedWalkUp", "brickWalkUp" } },
     };
 
     static readonly Dictionary<string, IReadOnlyList<Color>> DefaultPalettes = new()
@@ -62,6 +66,14 @@ public sealed record CitySettings
         ["glass"] = Hex("#7fa7c9", "#5f8fb8", "#9cc3de", "#6d9cc0", "#87b5d6"),
         ["brick"] = Hex("#b5563f", "#a0483a", "#c46a4e", "#8e3f33", "#c97b5f"),
         ["pastel"] = Hex("#f2c6b4", "#f6e3a8", "#bfe0c9", "#c9d7f0", "#e8c3dc", "#f7d9b9"),
+    };
+
+    static readonly Dictionary<string, FacadeStyle> DefaultFacadeStyles = new()
+    {
+        ["glassTower"] = new() { Palette = "glass", Windows = WindowPattern.Curtain, GroundFloor = GroundFloor.Lobby, ParapetHeight = 0.35f, AntennaChance = 0.6f, MaxVents = 1, TrimColors = Hex("#2c3440", "#3a4658") },
+        ["office"] = new() { Palette = "concrete", Windows = WindowPattern.Ribbon, GroundFloor = GroundFloor.Lobby, ParapetHeight = 0.45f, AntennaChance = 0.25f, MaxVents = 2, TrimColors = Hex("#4a4f57", "#5b4a3a") },
+        ["brickWalkUp"] = new() { Palette = "brick", Windows = WindowPattern.Punched, GroundFloor = GroundFloor.Shops, ShopWidth = 6.5f, ParapetHeight = 0.6f, AntennaChance = 0.1f, MaxVents = 2, TrimColors = Hex("#2f6b4f", "#8c2f2f", "#2f4f8c", "#b8862f") },
+        ["paintedWalkUp"] = new() { Palette = "pastel", Windows = WindowPattern.Punched, GroundFloor = GroundFloor.Shops, ShopWidth = 6f, ParapetHeight = 0.5f, AntennaChance = 0.05f, MaxVents = 1, TrimColors = Hex("#c0504d", "#4f81bd", "#9bbb59", "#f2a93b") },
     };
 
     static readonly PropSettings[] DefaultProps =
@@ -118,7 +130,8 @@ public sealed record DistrictSettings
     /// <summary>Blocks are cut into parcels no larger than this across.</summary>
     public float ParcelSize { get; init; } = 18f;
 
-    public IReadOnlyList<string> Palettes { get; init; } = new[] { "concrete" };
+    /// <summary>Facade styles the district's buildings are drawn from, equally likely.</summary>
+    public IReadOnlyList<string> Styles { get; init; } = new[] { "office" };
 }
 
 public sealed record SurfaceColors
@@ -133,6 +146,33 @@ public sealed record SurfaceColors
     public Color Fountain { get; init; } = Color.FromHex("#cfc6b8");
     public Color Water { get; init; } = Color.FromHex("#6fb6d9");
     public Color Monument { get; init; } = Color.FromHex("#b8a27a");
+    public Color Roof { get; init; } = Color.FromHex("#8a8784");
+    public Color Kerb { get; init; } = Color.FromHex("#d6d1c8");
+    public Color PavingJoint { get; init; } = Color.FromHex("#a39c92");
+    public Color Lawn { get; init; } = Color.FromHex("#6fa85a");
+    public Color TreeTrunk { get; init; } = Color.FromHex("#6b4a32");
+    public IReadOnlyList<Color> TreeCrowns { get; init; } = CitySettings.Hex("#4f8f3f", "#5e9c46", "#437f3a");
+    public Color ShopGlass { get; init; } = Color.FromHex("#4d6a82");
+}
+
+public sealed record StreetSettings
+{
+    /// <summary>Depth of the zebra crossing at each end of a road, from the junction's edge.</summary>
+    public float CrossingDepth { get; init; } = 3f;
+    public float StripeWidth { get; init; } = 0.5f;
+
+    /// <summary>Width of the raised edge along every pavement.</summary>
+    public float KerbWidth { get; init; } = 0.3f;
+
+    /// <summary>Pavement slabs are this long along the street.</summary>
+    public float PavingPitch { get; init; } = 3f;
+
+    /// <summary>Side of each lawn at the plaza's corners, as a fraction of the plaza.</summary>
+    public float PlazaLawnShare { get; init; } = 0.2f;
+
+    /// <summary>Least distance between trees on a lawn.</summary>
+    public float TreeSpacing { get; init; } = 6f;
+    public float TreeHeight { get; init; } = 6f;
 }
 
 public sealed record PlazaSettings

@@ -40,6 +40,7 @@ public static class CitySettingsCheck
 
         CheckBuildings(s.Buildings, Require);
         CheckDistricts(s, Require);
+        CheckStreets(s.Streets, Require);
         Require(s.WindowColors.Count > 0, "windowColors needs at least one colour");
         CheckPlaza(s, Require);
         Require(s.Lamps is { Spacing: >= 4f and <= 500f, Height: > 0f and <= 30f, KerbOffset: >= 0f } && s.Lamps.KerbOffset < s.PavementWidth * 0.5f,
@@ -87,11 +88,29 @@ public static class CitySettingsCheck
             require(d.MaxDistance <= 100f, $"district {d.Name} needs a maxDistance of at most 100");
             require(d.ParcelSize >= s.Buildings.MinFootprint + 2f * s.Buildings.MaxGap,
                 $"district {d.Name} has parcels too small for a building");
-            require(d.Palettes.Count > 0, $"district {d.Name} needs a palette");
-            foreach (var name in d.Palettes)
-                require(s.Palettes.TryGetValue(name, out var colors) && colors is { Count: > 0 }, $"district {d.Name} uses unknown or empty palette {name}");
+            require(d.Styles.Count > 0, $"district {d.Name} needs a facade style");
+            foreach (var name in d.Styles)
+                require(s.FacadeStyles.TryGetValue(name, out var style) && style is not null, $"district {d.Name} uses unknown facade style {name}");
+        }
+        foreach (var (name, style) in s.FacadeStyles)
+        {
+            if (style is null) continue;
+            require(s.Palettes.TryGetValue(style.Palette, out var colors) && colors is { Count: > 0 }, $"facade style {name} uses unknown or empty palette {style.Palette}");
+            require(Enum.IsDefined(style.Windows), $"facade style {name} has an unknown window pattern");
+            require(style.ShopWidth is >= 3f and <= 30f, $"facade style {name} needs a shopWidth between 3 and 30");
+            require(style.ParapetHeight is >= 0f and <= 2f, $"facade style {name} needs a parapetHeight between 0 and 2");
+            require(style.AntennaChance is >= 0f and <= 1f && style.MaxVents is >= 0 and <= 6, $"facade style {name} needs an antennaChance between 0 and 1 and maxVents between 0 and 6");
+            require(style.TrimColors.Count > 0, $"facade style {name} needs a trim colour");
         }
         require(s.Districts[^1].MaxDistance >= MathF.Sqrt(2f), "the last district must reach the corners (maxDistance at least 1.415)");
+    }
+
+    static void CheckStreets(StreetSettings t, Action<bool, string> require)
+    {
+        require(t.CrossingDepth is >= 1f and <= 10f && t.StripeWidth is >= 0.2f and <= 2f, "streets.crossingDepth must be between 1 and 10 and stripeWidth between 0.2 and 2");
+        require(t.KerbWidth is >= 0.1f and <= 1f && t.PavingPitch is >= 0.5f and <= 10f, "streets.kerbWidth must be between 0.1 and 1 and pavingPitch between 0.5 and 10");
+        require(t.PlazaLawnShare is >= 0f and <= 0.4f, "streets.plazaLawnShare must be between 0 and 0.4");
+        require(t.TreeSpacing is >= 2f and <= 100f && t.TreeHeight is >= 2f and <= 30f, "streets.treeSpacing must be between 2 and 100 and treeHeight between 2 and 30");
     }
 
     static void CheckPlaza(CitySettings s, Action<bool, string> require)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tetherfall.Engine.Core;
 
 namespace Tetherfall.Content.City;
 
@@ -39,14 +40,14 @@ sealed class PropScatterer
     readonly List<GroundRect> taken = new();
     readonly List<Prop> props = new();
 
-    public PropScatterer(CitySettings settings, Random random, IReadOnlyList<Pavement> pavements, Plaza plaza, IEnumerable<LampPost> lamps, Placement heroStart)
+    public PropScatterer(CitySettings settings, Random random, IReadOnlyList<Pavement> pavements, Plaza plaza, IEnumerable<Bounds> fixtures, Placement heroStart)
     {
         this.settings = settings;
         this.random = random;
         this.pavements = new WeightedPicker<Pavement>(pavements, p => MathF.Max(p.Area.Width, p.Area.Depth));
         this.plaza = plaza;
         this.heroStart = heroStart;
-        foreach (var lamp in lamps) taken.Add(GroundRect.OfBox(lamp.PoleBox));
+        foreach (var fixture in fixtures) taken.Add(GroundRect.OfBox(fixture));
         taken.Add(plaza.FountainFootprint.Inset(-FountainClearance));
         var h = heroStart.Position;
         taken.Add(GroundRect.FromCenter(h.X, h.Z, HeroStartClearance * 2f, HeroStartClearance * 2f));

@@ -24,6 +24,8 @@ public static class DemoScenes
         (GamePlayShowcase.FlightName, 130, GamePlayShowcase.BuildFlight),
         (GamePlayShowcase.ClimbName, 131, GamePlayShowcase.BuildClimb),
         (GamePlayShowcase.BehindLampName, 134, GamePlayShowcase.BuildBehindLamp),
+        (GamePlayShowcase.StreetName, 135, GamePlayShowcase.BuildStreet),
+        (GamePlayShowcase.RoofName, 136, GamePlayShowcase.BuildRoof),
         (SwingShowcase.SwingName, 132, SwingShowcase.BuildSwing),
         (SwingShowcase.ReleaseName, 133, SwingShowcase.BuildRelease),
         (EnemyShowcase.Name, 140, EnemyShowcase.Build),

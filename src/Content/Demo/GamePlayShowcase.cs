@@ -15,19 +15,26 @@ namespace Tetherfall.Content.Demo;
 /// The play scene with the hero already doing something, for pictures of the game: "GamePlayFlight"
 /// throws the rope at a building across the street and slows time in mid-flight, "GamePlayClimb"
 /// climbs a wall, "GamePlayBehindLamp" stands him just past a lamp post, the camera looking at him through
-/// it. The window's --screenshot takes them as any other scene.
+/// it, "CityStreet" stands him on a pavement with the camera at eye level down the street, "CityRoof"
+/// stands him at a roof's edge looking out over the city. The window's --screenshot takes them as any other scene.
 /// </summary>
 public static class GamePlayShowcase
 {
     public const string FlightName = "GamePlayFlight";
     public const string ClimbName = "GamePlayClimb";
     public const string BehindLampName = "GamePlayBehindLamp";
+    public const string StreetName = "CityStreet";
+    public const string RoofName = "CityRoof";
 
     public static void BuildFlight(Scene scene) => Build(scene, ShowcaseMove.Flight);
 
     public static void BuildClimb(Scene scene) => Build(scene, ShowcaseMove.Climb);
 
     public static void BuildBehindLamp(Scene scene) => Build(scene, ShowcaseMove.BehindLamp);
+
+    public static void BuildStreet(Scene scene) => Build(scene, ShowcaseMove.Street);
+
+    public static void BuildRoof(Scene scene) => Build(scene, ShowcaseMove.Roof);
 
     static void Build(Scene scene, ShowcaseMove move)
     {
@@ -75,8 +82,8 @@ public static class GamePlayShowcase
     }
 }
 
-/// <summary>What a showcase stages: a rope flight, a climb, or the hero standing with a lamp post between him and the camera.</summary>
-public enum ShowcaseMove { Flight, Climb, BehindLamp }
+/// <summary>What a showcase stages: a rope flight, a climb, the hero standing with a lamp post between him and the camera, on a street or on a roof.</summary>
+public enum ShowcaseMove { Flight, Climb, BehindLamp, Street, Roof }
 
 /// <summary>Stages the showcase: places the hero and the camera, then starts the move.</summary>
 public sealed class ShowcaseDirector : Behaviour
@@ -104,6 +111,17 @@ public sealed class ShowcaseDirector : Behaviour
         {
             var lamp = layout.Lamps.OrderBy(l => Vector3.DistanceSquared(l.Base, layout.HeroStart.Position)).First();
             Place(lamp.Base + new Vector3(0f, 0.05f, 2.5f), follow, yaw: 0f, pitch: 8f);
+        }
+        else if (move == ShowcaseMove.Street)
+        {
+            var pavement = layout.Pavements.Where(p => p.TowardRoad.X != 0f && p.Area.Center.X > 40f).OrderBy(p => MathF.Abs(p.Area.Center.Z)).First();
+            var kerb = pavement.Kerb(1.2f);
+            Place(kerb.Start + new Vector3(0f, 0.05f, 4f), follow, yaw: 0f, pitch: 2f);
+        }
+        else if (move == ShowcaseMove.Roof)
+        {
+            Place(GamePlayShowcase.RoofBesideAnAvenue(layout), follow, yaw: 150f, pitch: 18f);
+            if (follow != null) follow.distance = 8f;
         }
         else
         {

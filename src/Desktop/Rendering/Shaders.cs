@@ -124,15 +124,41 @@ public sealed unsafe class LitShader : IDisposable
             if (uTextured > 0.5) c *= texture(uTexture, vUv);
             if (vFacade.x >= 0.0)
             {
-                // Windows: a pane in each 2.5 m by 3 m cell above the ground floor, a few catching the sky.
-                vec2 cell = vFacade / vec2(2.5, 3.0);
-                vec2 f = fract(cell);
-                float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.3, f.y) * step(f.y, 0.85) * step(1.0, cell.y);
-                float shine = fract(sin(dot(floor(cell), vec2(12.9898, 78.233))) * 43758.5453);
-                vec3 glass = mix(vec3(0.13, 0.18, 0.26), vec3(0.55, 0.68, 0.8), step(0.8, shine));
-                c.rgb = mix(c.rgb, glass * (0.55 + 0.45 * max(vColor.r, max(vColor.g, vColor.b))), pane);
-                // Street level is shaded by the buildings across the way: the foot of a facade darkens.
-                c.rgb *= mix(0.7, 1.0, smoothstep(0.0, 9.0, vWorld.y));
+                // X carries the window pattern in steps of 4096 m (MeshBuilder.FacadePatternStride).
+                float pattern = floor(vFacade.x / 4096.0);
+                vec2 at = vec2(vFacade.x - pattern * 4096.0, vFacade.y);
+                if (pattern < 0.5)
+                {
+                    // The plain grid: a pane in each 2.5 m by 3 m cell above the ground floor, a few catching the sky.
+                    vec2 cell = at / vec2(2.5, 3.0);
+                    vec2 f = fract(cell);
+                    float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.3, f.y) * step(f.y, 0.85) * step(1.0, cell.y);
+                    float shine = fract(sin(dot(floor(cell), vec2(12.9898, 78.233))) * 43758.5453);
+                    vec3 glass = mix(vec3(0.13, 0.18, 0.26), vec3(0.55, 0.68, 0.8), step(0.8, shine));
+                    c.rgb = mix(c.rgb, glass * (0.55 + 0.45 * max(vColor.r, max(vColor.g, vColor.b))), pane);
+                    // Street level is shaded by the buildings across the way: the foot of a facade darkens.
+                    c.rgb *= mix(0.7, 1.0, smoothstep(0.0, 9.0, vWorld.y));
+                }
+                else
+                {
+                    // Y counts storeys; the ground floor is left to the street front built on it.
+                    // 1 curtain wall: narrow full-height panes; 2 ribbon: a band of glass over a spandrel
+                    // with a floor line; 3 punched: tall single windows with a sill, a string course per floor.
+                    float width = pattern < 1.5 ? 1.5 : (pattern < 2.5 ? 1.6 : 2.6);
+                    vec2 cell = vec2(at.x / width, at.y);
+                    vec2 f = fract(cell);
+                    vec4 box = pattern < 1.5 ? vec4(0.05, 0.95, 0.1, 0.97) : (pattern < 2.5 ? vec4(0.03, 0.97, 0.36, 0.86) : vec4(0.3, 0.7, 0.28, 0.82));
+                    float upper = step(1.0, cell.y);
+                    float pane = step(box.x, f.x) * step(f.x, box.y) * step(box.z, f.y) * step(f.y, box.w) * upper;
+                    float shine = fract(sin(dot(floor(cell), vec2(12.9898, 78.233))) * 43758.5453);
+                    vec3 dark = pattern < 1.5 ? vec3(0.16, 0.25, 0.36) : vec3(0.12, 0.16, 0.22);
+                    vec3 glass = mix(dark, vec3(0.58, 0.7, 0.82), step(0.82, shine) + (pattern < 1.5 ? 0.35 * f.y : 0.0));
+                    float light = 0.55 + 0.45 * max(vColor.r, max(vColor.g, vColor.b));
+                    float line = pattern < 1.5 ? -step(f.y, 0.1) * 0.3 : (pattern < 2.5 ? step(f.y, 0.06) * 0.12 : -step(f.y, 0.05) * 0.18);
+                    float sill = pattern > 2.5 ? step(box.z - 0.05, f.y) * step(f.y, box.z) * step(box.x - 0.04, f.x) * step(f.x, box.y + 0.04) * 0.2 : 0.0;
+                    c.rgb *= 1.0 + (line + sill) * upper;
+                    c.rgb = mix(c.rgb, clamp(glass, 0.0, 1.0) * light, pane);
+                }
             }
             float fog = clamp((length(vWorld - uCameraPosition) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
             fragColor = vec4(mix(c.rgb, uFogColor, fog), c.a);

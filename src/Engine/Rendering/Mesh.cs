@@ -122,6 +122,15 @@ public sealed class MeshBuilder
 {
     static readonly Vector2 NoFacade = new(-1f, -1f);
 
+    /// <summary>
+    /// Facade X values carry a window pattern in whole steps of this many metres: pattern 0 is the
+    /// plain grid (Y in metres), patterns from 1 up are the renderer's others (Y in storeys).
+    /// </summary>
+    public const float FacadePatternStride = 4096f;
+
+    /// <summary>A facade coordinate for <paramref name="pattern"/>: <paramref name="along"/> the wall in metres (under the stride), <paramref name="up"/> it.</summary>
+    public static Vector2 FacadePoint(int pattern, float along, float up) => new(pattern * FacadePatternStride + along, up);
+
     readonly List<Vector3> positions = new();
     readonly List<Vector3> normals = new();
     readonly List<Color> colors = new();

@@ -51,7 +51,7 @@ public sealed class StaticGeometry : ISceneSystem
     public void AddGround(Vector3 center, Vector2 size, Color color) =>
         Add(new StaticPart(StaticPartKind.Ground, center, new Vector3(size.X, 0f, size.Y), Quaternion.Identity, color));
 
-    /// <summary>A mesh placed for good, tinted with a colour.</summary>
+    /// <summary>A mesh placed for good, tinted with a colour; its facade coordinates are kept as they are, so give facades at scale 1.</summary>
     public void AddMesh(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color) =>
         Add(new StaticPart(StaticPartKind.Mesh, position, scale, rotation, color, mesh: mesh));
 
@@ -159,7 +159,8 @@ public static class StaticBatch
         {
             var normal = Vector3.Transform(mesh.normals[i] * inverseScale, part.rotation).Normalized();
             var tint = mesh.colors == null ? part.color : Multiply(mesh.colors[i], part.color);
-            builder.AddVertex(Vector3.Transform(mesh.vertices[i], m), normal, tint);
+            Vector2? facade = mesh.facade is { } f && f[i].X >= 0f ? f[i] : null;
+            builder.AddVertex(Vector3.Transform(mesh.vertices[i], m), normal, tint, facadePoint: facade);
         }
         var t = mesh.triangles;
         for (var i = 0; i < t.Length; i += 3) builder.AddTriangle(first + t[i], first + t[i + 1], first + t[i + 2]);

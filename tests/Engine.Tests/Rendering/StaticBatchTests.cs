@@ -82,6 +82,24 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
+    public void A_placed_mesh_keeps_its_vertex_colours_and_facade_points_with_their_window_pattern()
+    {
+        var b = new MeshBuilder();
+        var dark = new Color(0.3f, 0.3f, 0.3f);
+        b.AddVertex(Vector3.Zero, -Vector3.UnitZ, dark, facadePoint: MeshBuilder.FacadePoint(2, 0f, 0f));
+        b.AddVertex(new Vector3(0f, 3f, 0f), -Vector3.UnitZ, Color.White, facadePoint: MeshBuilder.FacadePoint(2, 0f, 1f));
+        b.AddVertex(new Vector3(4f, 3f, 0f), -Vector3.UnitZ, Color.White);
+        b.AddTriangle(0, 1, 2);
+        var placed = new StaticPart(StaticPartKind.Mesh, new Vector3(10f, 0f, 0f), Vector3.One, Quaternion.Identity, Color.White, mesh: b.ToMesh("Wall"));
+
+        var merged = Assert.Single(StaticBatch.Merge([placed], 64f)).mesh;
+
+        Assert.Equal(dark, merged.colors![0]);
+        Assert.Equal(new Vector2(2f * MeshBuilder.FacadePatternStride, 1f), merged.facade![1]);
+        Assert.True(merged.facade[2].X < 0f, "a vertex without a facade point stays plain");
+    }
+
+    [Fact]
     public void The_scene_merges_its_static_geometry_at_the_end_of_the_first_frame_and_again_after_additions()
     {
         using var host = new GameHost();

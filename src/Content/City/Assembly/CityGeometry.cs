@@ -5,12 +5,15 @@ using Tetherfall.Engine.Rendering;
 namespace Tetherfall.Content.City.Assembly;
 
 /// <summary>The city's fixed look, added to the scene's static geometry so it draws in a few merged chunks.</summary>
-static class CityGeometry
+public static class CityGeometry
 {
     const float RoadLift = 0.01f;
     const float MarkingLift = 0.02f;
     const float PavementLift = 0.03f;
+    const float JointLift = 0.033f;
     const float PlazaLift = 0.035f;
+    const float PlazaJointLift = 0.038f;
+    const float LawnLift = 0.045f;
     const float DashLength = 3f;
     const float DashGap = 6f;
     const float DashWidth = 0.25f;
@@ -23,35 +26,50 @@ static class CityGeometry
         // A margin of grass beyond the boundary wall so the edge of the world is not a cliff.
         city.AddGround(bounds.Center, new Vector2(bounds.Width + 120f, bounds.Depth + 120f), surfaces.Ground);
         AddRoads(city, layout, surfaces);
-        foreach (var pavement in layout.Pavements) AddPatch(city, pavement.Area, PavementLift, surfaces.Pavement);
-        AddPatch(city, layout.Plaza.Area, PlazaLift, surfaces.Plaza);
+        AddPavements(city, layout, surfaces);
         foreach (var feature in layout.Plaza.Features) AddPart(city, new CityPart(feature.Kind, feature.Box, feature.Color));
+        var builder = new ShadedMeshBuilder();
         foreach (var building in layout.Buildings)
-            foreach (var part in building.Parts) AddPart(city, part);
+            city.AddMesh(BuildingMesher.Build(builder, building, surfaces, layout.Settings.Buildings.FloorHeight), building.Footprint.Center, Quaternion.Identity, Vector3.One, Color.White);
+        foreach (var tree in layout.Streets.Trees) city.AddMesh(TreeMesher.Build(builder, tree, surfaces.TreeTrunk), tree.Base, Quaternion.Identity, Vector3.One, Color.White);
         foreach (var lamp in layout.Lamps) AddLamp(city, lamp, surfaces.Lamp);
     }
 
     static void AddRoads(StaticGeometry city, CityLayout layout, SurfaceColors surfaces)
     {
+        // The centre line stops short of the crossings at both ends.
+        var clear = layout.Settings.Streets.CrossingDepth + DashGap * 0.5f;
         foreach (var road in layout.Roads)
         {
             AddPatch(city, road.Area, RoadLift, surfaces.Road);
             var (start, end) = road.CentreLine;
             var length = Vector3.Distance(start, end);
             var size = road.Axis == RoadAxis.NorthSouth ? new Vector2(DashWidth, DashLength) : new Vector2(DashLength, DashWidth);
-            for (var along = DashGap * 0.5f; along + DashLength <= length; along += DashLength + DashGap)
+            for (var along = clear; along + DashLength <= length - clear; along += DashLength + DashGap)
             {
                 var centre = start + road.Direction * (along + DashLength * 0.5f);
                 city.AddGround(centre with { Y = MarkingLift }, size, surfaces.LaneMarking);
             }
         }
         foreach (var crossing in layout.Intersections) AddPatch(city, crossing.Area, RoadLift, surfaces.Road);
+        foreach (var zebra in layout.Streets.Crossings)
+            foreach (var stripe in zebra.Stripes) AddPatch(city, stripe, MarkingLift, surfaces.LaneMarking);
+    }
+
+    static void AddPavements(StaticGeometry city, CityLayout layout, SurfaceColors surfaces)
+    {
+        var streets = layout.Streets;
+        foreach (var pavement in layout.Pavements) AddPatch(city, pavement.Area, PavementLift, surfaces.Pavement);
+        AddPatch(city, layout.Plaza.Area, PlazaLift, surfaces.Plaza);
+        foreach (var joint in streets.PavingJoints)
+            AddPatch(city, joint, layout.Plaza.Area.Contains(joint) ? PlazaJointLift : JointLift, surfaces.PavingJoint);
+        foreach (var kerb in streets.Kerbs) city.AddBox(kerb.center, kerb.size, surfaces.Kerb);
+        foreach (var lawn in streets.Lawns) AddPatch(city, lawn, LawnLift, surfaces.Lawn);
     }
 
     static void AddPatch(StaticGeometry city, GroundRect area, float lift, Color color) =>
         city.AddGround(area.Center with { Y = lift }, new Vector2(area.Width, area.Depth), color);
 
-    /// <summary>Facade masses get the renderer's window grid; roof details and plaza pieces stay plain.</summary>
     static void AddPart(StaticGeometry city, CityPart part)
     {
         if (part.Kind == CityPartKind.FountainWater)
@@ -59,7 +77,7 @@ static class CityGeometry
             city.AddGround(part.Box.center with { Y = part.Box.max.Y }, new Vector2(part.Box.size.X, part.Box.size.Z), part.Color);
             return;
         }
-        city.AddBox(part.Box.center, part.Box.size, part.Color, facade: part.IsMassing);
+        city.AddBox(part.Box.center, part.Box.size, part.Color);
     }
 
     static void AddLamp(StaticGeometry city, LampPost lamp, Color color)
@@ -71,5 +89,22 @@ static class CityGeometry
         var armSize = MathF.Abs(lamp.TowardRoad.X) > 0.5f ? new Vector3(LampArm, 0.12f, 0.12f) : new Vector3(0.12f, 0.12f, LampArm);
         city.AddBox(arm, armSize, color);
         city.AddBox(lamp.LightPosition - new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.18f, 0.5f), new Color(1f, 0.95f, 0.78f));
+    }
+}
+
+/// <summary>A tree as one small mesh: a trunk darkening to its foot, rising into a faceted crown.</summary>
+static class TreeMesher
+{
+    const int Sides = 6;
+
+    public static Mesh Build(ShadedMeshBuilder b, Tree tree, Color trunk)
+    {
+        b.Begin(tree.Base);
+        var h = tree.Height;
+        var ao = Occlusion.Street(tree.Base.Y);
+        var r = Tree.TrunkWidth * 0.5f;
+        b.Lathe(tree.Base, [new(r, 0f), new(r * 0.8f, h * 0.5f)], 4, trunk, ao, capped: false);
+        b.Lathe(tree.Base, [new(0f, h * 0.32f), new(h * 0.32f, h * 0.5f), new(h * 0.26f, h * 0.78f), new(0f, h)], Sides, tree.Crown, ao);
+        return b.Finish("Tree");
     }
 }

@@ -7,8 +7,8 @@ using Mesh = Tetherfall.Engine.Rendering.Mesh;
 namespace Tetherfall.Desktop.Rendering;
 
 /// <summary>
-/// Every visible figure drawn as one instance of one mesh: the figure's boxes merged, each vertex
-/// carrying its box's index, and each figure's posed boxes written to a row of a float texture (the
+/// Every visible figure drawn as one instance of one mesh: the figure's boxes merged (each a
+/// bevelled box, rounder for limbs than for the torso), each vertex carrying its box's index, and each figure's posed boxes written to a row of a float texture (the
 /// palette) that the figure shader reads by instance. Figures past their far-form distance use a
 /// merged mesh without the small boxes. A crowd is two draw calls however many people are in it.
 /// </summary>
@@ -21,8 +21,12 @@ public sealed unsafe class FigureBatch : IDisposable
     /// <summary>Rows the palette may have: a texture this tall works on every GL 3.3 driver we draw on.</summary>
     public const int MaxFigures = 4096;
 
-    /// <summary>Too small to see a few dozen metres off: the eyes, the feet and the hair at the back.</summary>
-    static readonly FigureBone[] NearOnly = [FigureBone.LeftEye, FigureBone.RightEye, FigureBone.HairBack, FigureBone.LeftFoot, FigureBone.RightFoot];
+    /// <summary>Too small to see a few dozen metres off: eyes, feet, emblem, belt and the hair at the back.</summary>
+    static readonly FigureBone[] NearOnly =
+    [
+        FigureBone.LeftEye, FigureBone.RightEye, FigureBone.HairBack, FigureBone.HairTail, FigureBone.LeftFoot, FigureBone.RightFoot,
+        FigureBone.Emblem, FigureBone.Belt,
+    ];
 
     static readonly Mesh NearForm = Merged("FigureNear", static _ => true);
     static readonly Mesh FarForm = Merged("FigureFar", static bone => Array.IndexOf(NearOnly, bone) < 0);
@@ -112,10 +116,9 @@ public sealed unsafe class FigureBatch : IDisposable
         fixed (Vector4* data = palette) Rlgl.UpdateTexture(texture, 0, 0, RowWidth, rows, PaletteFormat, data);
     }
 
-    /// <summary>The unit box once per kept part, each copy's vertices marked with its part's index in uv.x.</summary>
+    /// <summary>The bevelled unit box once per kept part, each copy's vertices marked with its part's index in uv.x.</summary>
     static Mesh Merged(string name, Func<FigureBone, bool> keep)
     {
-        var box = Mesh.Box;
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uv = new List<Vector2>();
@@ -123,10 +126,11 @@ public sealed unsafe class FigureBatch : IDisposable
         for (var part = 0; part < CharacterFigure.PartCount; part++)
         {
             if (!keep((FigureBone)part)) continue;
+            var box = FigureShape.Of((FigureBone)part);
             var first = vertices.Count;
             vertices.AddRange(box.vertices);
             normals.AddRange(box.normals);
-            for (var v = 0; v < box.vertexCount; v++) uv.Add(new Vector2(part, 0f));
+            for (var v = 0; v < box.vertices.Length; v++) uv.Add(new Vector2(part, 0f));
             foreach (var index in box.triangles) triangles.Add(first + index);
         }
         return Mesh.Custom(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), uv: uv.ToArray());

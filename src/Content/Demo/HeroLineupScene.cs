@@ -24,8 +24,8 @@ public static class HeroLineupScene
         var width = (heroes.Count - 1) * Spacing;
         var o = new GameObject("Main Camera") { tag = "MainCamera" };
         o.AddComponent<Camera>().backgroundColor = new Color(0.55f, 0.7f, 0.9f);
-        o.transform.position = new Vector3(0f, 1.5f, -2.2f - width * 0.7f);
-        o.transform.LookAt(new Vector3(0f, 1f, 0f));
+        o.transform.position = new Vector3(0f, 1.35f, -2f - width * 0.5f);
+        o.transform.LookAt(new Vector3(0f, 0.95f, 0f));
 
         var ground = new GameObject("Ground").AddComponent<MeshRenderer>();
         ground.transform.localScale = new Vector3(40f, 0.1f, 40f);

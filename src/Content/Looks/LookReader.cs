@@ -60,7 +60,8 @@ public static class LookReader
         return fallback;
     }
 
-    static float InRange(float? value, float least, float most, float fallback, string who, string field)
+    /// <summary>The value, the fallback when it is left out, or the fallback with a warning when it is outside least to most.</summary>
+    public static float InRange(float? value, float least, float most, float fallback, string who, string field)
     {
         if (value is not { } v) return fallback;
         if (float.IsFinite(v) && v >= least && v <= most) return v;

@@ -7,8 +7,8 @@ using Mesh = Tetherfall.Engine.Rendering.Mesh;
 namespace Tetherfall.Desktop.Rendering;
 
 /// <summary>
-/// Every visible figure drawn as one instance of one mesh: the figure's boxes merged (each a
-/// bevelled box, rounder for limbs than for the torso), each vertex carrying its box's index, and each figure's posed boxes written to a row of a float texture (the
+/// Every visible figure drawn as one instance of one mesh: the figure's boxes merged (near ones
+/// bevelled, rounder for limbs than for the torso), each vertex carrying its box's index, and each figure's posed boxes written to a row of a float texture (the
 /// palette) that the figure shader reads by instance. Figures past their far-form distance use a
 /// merged mesh without the small boxes. A crowd is two draw calls however many people are in it.
 /// </summary>
@@ -28,8 +28,10 @@ public sealed unsafe class FigureBatch : IDisposable
         FigureBone.Emblem, FigureBone.Belt,
     ];
 
-    static readonly Mesh NearForm = Merged("FigureNear", static _ => true);
-    static readonly Mesh FarForm = Merged("FigureFar", static bone => Array.IndexOf(NearOnly, bone) < 0);
+    static readonly Mesh NearForm = Merged("FigureNear", static _ => true, rounded: true);
+
+    // A few pixels tall, a bevel does not show: plain boxes, a quarter of the triangles.
+    static readonly Mesh FarForm = Merged("FigureFar", static bone => Array.IndexOf(NearOnly, bone) < 0, rounded: false);
 
     readonly List<CharacterFigure> near = new();
     readonly List<CharacterFigure> far = new();
@@ -116,9 +118,10 @@ public sealed unsafe class FigureBatch : IDisposable
         fixed (Vector4* data = palette) Rlgl.UpdateTexture(texture, 0, 0, RowWidth, rows, PaletteFormat, data);
     }
 
-    /// <summary>The bevelled unit box once per kept part, each copy's vertices marked with its part's index in uv.x.</summary>
-    static Mesh Merged(string name, Func<FigureBone, bool> keep)
+    /// <summary>The unit box (bevelled when <paramref name="rounded"/>) once per kept part, each copy's vertices marked with its part's index in uv.x.</summary>
+    static Mesh Merged(string name, Func<FigureBone, bool> keep, bool rounded)
     {
+        var plain = Mesh.Box;
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uv = new List<Vector2>();
@@ -126,7 +129,7 @@ public sealed unsafe class FigureBatch : IDisposable
         for (var part = 0; part < CharacterFigure.PartCount; part++)
         {
             if (!keep((FigureBone)part)) continue;
-            var box = FigureShape.Of((FigureBone)part);
+            var box = rounded ? FigureShape.Of((FigureBone)part) : (vertices: plain.vertices, normals: plain.normals, triangles: plain.triangles);
             var first = vertices.Count;
             vertices.AddRange(box.vertices);
             normals.AddRange(box.normals);

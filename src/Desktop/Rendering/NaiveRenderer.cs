@@ -46,13 +46,14 @@ public sealed unsafe class NaiveRenderer : IWorldRenderer
         if (scene.GetSystem<VisibilitySystem>() is { } visibility)
         {
             var renderers = visibility.Renderers;
-            for (var i = 0; i < renderers.Count; i++) cubes += Draw(renderers[i]);
+            var eye = camera.transform.position;
+            for (var i = 0; i < renderers.Count; i++) cubes += Draw(renderers[i], eye);
         }
         Rlgl.EnableBackfaceCulling();
         Stats = new RenderStats(cubes, cubes * 12, 0, cubes);
     }
 
-    static int Draw(Renderer renderer)
+    static int Draw(Renderer renderer, Vector3 eye)
     {
         switch (renderer)
         {
@@ -62,8 +63,15 @@ public sealed unsafe class NaiveRenderer : IWorldRenderer
                 return 1;
             case CharacterFigure f:
                 var parts = f.GetParts();
+                // Rounded near, plain boxes past the far-form distance, as our figure batch draws them.
+                var near = Vector3.DistanceSquared(f.transform.position, eye) <= f.farFormDistance * f.farFormDistance;
                 for (var i = 0; i < parts.Length; i++)
-                    if (parts[i].worn) Shape(FigureShape.Of(parts[i].bone), parts[i].position, parts[i].rotation, parts[i].size, parts[i].color);
+                {
+                    ref readonly var p = ref parts[i];
+                    if (!p.worn) continue;
+                    if (near) Shape(FigureShape.Of(p.bone), p.position, p.rotation, p.size, p.color);
+                    else Cube(p.position, p.rotation, p.size, p.color);
+                }
                 return parts.Length;
             default:
                 return 0;

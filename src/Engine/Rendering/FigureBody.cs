@@ -171,7 +171,7 @@ internal static class FigureBody
         var kneeJoint = hip + Vector3.Transform(new Vector3(0f, -0.45f * b.legs, 0f), upper);
         var lower = upper * Swing(-knee);
         var ankle = kneeJoint + Vector3.Transform(new Vector3(0f, -0.44f * b.legs, 0f), lower);
-        p.Add(upperBone, hip, upper, new Vector3(0f, -0.22f * b.legs, 0f), new Vector3(0.17f * b.limbs, 0.47f * b.legs, 0.19f * b.limbs), f.trousersColor);
+        p.Add(upperBone, hip, upper, new Vector3(0f, -0.22f * b.legs, 0f), new Vector3(0.17f * b.limbs, 0.47f * b.legs, 0.19f * b.limbs), f.outfit.thighs ?? f.trousersColor);
         p.Add(upperBone + 1, kneeJoint, lower, new Vector3(0f, -0.21f * b.legs, 0f), new Vector3(0.145f * b.limbs, 0.44f * b.legs, 0.155f * b.limbs), f.outfit.shins ?? f.trousersColor);
         p.Add(upperBone + 2, ankle, lower, new Vector3(0f, -0.035f, 0.05f), new Vector3(0.07f + 0.07f * b.limbs, 0.07f, 0.27f), f.shoeColor);
     }

@@ -31,6 +31,9 @@ public sealed record FigureOutfit
     /// <summary>Hands in gloves of this colour; bare without.</summary>
     public Color? gloves { get; init; }
 
+    /// <summary>Upper legs in this colour (bare under a dress); the trousers' without.</summary>
+    public Color? thighs { get; init; }
+
     /// <summary>Lower legs in this colour; the trousers' without.</summary>
     public Color? shins { get; init; }
 

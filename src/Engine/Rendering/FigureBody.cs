@@ -66,7 +66,7 @@ internal static class FigureBody
             case EmblemShape.Diamond:
                 p.Add(FigureBone.Emblem, hips, spine * Roll(45f), Vector3.Transform(new Vector3(0f, 0.4f, chestFront), Roll(-45f)), new Vector3(0.12f, 0.12f, 0.02f), o.emblemColor);
                 break;
-            case EmblemShape.Disc:
+            case EmblemShape.Square:
                 p.Add(FigureBone.Emblem, hips, spine, new Vector3(0f, 0.4f, chestFront), new Vector3(0.15f, 0.15f, 0.02f), o.emblemColor);
                 break;
             case EmblemShape.Band:

@@ -7,8 +7,8 @@ public enum HairStyle { Bald, Short, Long, Bun, Ponytail, Crest }
 /// <summary>Domino: a band across the eyes. Hood and helmet cover the whole head, hair and all.</summary>
 public enum MaskStyle { None, Domino, Hood, Helmet }
 
-/// <summary>Diamond and disc sit on the chest; a band runs round it.</summary>
-public enum EmblemShape { None, Diamond, Disc, Band }
+/// <summary>Diamond and square sit on the chest; a band runs round it.</summary>
+public enum EmblemShape { None, Diamond, Square, Band }
 
 /// <summary>
 /// What a figure wears beyond its shirt, trousers and shoes: hair style, mask, chest emblem, belt,

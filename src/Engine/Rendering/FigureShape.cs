@@ -9,7 +9,7 @@ public static class FigureShape
     /// <summary>The unit-box shape of a part, to scale by its size.</summary>
     public static (System.Numerics.Vector3[] vertices, System.Numerics.Vector3[] normals, int[] triangles) Of(FigureBone bone) => Shapes[(int)bone];
 
-    /// <summary>Limbs, hands and hair tails near octagonal in section; body, head and clothes squarer; eyes sharp-edged plates.</summary>
+    /// <summary>Limbs, hands and hair tails near octagonal in section; body, head and clothes squarer; eyes and emblems sharp-edged plates.</summary>
     public static float Bevel(FigureBone bone) => bone switch
     {
         FigureBone.LeftUpperArm or FigureBone.LeftLowerArm or FigureBone.RightUpperArm or FigureBone.RightLowerArm
@@ -18,7 +18,7 @@ public static class FigureShape
         FigureBone.Head or FigureBone.Mask => 0.24f,
         FigureBone.Torso => 0.14f,
         FigureBone.Pelvis or FigureBone.Skirt or FigureBone.Hair or FigureBone.HairBack => 0.2f,
-        FigureBone.LeftFoot or FigureBone.RightFoot or FigureBone.Emblem => 0.22f,
+        FigureBone.LeftFoot or FigureBone.RightFoot => 0.22f,
         _ => 0.1f,
     };
 }

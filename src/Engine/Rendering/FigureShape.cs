@@ -1,13 +1,15 @@
+using System.Numerics;
+
 namespace Tetherfall.Engine.Rendering;
 
 /// <summary>The rounded box each part of a figure is drawn as, whichever renderer draws it.</summary>
 public static class FigureShape
 {
-    static readonly (System.Numerics.Vector3[] vertices, System.Numerics.Vector3[] normals, int[] triangles)[] Shapes =
+    static readonly (Vector3[] vertices, Vector3[] normals, int[] triangles)[] Shapes =
         Enumerable.Range(0, CharacterFigure.PartCount).Select(b => BevelledBox.Build(Bevel((FigureBone)b))).ToArray();
 
     /// <summary>The unit-box shape of a part, to scale by its size.</summary>
-    public static (System.Numerics.Vector3[] vertices, System.Numerics.Vector3[] normals, int[] triangles) Of(FigureBone bone) => Shapes[(int)bone];
+    public static (Vector3[] vertices, Vector3[] normals, int[] triangles) Of(FigureBone bone) => Shapes[(int)bone];
 
     /// <summary>Limbs, hands and hair tails near octagonal in section; body, head and clothes squarer; eyes and emblems sharp-edged plates.</summary>
     public static float Bevel(FigureBone bone) => bone switch

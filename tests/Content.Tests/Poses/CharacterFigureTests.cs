@@ -187,4 +187,40 @@ public sealed class CharacterFigureTests : TestBed
         Assert.InRange(head.position.X, 9.8f, 10.2f);
         Assert.True(figure.bounds.Contains(head.position));
     }
+
+    [Theory]
+    [InlineData(HairStyle.Bald, MaskStyle.None, new FigureBone[] { })]
+    [InlineData(HairStyle.Short, MaskStyle.None, new[] { FigureBone.Hair, FigureBone.HairBack })]
+    [InlineData(HairStyle.Ponytail, MaskStyle.None, new[] { FigureBone.Hair, FigureBone.HairBack, FigureBone.HairTail })]
+    [InlineData(HairStyle.Long, MaskStyle.Domino, new[] { FigureBone.Hair, FigureBone.HairBack, FigureBone.Mask })]
+    [InlineData(HairStyle.Long, MaskStyle.Hood, new[] { FigureBone.Mask })]
+    [InlineData(HairStyle.Bun, MaskStyle.Helmet, new[] { FigureBone.Mask, FigureBone.HairTail })]
+    public void Only_the_hair_and_mask_worn_show_and_a_hood_or_helmet_covers_all_but_a_tail(HairStyle hair, MaskStyle mask, FigureBone[] shown)
+    {
+        var (figure, _) = LoadFigure();
+        figure.outfit = FigureOutfit.Plain with { hair = hair, mask = mask };
+
+        FigureBone[] headwear = [FigureBone.Hair, FigureBone.HairBack, FigureBone.HairTail, FigureBone.Mask];
+        Assert.Equal(shown.Order(), headwear.Where(b => Part(figure, b).worn).Order());
+        // Whatever covers the face, the eyes stay in front of it.
+        var head = Part(figure, FigureBone.Head);
+        var front = Math.Max(head.position.Z + head.size.Z / 2f, Part(figure, FigureBone.Mask).worn ? Part(figure, FigureBone.Mask).position.Z + Part(figure, FigureBone.Mask).size.Z / 2f : 0f);
+        Assert.True(Part(figure, FigureBone.LeftEye).position.Z + Part(figure, FigureBone.LeftEye).size.Z / 2f > front + 0.003f, "the eyes show");
+    }
+
+    [Fact]
+    public void A_skirt_hangs_from_the_waist_and_stays_put_as_the_legs_walk()
+    {
+        var (figure, source) = LoadFigure();
+        figure.outfit = FigureOutfit.Plain with { skirtLength = 0.4f, skirt = Color.Red };
+        var standing = Part(figure, FigureBone.Skirt);
+        source.pose = new PoseSample("Walk", 0.25f, null, 0f, 1f);
+        var walking = Part(figure, FigureBone.Skirt);
+
+        Assert.Equal(Color.Red, standing.color);
+        Assert.InRange(standing.size.Y, 0.38f, 0.42f);
+        Assert.InRange(standing.position.Y + standing.size.Y / 2f, 1f, 1.15f);
+        Assert.True(Part(figure, FigureBone.LeftUpperLeg).size.X < standing.size.X / 2f, "the skirt is wider than a leg");
+        Assert.InRange(Quaternion.Dot(standing.rotation, walking.rotation), 0.98f, 1.01f);
+    }
 }

@@ -8,9 +8,10 @@ namespace Tetherfall.Desktop.Rendering;
 
 /// <summary>
 /// Every visible figure drawn as one instance of one mesh: the figure's boxes merged (near ones
-/// bevelled, rounder for limbs than for the torso), each vertex carrying its box's index, and each figure's posed boxes written to a row of a float texture (the
-/// palette) that the figure shader reads by instance. Figures past their far-form distance use a
-/// merged mesh without the small boxes. A crowd is two draw calls however many people are in it.
+/// bevelled, rounder for limbs than for the torso), each vertex carrying its box's index, and each
+/// figure's posed boxes written to a row of a float texture (the palette) that the figure shader
+/// reads by instance. Figures past their far-form distance use a merged mesh of plain boxes without
+/// the small ones. A crowd is two draw calls however many people are in it.
 /// </summary>
 public sealed unsafe class FigureBatch : IDisposable
 {

@@ -76,12 +76,11 @@ public sealed class PeopleLooks
         var bottom = outfit.bottoms == null ? top : Pick(outfit.bottoms);
         var skin = Pick(skins);
         var o = outfit.choice;
-        var look = new FigureSkin(skin, top, bottom, Pick(shoes), Pick(hair));
-        return Shaped(look) with
+        var shaped = Shaped(new FigureSkin(skin, top, bottom, Pick(shoes), Pick(hair)));
+        return shaped with
         {
-            outfit = look.outfit with
+            outfit = shaped.outfit with
             {
-                hair = hairStyles.Pick(),
                 sleeves = o.sleeves ? top : null,
                 shins = o.bare != null ? skin : null,
                 // Bare legs under a dress show from the hem down; the pelvis under it keeps the dress's colour.

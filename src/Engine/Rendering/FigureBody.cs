@@ -26,7 +26,8 @@ internal static class FigureBody
         var builder = new PartBuilder(parts, t.position, t.rotation, t.lossyScale * (f.height / NaturalHeight(b)));
 
         var body = Lean(pose.bodyPitch) * Roll(-pose.bodyRoll);
-        var hips = new Vector3(0f, LegLength * b.legs, 0f) + pose.offset;
+        // A crouch or a seat drops the hips by a share of the legs, so longer legs drop them further.
+        var hips = new Vector3(0f, LegLength * b.legs, 0f) + pose.offset * b.legs;
         var spine = body * Rotation.AngleAxis(pose.spineYaw, Vector3.UnitY) * Lean(pose.spinePitch);
         var head = spine * Lean(pose.headPitch);
         var neck = hips + Vector3.Transform(new Vector3(0f, Spine, 0f), spine);

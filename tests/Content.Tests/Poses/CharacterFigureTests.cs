@@ -223,4 +223,20 @@ public sealed class CharacterFigureTests : TestBed
         Assert.True(Part(figure, FigureBone.LeftUpperLeg).size.X < standing.size.X / 2f, "the skirt is wider than a leg");
         Assert.InRange(Quaternion.Dot(standing.rotation, walking.rotation), 0.98f, 1.01f);
     }
+
+    [Theory]
+    [InlineData(0.7f)]
+    [InlineData(1.4f)]
+    public void A_crouch_puts_long_or_short_legs_where_average_ones_stand(float legs)
+    {
+        var (figure, source) = LoadFigure();
+        source.pose = new PoseSample("SuperPunch", 0.45f, null, 0f, 1f);
+        float Lowest() => MathF.Min(Bottom(Part(figure, FigureBone.LeftFoot)), Bottom(Part(figure, FigureBone.RightFoot)));
+        var average = Lowest();
+
+        figure.build = FigureBuild.Average with { legs = legs };
+
+        // The hips drop by a share of the legs: a fixed drop leaves long legs some 13 cm higher, short ones 10 cm lower.
+        Assert.InRange(Lowest(), average - 0.05f, average + 0.05f);
+    }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Desktop.Tests;
 
@@ -116,6 +117,23 @@ public sealed class WindowAppTests : IDisposable
         }
         Assert.True(Extent(reference, CulledShirt, right: true).count > 0, "the figure past its cull distance is in view");
         Assert.Equal(0, Extent(drawn, Anything, right: true).count);
+    }
+
+    [WindowFact]
+    public void A_crowd_dressed_each_their_own_way_is_still_one_instance_a_person_in_one_draw_call()
+    {
+        // 21 people from the people file, all near, on two slabs of ground.
+        var run = GameProcess.RunWindowed("--scene", "RenderPeople", "--bench-frames", "20", "--window", "640x360", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.error}");
+        var report = System.Text.RegularExpressions.Regex.Match(run.output, @"(\d+) draw calls, (\d+) triangles, \d+ chunks, (\d+) instances");
+        Assert.True(report.Success, run.output);
+        Assert.Equal(21 + 2, int.Parse(report.Groups[3].Value));
+        // The people in one call, the slabs in another, the sky and the shadows: not a call a part or a person.
+        Assert.InRange(int.Parse(report.Groups[1].Value), 2, 6);
+        // Every person the whole near form, whatever they wear: what they do not wear is there, shrunk to nothing.
+        var nearForm = CharacterFigure.PartCount * 44;
+        Assert.InRange(int.Parse(report.Groups[2].Value), 21 * nearForm, 21 * nearForm + 200);
     }
 
     [Fact]

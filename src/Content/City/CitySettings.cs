@@ -242,11 +242,6 @@ public sealed record PedestrianSettings
 
     /// <summary>Camera distance below which a person is drawn and strolls.</summary>
     public float VisibilityDistance { get; init; } = 70f;
-
-    public IReadOnlyList<Color> Shirts { get; init; } = CitySettings.Hex("#e74c3c", "#3498db", "#2ecc71", "#f39c12", "#9b59b6", "#ecf0f1");
-    public IReadOnlyList<Color> Trousers { get; init; } = CitySettings.Hex("#2c3e50", "#34495e", "#7f6a4f", "#1b2631");
-    public IReadOnlyList<Color> Skins { get; init; } = CitySettings.Hex("#f1c7a5", "#d9a98a", "#8d5a3b", "#c48a66", "#f3d2b8");
-    public IReadOnlyList<Color> Hair { get; init; } = CitySettings.Hex("#2b1a10", "#0d0d0d", "#d9b45a", "#5a2a10", "#8a8a8a");
 }
 
 public sealed record MissionTargetSettings

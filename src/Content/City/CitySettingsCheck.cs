@@ -53,8 +53,8 @@ public static class CitySettingsCheck
             $"missionTargets.street and missionTargets.rooftop must be between 0 and {MaxMissionTargets}");
         Require(s.Traffic is { Speed: > 0f and <= 40f, HostileInterval: > 0f and <= 3600f, Paints.Count: > 0 },
             "traffic needs a speed above 0 and up to 40, a hostile car interval above 0 and up to 3600 seconds, and at least one paint");
-        Require(s.Pedestrians is { PerPoint: >= 0 and <= 10, WalkSpeed: > 0f and <= 10f, VisibilityDistance: > 0f and <= 1000f, Shirts.Count: > 0, Trousers.Count: > 0, Skins.Count: > 0, Hair.Count: > 0 },
-            "pedestrians need a count per point from 0 to 10, a walk speed above 0 and up to 10, a visibility distance above 0 and up to 1000, and at least one colour of each kind");
+        Require(s.Pedestrians is { PerPoint: >= 0 and <= 10, WalkSpeed: > 0f and <= 10f, VisibilityDistance: > 0f and <= 1000f },
+            "pedestrians need a count per point from 0 to 10, a walk speed above 0 and up to 10, and a visibility distance above 0 and up to 1000");
         return problems;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Looks;
 using Tetherfall.Engine.Animation;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Navigation;
@@ -10,8 +11,8 @@ using Tetherfall.Game.city;
 namespace Tetherfall.Content.CityLife;
 
 /// <summary>
-/// People of the street: a figure that the hero's moves can hit and knock down. A pedestrian wears
-/// random clothes and strolls; the thug a hostile car lets out stands in red and black.
+/// People of the street: a figure that the hero's moves can hit and knock down. A pedestrian has a
+/// body, clothes and hair drawn from the people file and strolls; the thug a hostile car lets out stands in red and black.
 /// </summary>
 public static class PedestrianTemplates
 {
@@ -29,7 +30,7 @@ public static class PedestrianTemplates
     public static GameObject Build(Vector3 position, PedestrianSettings settings)
     {
         var person = Person(Name, CityTags.Human, position);
-        Dress(person.GetComponent<CharacterFigure>()!, settings);
+        PeopleLooks.Shipped.Draw().ApplyTo(person.GetComponent<CharacterFigure>()!);
         var agent = person.AddComponent<NavMeshAgent>();
         agent.radius = Radius;
         agent.height = Height;
@@ -65,14 +66,4 @@ public static class PedestrianTemplates
         return person;
     }
 
-    static void Dress(CharacterFigure figure, PedestrianSettings s)
-    {
-        figure.height = Height * GameRandom.Range(0.92f, 1.06f);
-        figure.shirtColor = Pick(s.Shirts);
-        figure.trousersColor = Pick(s.Trousers);
-        figure.skinColor = Pick(s.Skins);
-        figure.hairColor = Pick(s.Hair);
-    }
-
-    static Color Pick(IReadOnlyList<Color> colors) => colors[GameRandom.Range(0, colors.Count)];
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tetherfall.Content.Audio;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Effects;
+using Tetherfall.Content.Looks;
 using Tetherfall.Engine.Animation;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
@@ -15,7 +16,7 @@ using Tetherfall.Kits.Character;
 namespace Tetherfall.Content.Enemies;
 
 /// <summary>
-/// Builds an enemy of a kind: the figure in a random skin with its animator, body capsule and
+/// Builds an enemy of a kind: the figure in a random skin of its kind on a body and hair from the people file, with its animator, body capsule and
 /// kinematic body, the navigation agent, the sight cone on the hero's layer, the brain with the
 /// kind's values, and a hit box for each body part the kind strikes with. Hits hurt the hero's
 /// health; the fire throw burns whoever is in its flame. Built switched off.
@@ -62,7 +63,7 @@ public static class EnemyFactory
         pose.shooter = kind.Shooting != null;
         figure.poseSource = pose;
         var skins = enemy.AddComponent<AIRandomTexture>();
-        foreach (var s in kind.Skins) skins.mats.Add(new FigureSkin(s.Skin, s.Shirt, s.Trousers, s.Shoes, s.Hair));
+        foreach (var s in kind.Skins) skins.mats.Add(PeopleLooks.Shipped.Shaped(new FigureSkin(s.Skin, s.Shirt, s.Trousers, s.Shoes, s.Hair)));
         return anim;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Rendering;
 
@@ -12,7 +11,6 @@ public sealed class FigureHandAnchor : Behaviour
     protected override void LateUpdate()
     {
         if (figure == null) return;
-        var arm = figure.GetParts()[(int)FigureBone.RightLowerArm];
-        transform.position = arm.position + Vector3.Transform(new Vector3(0f, -arm.size.Y * 0.5f, 0f), arm.rotation);
+        transform.position = figure.GetParts()[(int)FigureBone.RightHand].position;
     }
 }

@@ -7,10 +7,11 @@ using Mesh = Tetherfall.Engine.Rendering.Mesh;
 namespace Tetherfall.Desktop.Rendering;
 
 /// <summary>
-/// Every visible figure drawn as one instance of one mesh: the figure's boxes merged, each vertex
-/// carrying its box's index, and each figure's posed boxes written to a row of a float texture (the
-/// palette) that the figure shader reads by instance. Figures past their far-form distance use a
-/// merged mesh without the small boxes. A crowd is two draw calls however many people are in it.
+/// Every visible figure drawn as one instance of one mesh: the figure's boxes merged (near ones
+/// bevelled, rounder for limbs than for the torso), each vertex carrying its box's index, and each
+/// figure's posed boxes written to a row of a float texture (the palette) that the figure shader
+/// reads by instance. Figures past their far-form distance use a merged mesh of plain boxes without
+/// the small ones. A crowd is two draw calls however many people are in it.
 /// </summary>
 public sealed unsafe class FigureBatch : IDisposable
 {
@@ -21,11 +22,17 @@ public sealed unsafe class FigureBatch : IDisposable
     /// <summary>Rows the palette may have: a texture this tall works on every GL 3.3 driver we draw on.</summary>
     public const int MaxFigures = 4096;
 
-    /// <summary>Too small to see a few dozen metres off: the eyes, the feet and the hair at the back.</summary>
-    static readonly FigureBone[] NearOnly = [FigureBone.LeftEye, FigureBone.RightEye, FigureBone.HairBack, FigureBone.LeftFoot, FigureBone.RightFoot];
+    /// <summary>Too small to see a few dozen metres off: eyes, feet, emblem, belt and the hair at the back.</summary>
+    static readonly FigureBone[] NearOnly =
+    [
+        FigureBone.LeftEye, FigureBone.RightEye, FigureBone.HairBack, FigureBone.HairTail, FigureBone.LeftFoot, FigureBone.RightFoot,
+        FigureBone.Emblem, FigureBone.Belt,
+    ];
 
-    static readonly Mesh NearForm = Merged("FigureNear", static _ => true);
-    static readonly Mesh FarForm = Merged("FigureFar", static bone => Array.IndexOf(NearOnly, bone) < 0);
+    static readonly Mesh NearForm = Merged("FigureNear", static _ => true, rounded: true);
+
+    // A few pixels tall, a bevel does not show: plain boxes, a quarter of the triangles.
+    static readonly Mesh FarForm = Merged("FigureFar", static bone => Array.IndexOf(NearOnly, bone) < 0, rounded: false);
 
     readonly List<CharacterFigure> near = new();
     readonly List<CharacterFigure> far = new();
@@ -112,10 +119,10 @@ public sealed unsafe class FigureBatch : IDisposable
         fixed (Vector4* data = palette) Rlgl.UpdateTexture(texture, 0, 0, RowWidth, rows, PaletteFormat, data);
     }
 
-    /// <summary>The unit box once per kept part, each copy's vertices marked with its part's index in uv.x.</summary>
-    static Mesh Merged(string name, Func<FigureBone, bool> keep)
+    /// <summary>The unit box (bevelled when <paramref name="rounded"/>) once per kept part, each copy's vertices marked with its part's index in uv.x.</summary>
+    static Mesh Merged(string name, Func<FigureBone, bool> keep, bool rounded)
     {
-        var box = Mesh.Box;
+        var plain = Mesh.Box;
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uv = new List<Vector2>();
@@ -123,10 +130,11 @@ public sealed unsafe class FigureBatch : IDisposable
         for (var part = 0; part < CharacterFigure.PartCount; part++)
         {
             if (!keep((FigureBone)part)) continue;
+            var box = rounded ? FigureShape.Of((FigureBone)part) : (vertices: plain.vertices, normals: plain.normals, triangles: plain.triangles);
             var first = vertices.Count;
             vertices.AddRange(box.vertices);
             normals.AddRange(box.normals);
-            for (var v = 0; v < box.vertexCount; v++) uv.Add(new Vector2(part, 0f));
+            for (var v = 0; v < box.vertices.Length; v++) uv.Add(new Vector2(part, 0f));
             foreach (var index in box.triangles) triangles.Add(first + index);
         }
         return Mesh.Custom(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), uv: uv.ToArray());

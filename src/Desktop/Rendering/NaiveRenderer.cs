@@ -9,7 +9,7 @@ namespace Tetherfall.Desktop.Rendering;
 
 /// <summary>
 /// The way a first attempt would draw the city, kept to measure ours against (--renderer naive):
-/// every static box, every mesh and every figure part with its own immediate-mode cube call, no
+/// every static box, every mesh and every figure part with its own immediate-mode call, no
 /// merging, no instancing and no culling, flat colours over a cleared sky.
 /// </summary>
 public sealed unsafe class NaiveRenderer : IWorldRenderer
@@ -46,13 +46,14 @@ public sealed unsafe class NaiveRenderer : IWorldRenderer
         if (scene.GetSystem<VisibilitySystem>() is { } visibility)
         {
             var renderers = visibility.Renderers;
-            for (var i = 0; i < renderers.Count; i++) cubes += Draw(renderers[i]);
+            var eye = camera.transform.position;
+            for (var i = 0; i < renderers.Count; i++) cubes += Draw(renderers[i], eye);
         }
         Rlgl.EnableBackfaceCulling();
         Stats = new RenderStats(cubes, cubes * 12, 0, cubes);
     }
 
-    static int Draw(Renderer renderer)
+    static int Draw(Renderer renderer, Vector3 eye)
     {
         switch (renderer)
         {
@@ -62,7 +63,15 @@ public sealed unsafe class NaiveRenderer : IWorldRenderer
                 return 1;
             case CharacterFigure f:
                 var parts = f.GetParts();
-                for (var i = 0; i < parts.Length; i++) Cube(parts[i].position, parts[i].rotation, parts[i].size, parts[i].color);
+                // Rounded near, plain boxes past the far-form distance, as our figure batch draws them.
+                var near = Vector3.DistanceSquared(f.transform.position, eye) <= f.farFormDistance * f.farFormDistance;
+                for (var i = 0; i < parts.Length; i++)
+                {
+                    ref readonly var p = ref parts[i];
+                    if (!p.worn) continue;
+                    if (near) Shape(FigureShape.Of(p.bone), p.position, p.rotation, p.size, p.color);
+                    else Cube(p.position, p.rotation, p.size, p.color);
+                }
                 return parts.Length;
             default:
                 return 0;
@@ -76,6 +85,23 @@ public sealed unsafe class NaiveRenderer : IWorldRenderer
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(&matrix.M11);
         Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, new Raylib_cs.Color(Byte(color.r), Byte(color.g), Byte(color.b), Byte(color.a)));
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>A figure part's rounded box, triangle by triangle, as the figure shader draws it.</summary>
+    static void Shape((Vector3[] vertices, Vector3[] normals, int[] triangles) shape, Vector3 center, Quaternion rotation, Vector3 size, Color color)
+    {
+        var matrix = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center) * Mirror;
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(&matrix.M11);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(Byte(color.r), Byte(color.g), Byte(color.b), Byte(color.a));
+        foreach (var index in shape.triangles)
+        {
+            var v = shape.vertices[index];
+            Rlgl.Vertex3f(v.X, v.Y, v.Z);
+        }
+        Rlgl.End();
         Rlgl.PopMatrix();
     }
 

@@ -66,7 +66,6 @@ public sealed class CitySettingsFileTests : TestBed
     [InlineData("traffic with no paint", """{ "traffic": { "paints": [] } }""", "at least one paint")]
     [InlineData("traffic that stands still", """{ "traffic": { "speed": 0 } }""", "traffic needs a speed")]
     [InlineData("people seen from nowhere", """{ "pedestrians": { "visibilityDistance": 0 } }""", "a visibility distance")]
-    [InlineData("people with no shirts", """{ "pedestrians": { "shirts": [] } }""", "at least one colour of each kind")]
     [InlineData("an empty document", "null", "are empty")]
     public void A_bad_file_logs_an_error_and_falls_back_to_the_default_city(string problem, string json, string reason)
     {

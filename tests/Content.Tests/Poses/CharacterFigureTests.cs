@@ -187,4 +187,56 @@ public sealed class CharacterFigureTests : TestBed
         Assert.InRange(head.position.X, 9.8f, 10.2f);
         Assert.True(figure.bounds.Contains(head.position));
     }
+
+    [Theory]
+    [InlineData(HairStyle.Bald, MaskStyle.None, new FigureBone[] { })]
+    [InlineData(HairStyle.Short, MaskStyle.None, new[] { FigureBone.Hair, FigureBone.HairBack })]
+    [InlineData(HairStyle.Ponytail, MaskStyle.None, new[] { FigureBone.Hair, FigureBone.HairBack, FigureBone.HairTail })]
+    [InlineData(HairStyle.Long, MaskStyle.Domino, new[] { FigureBone.Hair, FigureBone.HairBack, FigureBone.Mask })]
+    [InlineData(HairStyle.Long, MaskStyle.Hood, new[] { FigureBone.Mask })]
+    [InlineData(HairStyle.Bun, MaskStyle.Helmet, new[] { FigureBone.Mask, FigureBone.HairTail })]
+    public void Only_the_hair_and_mask_worn_show_and_a_hood_or_helmet_covers_all_but_a_tail(HairStyle hair, MaskStyle mask, FigureBone[] shown)
+    {
+        var (figure, _) = LoadFigure();
+        figure.outfit = FigureOutfit.Plain with { hair = hair, mask = mask };
+
+        FigureBone[] headwear = [FigureBone.Hair, FigureBone.HairBack, FigureBone.HairTail, FigureBone.Mask];
+        Assert.Equal(shown.Order(), headwear.Where(b => Part(figure, b).worn).Order());
+        // Whatever covers the face, the eyes stay in front of it.
+        var head = Part(figure, FigureBone.Head);
+        var front = Math.Max(head.position.Z + head.size.Z / 2f, Part(figure, FigureBone.Mask).worn ? Part(figure, FigureBone.Mask).position.Z + Part(figure, FigureBone.Mask).size.Z / 2f : 0f);
+        Assert.True(Part(figure, FigureBone.LeftEye).position.Z + Part(figure, FigureBone.LeftEye).size.Z / 2f > front + 0.003f, "the eyes show");
+    }
+
+    [Fact]
+    public void A_skirt_hangs_from_the_waist_and_stays_put_as_the_legs_walk()
+    {
+        var (figure, source) = LoadFigure();
+        figure.outfit = FigureOutfit.Plain with { skirtLength = 0.4f, skirt = Color.Red };
+        var standing = Part(figure, FigureBone.Skirt);
+        source.pose = new PoseSample("Walk", 0.25f, null, 0f, 1f);
+        var walking = Part(figure, FigureBone.Skirt);
+
+        Assert.Equal(Color.Red, standing.color);
+        Assert.InRange(standing.size.Y, 0.38f, 0.42f);
+        Assert.InRange(standing.position.Y + standing.size.Y / 2f, 1f, 1.15f);
+        Assert.True(Part(figure, FigureBone.LeftUpperLeg).size.X < standing.size.X / 2f, "the skirt is wider than a leg");
+        Assert.InRange(Quaternion.Dot(standing.rotation, walking.rotation), 0.98f, 1.01f);
+    }
+
+    [Theory]
+    [InlineData(0.7f)]
+    [InlineData(1.4f)]
+    public void A_crouch_puts_long_or_short_legs_where_average_ones_stand(float legs)
+    {
+        var (figure, source) = LoadFigure();
+        source.pose = new PoseSample("SuperPunch", 0.45f, null, 0f, 1f);
+        float Lowest() => MathF.Min(Bottom(Part(figure, FigureBone.LeftFoot)), Bottom(Part(figure, FigureBone.RightFoot)));
+        var average = Lowest();
+
+        figure.build = FigureBuild.Average with { legs = legs };
+
+        // The hips drop by a share of the legs: a fixed drop leaves long legs some 13 cm higher, short ones 10 cm lower.
+        Assert.InRange(Lowest(), average - 0.05f, average + 0.05f);
+    }
 }

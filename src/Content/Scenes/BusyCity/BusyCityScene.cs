@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tetherfall.Content.City;
+using Tetherfall.Content.Looks;
 using Tetherfall.Content.Missions;
 using Tetherfall.Content.Scenes.GamePlay;
 using Tetherfall.Engine.Animation;
@@ -25,12 +26,6 @@ public static class BusyCityScene
     /// <summary>Enemies standing at each street target.</summary>
     const int EnemiesPerTarget = 2;
 
-    static readonly Color[] Shirts =
-    {
-        new(0.85f, 0.2f, 0.2f), new(0.2f, 0.45f, 0.85f), new(0.95f, 0.75f, 0.2f), new(0.25f, 0.65f, 0.35f),
-        new(0.6f, 0.3f, 0.7f), new(0.95f, 0.5f, 0.25f), new(0.2f, 0.7f, 0.75f), new(0.9f, 0.9f, 0.9f),
-    };
-
     static readonly Color[] Paints = { new(0.8f, 0.15f, 0.15f), new(0.95f, 0.8f, 0.2f), new(0.2f, 0.4f, 0.75f), new(0.9f, 0.9f, 0.92f), new(0.2f, 0.55f, 0.3f) };
 
     public static void BuildDefault(Scene scene) => Build(scene, 1);
@@ -52,10 +47,10 @@ public static class BusyCityScene
         var random = new Random(11);
         var index = 0;
         foreach (var point in layout.PedestrianPoints)
-            AddPerson("Pedestrian", point, random.Range(0f, 360f), walker, CityLifeStandIn.WalkSpeed, index++);
+            AddPerson("Pedestrian", point, random.Range(0f, 360f), walker, CityLifeStandIn.WalkSpeed);
         foreach (var target in layout.StreetTargets)
             for (var i = 0; i < EnemiesPerTarget * density; i++)
-                AddPerson("Enemy", target + new Vector3(random.Range(-3f, 3f), 0f, random.Range(-3f, 3f)), random.Range(0f, 360f), guard, 0f, index++);
+                AddPerson("Enemy", target + new Vector3(random.Range(-3f, 3f), 0f, random.Range(-3f, 3f)), random.Range(0f, 360f), guard, 0f);
         var carMesh = StandInCar.Mesh;
         foreach (var spawn in layout.TrafficSpawns.Concat(layout.PoliceSpawns))
             AddCar(spawn.Pose, carMesh, Paints[index++ % Paints.Length]);
@@ -68,13 +63,13 @@ public static class BusyCityScene
         return c;
     }
 
-    static void AddPerson(string name, Vector3 at, float heading, AnimatorController controller, float speed, int index)
+    static void AddPerson(string name, Vector3 at, float heading, AnimatorController controller, float speed)
     {
         var o = new GameObject(name) { layer = CityLayers.Characters };
         o.transform.SetPositionAndRotation(at, Rotation.Euler(0f, heading, 0f));
         o.AddComponent<Animator>().runtimeAnimatorController = controller;
         var figure = o.AddComponent<CharacterFigure>();
-        figure.shirtColor = Shirts[index % Shirts.Length];
+        PeopleLooks.Shipped.Draw().ApplyTo(figure);
         var capsule = o.AddComponent<CapsuleCollider>();
         capsule.height = 1.8f;
         capsule.radius = 0.3f;

@@ -28,7 +28,7 @@ public static class FrontEndContent
     public static IReadOnlyList<FigureSkin> HeroLooks()
     {
         if (!looksReader.TryLoadText(CharactersPath, out var json) || !looksReader.TryParse<CharacterRoster>(json, CharactersPath, out var roster)) return [];
-        if (roster.characters != null) return roster.characters.Select(c => c.skin).ToList();
+        if (roster.characters != null) return roster.characters.Select(c => c.Look(CharactersPath)).ToList();
         looksReader.ReportUnusable(CharactersPath, "the list of characters is missing");
         return [];
     }

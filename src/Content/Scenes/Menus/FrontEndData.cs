@@ -1,3 +1,4 @@
+using Tetherfall.Content.Looks;
 using Tetherfall.Engine.Core;
 using Tetherfall.Game.menu;
 
@@ -36,7 +37,12 @@ public abstract record RosterEntry
 
 public sealed record CharacterEntry : RosterEntry
 {
-    public FigureSkin skin { get; init; } = new(Color.White, Color.White, Color.White, Color.White, Color.White);
+    public SkinColours skin { get; init; } = new(Color.White, Color.White, Color.White, Color.White, Color.White);
+    public BuildData? build { get; init; }
+    public SuitData? suit { get; init; }
+
+    /// <summary>The hero's whole look, the values out of range replaced (each with a warning).</summary>
+    public FigureSkin Look(string source) => LookReader.Skin(skin, build, suit, $"{source}, {name}");
 }
 
 public sealed record BikeEntry : RosterEntry

@@ -13,7 +13,7 @@ public static class ShowModels
     {
         var model = new GameObject(entry.name, parent);
         var figure = model.AddComponent<CharacterFigure>();
-        entry.skin.ApplyTo(figure);
+        entry.Look(FrontEndContent.CharactersPath).ApplyTo(figure);
         model.AddComponent<DisplayPose>().state = state;
         return model;
     }

@@ -85,13 +85,16 @@ public sealed class TakenCarPlayTests
         Assert.True(Math.Abs(counts[2] - counts[1]) <= 2, $"objects after each round: {string.Join(", ", counts)}");
     }
 
-    /// <summary>The traffic car nearest the hero, stopped by its driver where it is (still one of the traffic's).</summary>
+    /// <summary>
+    /// The ordinary traffic car nearest the hero (police cars drive the same lanes but are not taken),
+    /// stopped by its driver where it is (still one of the traffic's).
+    /// </summary>
     static GameObject ParkedTrafficCar(PlayScene play)
     {
         var traffic = GameObject.FindObjectsOfType<TrafficSystem>().Single();
         TrafficCar? nearest = null;
         for (var i = 0; i < traffic.slotCount; i++)
-            if (traffic.CarAt(i) is { destroyed: false, gameObject.activeSelf: true } car && car.status == DriverStatus.AI
+            if (traffic.CarAt(i) is { destroyed: false, gameObject.activeSelf: true } car && car.status == DriverStatus.AI && car.gameObject.tag == Tetherfall.Content.City.CityTags.TrafficCar
                 && (nearest == null || Vector3.Distance(car.transform.position, play.Position) < Vector3.Distance(nearest.transform.position, play.Position)))
                 nearest = car;
         Assert.NotNull(nearest);

@@ -27,8 +27,8 @@ public sealed unsafe class FigureBatch : IDisposable
     static readonly Mesh NearForm = Merged("FigureNear", static _ => true);
     static readonly Mesh FarForm = Merged("FigureFar", static bone => Array.IndexOf(NearOnly, bone) < 0);
 
-    readonly List<CharacterFigure> near = new();
-    readonly List<CharacterFigure> far = new();
+    readonly List<(CharacterFigure figure, float ground)> near = new();
+    readonly List<(CharacterFigure figure, float ground)> far = new();
     Vector4[] palette = new Vector4[RowWidth * 64];
     uint texture;
     int textureRows;
@@ -42,7 +42,8 @@ public sealed unsafe class FigureBatch : IDisposable
         far.Clear();
     }
 
-    public void Add(CharacterFigure figure, Vector3 cameraPosition)
+    /// <param name="ground">The height of the ground under the figure, where its shadow falls.</param>
+    public void Add(CharacterFigure figure, Vector3 cameraPosition, float ground)
     {
         if (Count == MaxFigures)
         {
@@ -52,7 +53,7 @@ public sealed unsafe class FigureBatch : IDisposable
         }
         var distance = figure.farFormDistance;
         var list = Vector3.DistanceSquared(figure.transform.position, cameraPosition) > distance * distance ? far : near;
-        list.Add(figure);
+        list.Add((figure, ground));
     }
 
     /// <summary>Draws the figures added since <see cref="Clear"/> with the figure shader, which must be bound.</summary>
@@ -63,11 +64,18 @@ public sealed unsafe class FigureBatch : IDisposable
         WritePalette();
         Upload(rows);
         shader.SetMaterial(true, 0);
+        DrawAgain(shader, cache, ref drawCalls, ref triangles);
+    }
+
+    /// <summary>Draws the same figures once more with another figure shader (bound), from the palette <see cref="Draw"/> uploaded.</summary>
+    public void DrawAgain(IFigureShader shader, GpuCache cache, ref int drawCalls, ref int triangles)
+    {
+        if (Count == 0) return;
         DrawForm(shader, cache.Mesh(NearForm), 0, near.Count, ref drawCalls, ref triangles);
         DrawForm(shader, cache.Mesh(FarForm), near.Count, far.Count, ref drawCalls, ref triangles);
     }
 
-    void DrawForm(LitShader shader, GpuMesh? mesh, int firstRow, int count, ref int drawCalls, ref int triangles)
+    void DrawForm(IFigureShader shader, GpuMesh? mesh, int firstRow, int count, ref int drawCalls, ref int triangles)
     {
         if (mesh == null || count == 0) return;
         shader.SetPalette(texture, firstRow);
@@ -81,11 +89,11 @@ public sealed unsafe class FigureBatch : IDisposable
         var needed = Count * RowWidth;
         if (palette.Length < needed) Array.Resize(ref palette, Math.Max(needed, palette.Length * 2));
         var at = 0;
-        for (var i = 0; i < near.Count; i++) at = WriteRow(near[i], at);
-        for (var i = 0; i < far.Count; i++) at = WriteRow(far[i], at);
+        for (var i = 0; i < near.Count; i++) at = WriteRow(near[i].figure, near[i].ground, at);
+        for (var i = 0; i < far.Count; i++) at = WriteRow(far[i].figure, far[i].ground, at);
     }
 
-    int WriteRow(CharacterFigure figure, int at)
+    int WriteRow(CharacterFigure figure, float ground, int at)
     {
         var parts = figure.GetParts();
         for (var p = 0; p < parts.Length; p++)
@@ -93,7 +101,7 @@ public sealed unsafe class FigureBatch : IDisposable
             ref readonly var part = ref parts[p];
             var r = part.rotation;
             var c = part.color;
-            palette[at++] = new Vector4(part.position, 1f);
+            palette[at++] = new Vector4(part.position, ground);
             palette[at++] = new Vector4(r.X, r.Y, r.Z, r.W);
             palette[at++] = new Vector4(part.size, 0f);
             palette[at++] = new Vector4(c.r, c.g, c.b, c.a);
@@ -138,4 +146,10 @@ public sealed unsafe class FigureBatch : IDisposable
         texture = 0;
         textureRows = 0;
     }
+}
+
+/// <summary>A shader that places figures from the palette: told the palette and the first row before each draw.</summary>
+public interface IFigureShader
+{
+    void SetPalette(uint textureId, int row);
 }

@@ -36,6 +36,8 @@ public sealed unsafe class FigureBatch : IDisposable
 
     public int Count => near.Count + far.Count;
 
+    public int NearCount => near.Count;
+
     public void Clear()
     {
         near.Clear();
@@ -51,10 +53,12 @@ public sealed unsafe class FigureBatch : IDisposable
             warned = true;
             return;
         }
-        var distance = figure.farFormDistance;
-        var list = Vector3.DistanceSquared(figure.transform.position, cameraPosition) > distance * distance ? far : near;
-        list.Add((figure, ground));
+        (IsNear(figure, cameraPosition) ? near : far).Add((figure, ground));
     }
+
+    /// <summary>Whether a figure is near enough to the camera to be drawn whole (else in its far form).</summary>
+    public static bool IsNear(CharacterFigure figure, Vector3 cameraPosition) =>
+        Vector3.DistanceSquared(figure.transform.position, cameraPosition) <= figure.farFormDistance * figure.farFormDistance;
 
     /// <summary>Draws the figures added since <see cref="Clear"/> with the figure shader, which must be bound.</summary>
     public void Draw(LitShader shader, GpuCache cache, ref int drawCalls, ref int triangles)
@@ -64,16 +68,17 @@ public sealed unsafe class FigureBatch : IDisposable
         WritePalette();
         Upload(rows);
         shader.SetMaterial(true, 0);
-        DrawAgain(shader, cache, ref drawCalls, ref triangles);
-    }
-
-    /// <summary>Draws the same figures once more with another figure shader (bound), from the palette <see cref="Draw"/> uploaded.</summary>
-    public void DrawAgain(IFigureShader shader, GpuCache cache, ref int drawCalls, ref int triangles)
-    {
-        if (Count == 0) return;
         DrawForm(shader, cache.Mesh(NearForm), 0, near.Count, ref drawCalls, ref triangles);
         DrawForm(shader, cache.Mesh(FarForm), near.Count, far.Count, ref drawCalls, ref triangles);
     }
+
+    /// <summary>
+    /// Draws the near figures once more with another figure shader (bound), from the palette
+    /// <see cref="Draw"/> uploaded, in their far form: a shadow shows no eyes or feet, and a far
+    /// figure's shadow is too small to see.
+    /// </summary>
+    public void DrawNearAgain(IFigureShader shader, GpuCache cache, ref int drawCalls, ref int triangles) =>
+        DrawForm(shader, cache.Mesh(FarForm), 0, near.Count, ref drawCalls, ref triangles);
 
     void DrawForm(IFigureShader shader, GpuMesh? mesh, int firstRow, int count, ref int drawCalls, ref int triangles)
     {

@@ -215,8 +215,8 @@ public sealed class SceneRenderer : IWorldRenderer
             }
             case CharacterFigure f:
             {
-                var near = Vector3.DistanceSquared(f.transform.position, cameraPosition) < f.farFormDistance * f.farFormDistance;
-                var ground = f.castShadows && shadowsOn ? ShadowPass.GroundUnder(f, near) : ShadowShader.NoShadow;
+                // Only near figures cast shadows (far ones' would be too small to see).
+                var ground = f.castShadows && shadowsOn && FigureBatch.IsNear(f, cameraPosition) ? ShadowPass.GroundUnder(f) : ShadowShader.NoShadow;
                 figures.Add(f, cameraPosition, ground);
                 break;
             }

@@ -19,8 +19,11 @@ public sealed class ShadowPass : IDisposable
     /// <summary>GL blend factors and equation (raylib takes them as plain GL values).</summary>
     const int Zero = 0, One = 1, DstAlpha = 0x0304, FuncAdd = 0x8006;
 
-    /// <summary>How far below the feet the ground probe starts, so it misses the figure's own collider.</summary>
-    const float ProbeStart = 0.05f;
+    /// <summary>
+    /// How far above the feet the ground probe starts: clear of what the figure stands on (kerbs,
+    /// roofs), and inside its own body, which a ray from within does not meet.
+    /// </summary>
+    const float ProbeStart = 0.5f;
 
     /// <summary>How far down a figure in the air looks for the ground its shadow falls on.</summary>
     const float ProbeDepth = 80f;
@@ -44,23 +47,22 @@ public sealed class ShadowPass : IDisposable
     }
 
     /// <summary>
-    /// The ground a figure's shadow falls on: under its feet, or for a near figure off the ground
-    /// (jumping, swinging, falling), the first surface below it.
+    /// The ground a figure's shadow falls on: the first surface under its feet, whether it stands
+    /// there or is off the ground (jumping, swinging, falling); its feet if there is none.
     /// </summary>
-    public static float GroundUnder(CharacterFigure figure, bool near)
+    public static float GroundUnder(CharacterFigure figure)
     {
         var feet = figure.transform.position;
-        if (!near) return feet.Y;
-        var start = feet - new Vector3(0f, ProbeStart, 0f);
+        var start = feet + new Vector3(0f, ProbeStart, 0f);
         return Physics.Raycast(start, -Vector3.UnitY, out var hit, ProbeDepth, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
             ? hit.point.Y
             : feet.Y;
     }
 
-    /// <summary>Draws the shadows of the figures in <paramref name="figures"/> (already drawn this frame) and of the casters added since <see cref="Clear"/>.</summary>
+    /// <summary>Draws the shadows of the near figures in <paramref name="figures"/> (already drawn this frame) and of the casters added since <see cref="Clear"/>.</summary>
     public void Draw(in WorldView view, in FrameLighting lighting, FigureBatch figures, GpuCache cache, ref int drawCalls, ref int triangles)
     {
-        if (figures.Count == 0 && casters.Used.Count == 0) return;
+        if (figures.NearCount == 0 && casters.Used.Count == 0) return;
         var keep = LightKept(lighting);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -77,10 +79,10 @@ public sealed class ShadowPass : IDisposable
 
     void DrawAll(in WorldView view, in FrameLighting lighting, float alpha, FigureBatch figures, GpuCache cache, ref int drawCalls, ref int triangles)
     {
-        if (figures.Count > 0)
+        if (figures.NearCount > 0)
         {
             figureShader.Begin(view, lighting, alpha);
-            figures.DrawAgain(figureShader, cache, ref drawCalls, ref triangles);
+            figures.DrawNearAgain(figureShader, cache, ref drawCalls, ref triangles);
         }
         if (casters.Used.Count == 0) return;
         instanced.Begin(view, lighting, alpha);

@@ -35,6 +35,8 @@ public static class DisplaySettings
 
     static DisplayChoice cached;
     static int cachedVersion = -1;
+    static bool shadows;
+    static int shadowsVersion = -1;
 
     /// <summary>All the choices at once, cheap enough to read every frame.</summary>
     public static DisplayChoice Current
@@ -58,8 +60,18 @@ public static class DisplaySettings
 
     public static int FrameCapPreset => Prefs.GetInRange(FrameCapKey, 0, FrameCaps.Length - 1, DefaultFrameCap);
 
-    /// <summary>Sun shadows under people, the hero and cars: on unless turned off (stored as 1 = off). The renderer reads it every frame.</summary>
-    public static bool Shadows => Prefs.GetInRange(ShadowsKey, 0, 1, 0) == 0;
+    /// <summary>Sun shadows under people, the hero and cars: on unless turned off (stored as 1 = off). Cheap enough to read every frame.</summary>
+    public static bool Shadows
+    {
+        get
+        {
+            if (shadowsVersion == Prefs.Version) return shadows;
+            shadows = Prefs.GetInRange(ShadowsKey, 0, 1, 0) == 0;
+            // Read after: a fallback writes the store and moves its version on.
+            shadowsVersion = Prefs.Version;
+            return shadows;
+        }
+    }
 
     /// <summary>Frames per second to aim for; 0 is unlimited.</summary>
     public static int FrameCap => FrameCaps[FrameCapPreset];

@@ -37,11 +37,15 @@ public sealed class ShadowPass : IDisposable
     /// <summary>Drops the groups of a scene that is gone.</summary>
     public void Forget() => casters.Forget();
 
-    /// <summary>A mesh's shadow, falling on the ground under its object (its root's height, or its own bottom if lower).</summary>
+    /// <summary>
+    /// A mesh's shadow, falling on the ground under it: its own bottom, or for a part of a body (a
+    /// car's cabin, a prop's lid) the body's foot, where the body stands, if that is lower.
+    /// </summary>
     public void Add(MeshRenderer renderer, InstanceData placed)
     {
+        var ground = renderer.bounds.min.Y;
+        if (renderer.GetComponentInParent<Rigidbody>() is { } body) ground = MathF.Min(ground, body.transform.position.Y);
         // A shadow has no colour: the instance's first colour channel carries the ground height instead.
-        var ground = MathF.Min(renderer.transform.root.position.Y, renderer.bounds.min.Y);
         placed.color = new Vector4(ground, 0f, 0f, 0f);
         casters.For(renderer.mesh, null, false).Add(placed);
     }
@@ -66,14 +70,16 @@ public sealed class ShadowPass : IDisposable
         var keep = LightKept(lighting);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        // Flattened along the sun's rays, a box's faces turned to the sun cover its whole shadow and keep
+        // their winding, the others cover it again wound the other way: culling those halves the work.
+        Rlgl.SetCullFace(WorldView.CullFront);
         // First the light kept into alpha (colour untouched), then the colour times that alpha with alpha back to 1.
         Blend(Zero, One);
         DrawAll(view, lighting, keep, figures, cache, ref drawCalls, ref triangles);
         Blend(Zero, DstAlpha);
         DrawAll(view, lighting, 1f, figures, cache, ref drawCalls, ref triangles);
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(WorldView.CullBack);
         Rlgl.EnableDepthMask();
     }
 

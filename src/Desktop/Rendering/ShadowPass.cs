@@ -25,6 +25,9 @@ public sealed class ShadowPass : IDisposable
     /// </summary>
     const float ProbeStart = 0.5f;
 
+    /// <summary>How far above its foot a part of a model can be (a car, a bike, a prop are a few metres tall at most).</summary>
+    const float ModelHeight = 4f;
+
     /// <summary>How far down a figure in the air looks for the ground its shadow falls on.</summary>
     const float ProbeDepth = 80f;
 
@@ -37,17 +40,24 @@ public sealed class ShadowPass : IDisposable
     /// <summary>Drops the groups of a scene that is gone.</summary>
     public void Forget() => casters.Forget();
 
-    /// <summary>
-    /// A mesh's shadow, falling on the ground under it: its own bottom, or for a part of a body (a
-    /// car's cabin, a prop's lid) the body's foot, where the body stands, if that is lower.
-    /// </summary>
+    /// <summary>A mesh's shadow, falling on the ground under it (<see cref="GroundUnder(MeshRenderer)"/>).</summary>
     public void Add(MeshRenderer renderer, InstanceData placed)
     {
-        var ground = renderer.bounds.min.Y;
-        if (renderer.GetComponentInParent<Rigidbody>() is { } body) ground = MathF.Min(ground, body.transform.position.Y);
         // A shadow has no colour: the instance's first colour channel carries the ground height instead.
-        placed.color = new Vector4(ground, 0f, 0f, 0f);
+        placed.color = new Vector4(GroundUnder(renderer), 0f, 0f, 0f);
         casters.For(renderer.mesh, null, false).Add(placed);
+    }
+
+    /// <summary>
+    /// The ground a mesh's shadow falls on: its own bottom, or for a part of a model (a car's cabin,
+    /// a bike's tank) the model's foot, where it stands: its body's origin, or without one its
+    /// parent's, when that is a little below the part.
+    /// </summary>
+    public static float GroundUnder(MeshRenderer renderer)
+    {
+        var ground = renderer.bounds.min.Y;
+        var model = renderer.GetComponentInParent<Rigidbody>()?.transform ?? renderer.transform.parent;
+        return model != null && ground - model.position.Y is > 0f and < ModelHeight ? model.position.Y : ground;
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Desktop.Tests.Rendering;
 
-/// <summary>Where a figure's shadow falls: the street at y = 0, a roof whose top is at y = 10 over x = 20.</summary>
+/// <summary>Where shadows fall: for figures the street at y = 0 and a roof whose top is at y = 10 over x = 20; for meshes under the model they belong to.</summary>
 public sealed class ShadowGroundTests : TestBed
 {
     CharacterFigure figure = null!;
@@ -53,5 +53,44 @@ public sealed class ShadowGroundTests : TestBed
         Step();
 
         Assert.Equal(6f, ShadowPass.GroundUnder(figure), 2);
+    }
+
+    static MeshRenderer Part(Transform? parent, Vector3 localPosition, float size = 0.5f)
+    {
+        var o = new GameObject("Part", parent);
+        o.transform.localPosition = localPosition;
+        o.transform.localScale = new Vector3(size);
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.mesh = Mesh.Box;
+        return renderer;
+    }
+
+    [Fact]
+    public void A_part_of_a_model_casts_its_shadow_at_the_model_s_foot_and_a_lone_mesh_at_its_own_bottom()
+    {
+        MeshRenderer tank = null!, lid = null!, lone = null!, onRoof = null!;
+        Host.LoadEmpty("Test", _ =>
+        {
+            // A bike standing in the street, its tank 0.86 m up.
+            var bike = new GameObject("Bike");
+            bike.transform.position = new Vector3(0f, 0f, 0f);
+            tank = Part(bike.transform, new Vector3(0f, 0.86f, 0f));
+            // A crate with a body, its lid a separate part.
+            var crate = new GameObject("Crate");
+            crate.transform.position = new Vector3(5f, 0f, 0f);
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<Rigidbody>().isKinematic = true;
+            lid = Part(crate.transform, new Vector3(0f, 1f, 0f));
+            lone = Part(null, new Vector3(10f, 2f, 0f));
+            // A box on a roof, kept under a holder at street level: too far above it to be its foot.
+            var holder = new GameObject("Holder");
+            onRoof = Part(holder.transform, new Vector3(15f, 20.25f, 0f));
+        });
+        Step();
+
+        Assert.Equal(0f, ShadowPass.GroundUnder(tank), 3);
+        Assert.Equal(0f, ShadowPass.GroundUnder(lid), 3);
+        Assert.Equal(1.75f, ShadowPass.GroundUnder(lone), 3);
+        Assert.Equal(20f, ShadowPass.GroundUnder(onRoof), 3);
     }
 }

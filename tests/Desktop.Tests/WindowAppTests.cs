@@ -12,17 +12,7 @@ public sealed class WindowAppTests : IDisposable
     string[] Screenshot(string scene, string file, int frames) =>
         ["--scene", scene, "--screenshot", Path.Combine(folder, file), "--frames", frames.ToString(), "--data-dir", Path.Combine(folder, "data")];
 
-    /// <summary>The pixels of a PNG, read on this thread: decoding needs no window.</summary>
-    static unsafe (int width, int height, Color[] pixels) ReadPng(string path)
-    {
-        var image = Raylib.LoadImage(path);
-        Assert.True(image.Width > 0, $"{path} is not a readable image");
-        var colors = Raylib.LoadImageColors(image);
-        var pixels = new Span<Color>(colors, image.Width * image.Height).ToArray();
-        Raylib.UnloadImageColors(colors);
-        Raylib.UnloadImage(image);
-        return (image.Width, image.Height, pixels);
-    }
+    static (int width, int height, Color[] pixels) ReadPng(string path) => Png.Read(path);
 
     [WindowFact]
     public void The_demo_scene_draws_a_picture_that_is_saved_as_a_png()

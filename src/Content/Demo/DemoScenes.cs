@@ -18,6 +18,7 @@ public static class DemoScenes
         (FigureCheckScene.Name, 102, FigureCheckScene.Build),
         (HeroLineupScene.Name, 103, HeroLineupScene.Build),
         (PeopleLineupScene.Name, 104, PeopleLineupScene.Build),
+        (ShadowCheckScene.Name, 105, ShadowCheckScene.Build),
         (MissionPreviewScene.Name, 110, MissionPreviewScene.BuildFromStart),
         (MissionPreviewScene.CallName, 111, MissionPreviewScene.BuildCall),
         (MissionPreviewScene.BriefingName, 112, MissionPreviewScene.BuildBriefing),

@@ -51,6 +51,7 @@ public static class CarModels
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.mesh = mesh ?? Mesh.Box;
         renderer.material = new Material(color, name);
+        renderer.castShadows = true;
         return part;
     }
 

@@ -7,8 +7,8 @@ using Color = Tetherfall.Engine.Core.Color;
 namespace Tetherfall.Desktop.Rendering;
 
 /// <summary>
-/// The see-through things drawn after the solid world, through raylib's batched quads: blob
-/// shadows, rope ribbons, particles and light glows. Each kind is a single draw call; depth is
+/// The see-through things drawn after the solid world, through raylib's batched quads: rope
+/// ribbons, particles and light glows. Each kind is a single draw call; depth is
 /// tested but not written, and faces are not culled since the quads turn to the camera.
 /// </summary>
 public sealed class BillboardPass : IDisposable
@@ -56,16 +56,6 @@ public sealed class BillboardPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-    }
-
-    /// <summary>A soft dark patch on the ground under something standing there.</summary>
-    public void Shadow(Vector3 groundPoint, float radiusX, float radiusZ, float strength)
-    {
-        Use(glow.Id, BlendMode.Alpha);
-        var p = groundPoint + new Vector3(0f, 0.03f, 0f);
-        var x = new Vector3(radiusX, 0f, 0f);
-        var z = new Vector3(0f, 0f, radiusZ);
-        Quad(p - x - z, p - x + z, p + x + z, p + x - z, new Color(0f, 0f, 0f, strength * (1f - Fog(p))));
     }
 
     /// <summary>The rope: a ribbon turned to face the camera along its whole length.</summary>

@@ -34,8 +34,8 @@ public sealed unsafe class FigureBatch : IDisposable
     // A few pixels tall, a bevel does not show: plain boxes, a quarter of the triangles.
     static readonly Mesh FarForm = Merged("FigureFar", static bone => Array.IndexOf(NearOnly, bone) < 0, rounded: false);
 
-    readonly List<CharacterFigure> near = new();
-    readonly List<CharacterFigure> far = new();
+    readonly List<(CharacterFigure figure, float ground)> near = new();
+    readonly List<(CharacterFigure figure, float ground)> far = new();
     Vector4[] palette = new Vector4[RowWidth * 64];
     uint texture;
     int textureRows;
@@ -43,13 +43,16 @@ public sealed unsafe class FigureBatch : IDisposable
 
     public int Count => near.Count + far.Count;
 
+    public int NearCount => near.Count;
+
     public void Clear()
     {
         near.Clear();
         far.Clear();
     }
 
-    public void Add(CharacterFigure figure, Vector3 cameraPosition)
+    /// <param name="ground">The height of the ground under the figure, where its shadow falls.</param>
+    public void Add(CharacterFigure figure, Vector3 cameraPosition, float ground)
     {
         if (Count == MaxFigures)
         {
@@ -57,10 +60,12 @@ public sealed unsafe class FigureBatch : IDisposable
             warned = true;
             return;
         }
-        var distance = figure.farFormDistance;
-        var list = Vector3.DistanceSquared(figure.transform.position, cameraPosition) > distance * distance ? far : near;
-        list.Add(figure);
+        (IsNear(figure, cameraPosition) ? near : far).Add((figure, ground));
     }
+
+    /// <summary>Whether a figure is near enough to the camera to be drawn whole (else in its far form).</summary>
+    public static bool IsNear(CharacterFigure figure, Vector3 cameraPosition) =>
+        Vector3.DistanceSquared(figure.transform.position, cameraPosition) <= figure.farFormDistance * figure.farFormDistance;
 
     /// <summary>Draws the figures added since <see cref="Clear"/> with the figure shader, which must be bound.</summary>
     public void Draw(LitShader shader, GpuCache cache, ref int drawCalls, ref int triangles)
@@ -74,7 +79,15 @@ public sealed unsafe class FigureBatch : IDisposable
         DrawForm(shader, cache.Mesh(FarForm), near.Count, far.Count, ref drawCalls, ref triangles);
     }
 
-    void DrawForm(LitShader shader, GpuMesh? mesh, int firstRow, int count, ref int drawCalls, ref int triangles)
+    /// <summary>
+    /// Draws the near figures once more with another figure shader (bound), from the palette
+    /// <see cref="Draw"/> uploaded, in their far form: a shadow shows no eyes or feet, and a far
+    /// figure's shadow is too small to see.
+    /// </summary>
+    public void DrawNearAgain(IFigureShader shader, GpuCache cache, ref int drawCalls, ref int triangles) =>
+        DrawForm(shader, cache.Mesh(FarForm), 0, near.Count, ref drawCalls, ref triangles);
+
+    void DrawForm(IFigureShader shader, GpuMesh? mesh, int firstRow, int count, ref int drawCalls, ref int triangles)
     {
         if (mesh == null || count == 0) return;
         shader.SetPalette(texture, firstRow);
@@ -88,11 +101,11 @@ public sealed unsafe class FigureBatch : IDisposable
         var needed = Count * RowWidth;
         if (palette.Length < needed) Array.Resize(ref palette, Math.Max(needed, palette.Length * 2));
         var at = 0;
-        for (var i = 0; i < near.Count; i++) at = WriteRow(near[i], at);
-        for (var i = 0; i < far.Count; i++) at = WriteRow(far[i], at);
+        for (var i = 0; i < near.Count; i++) at = WriteRow(near[i].figure, near[i].ground, at);
+        for (var i = 0; i < far.Count; i++) at = WriteRow(far[i].figure, far[i].ground, at);
     }
 
-    int WriteRow(CharacterFigure figure, int at)
+    int WriteRow(CharacterFigure figure, float ground, int at)
     {
         var parts = figure.GetParts();
         for (var p = 0; p < parts.Length; p++)
@@ -100,7 +113,7 @@ public sealed unsafe class FigureBatch : IDisposable
             ref readonly var part = ref parts[p];
             var r = part.rotation;
             var c = part.color;
-            palette[at++] = new Vector4(part.position, 1f);
+            palette[at++] = new Vector4(part.position, ground);
             palette[at++] = new Vector4(r.X, r.Y, r.Z, r.W);
             palette[at++] = new Vector4(part.size, 0f);
             palette[at++] = new Vector4(c.r, c.g, c.b, c.a);
@@ -146,4 +159,10 @@ public sealed unsafe class FigureBatch : IDisposable
         texture = 0;
         textureRows = 0;
     }
+}
+
+/// <summary>A shader that places figures from the palette: told the palette and the first row before each draw.</summary>
+public interface IFigureShader
+{
+    void SetPalette(uint textureId, int row);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Display;
 using Tetherfall.Engine.Rendering;
 using Camera = Tetherfall.Engine.Rendering.Camera;
 using Mesh = Tetherfall.Engine.Rendering.Mesh;
@@ -13,15 +14,13 @@ public readonly record struct RenderStats(int drawCalls, int triangles, int chun
 /// <summary>
 /// Draws the active scene from a camera: every visible figure as one instance of a merged figure
 /// mesh, every other visible mesh in instanced batches, the
-/// static city chunks (uploaded once) front to back, the sky behind them, then shadows, ropes,
-/// particles and light glows.
+/// static city chunks (uploaded once) front to back, the sun shadows of what moves (when the
+/// player has them on), the sky behind it all, then ropes, particles and light glows.
 /// What is visible comes from the scene's <see cref="VisibilitySystem"/>, the same answer a
 /// headless run gets; static chunks past the view distance or outside the frustum are skipped.
 /// </summary>
 public sealed class SceneRenderer : IWorldRenderer
 {
-    readonly record struct ShadowSpot(Vector3 ground, float radiusX, float radiusZ);
-
     /// <summary>Static chunks are stored in world space: one copy at the origin.</summary>
     static readonly InstanceData[] AtOrigin = [InstanceData.Identity];
 
@@ -33,7 +32,6 @@ public sealed class SceneRenderer : IWorldRenderer
     readonly List<LineRenderer> lines = new();
     readonly List<ParticleEffect> particles = new();
     readonly List<Light> glows = new();
-    readonly List<ShadowSpot> shadows = new();
     readonly Vector4[] pointPositions = new Vector4[LitShader.MaxPointLights];
     readonly Vector4[] pointColors = new Vector4[LitShader.MaxPointLights];
     readonly float[] pointScores = new float[LitShader.MaxPointLights];
@@ -41,6 +39,8 @@ public sealed class SceneRenderer : IWorldRenderer
     LitShader? figureShader;
     SkyShader? sky;
     BillboardPass? billboards;
+    ShadowPass? shadows;
+    bool shadowsOn;
     Scene? scene;
     int chunkVersion = -1;
 
@@ -52,6 +52,7 @@ public sealed class SceneRenderer : IWorldRenderer
         figureShader = new LitShader(figures: true);
         sky = new SkyShader();
         billboards = new BillboardPass();
+        shadows = new ShadowPass();
     }
 
     public void BeginFrame() { }
@@ -59,12 +60,13 @@ public sealed class SceneRenderer : IWorldRenderer
     public void Draw3D(Camera camera)
     {
         var active = SceneManager.GetActiveScene();
-        if (active == null || lit == null || figureShader == null || sky == null || billboards == null) return;
+        if (active == null || lit == null || figureShader == null || sky == null || billboards == null || shadows == null) return;
         if (active != scene) SwitchTo(active);
         var settings = RenderSettings.Of(active);
         var view = new WorldView(camera);
         var frustum = Frustum.Of(camera, VisibilitySystem.ViewDistance(camera, settings));
         var lighting = LightingFor(settings, frustum, view.CameraPosition);
+        shadowsOn = DisplaySettings.Shadows;
 
         int drawCalls = 0, triangles = 0;
         Rlgl.DrawRenderBatchActive();
@@ -77,12 +79,12 @@ public sealed class SceneRenderer : IWorldRenderer
         var instances = figures.Count + DrawBatches(ref drawCalls, ref triangles);
         var chunksDrawn = DrawChunks(active, frustum, view.CameraPosition, ref drawCalls, ref triangles);
         LitShader.End();
-        sky.Draw(view, Shaders.Rgb(camera.backgroundColor), settings.fog ? lighting.fogColor : Shaders.Rgb(camera.backgroundColor));
+        if (shadowsOn) shadows.Draw(view, lighting, figures, cache, ref drawCalls, ref triangles);
+        sky.Draw(view, lighting, Shaders.Rgb(camera.backgroundColor), settings.fog ? lighting.fogColor : Shaders.Rgb(camera.backgroundColor));
         drawCalls++;
         triangles += 2 * SkyShader.Bands;
 
         billboards.Begin(view, lighting);
-        for (var i = 0; i < shadows.Count; i++) billboards.Shadow(shadows[i].ground, shadows[i].radiusX, shadows[i].radiusZ, 0.45f);
         for (var i = 0; i < lines.Count; i++) billboards.Line(lines[i]);
         DrawParticles(additive: false);
         DrawParticles(additive: true);
@@ -104,10 +106,12 @@ public sealed class SceneRenderer : IWorldRenderer
         figures.Dispose();
         sky?.Dispose();
         billboards?.Dispose();
+        shadows?.Dispose();
         lit = null;
         figureShader = null;
         sky = null;
         billboards = null;
+        shadows = null;
     }
 
     void SwitchTo(Scene next)
@@ -120,6 +124,7 @@ public sealed class SceneRenderer : IWorldRenderer
     {
         ReleaseChunks();
         batches.Forget();
+        shadows?.Forget();
         figures.Clear();
         cache.ForgetSceneResources();
         scene = null;
@@ -175,7 +180,7 @@ public sealed class SceneRenderer : IWorldRenderer
         figures.Clear();
         lines.Clear();
         particles.Clear();
-        shadows.Clear();
+        shadows!.Clear();
         glows.Clear();
         var visibility = active.GetSystem<VisibilitySystem>();
         if (visibility != null)
@@ -203,22 +208,16 @@ public sealed class SceneRenderer : IWorldRenderer
             {
                 var t = m.transform;
                 var material = m.material;
-                batches.For(m.mesh, material).Add(new InstanceData(t.position, t.rotation, t.lossyScale, material.color));
-                if (m.castShadows)
-                {
-                    var b = m.bounds;
-                    shadows.Add(new ShadowSpot(new Vector3(b.center.X, b.min.Y, b.center.Z), b.extents.X * 1.15f, b.extents.Z * 1.15f));
-                }
+                var placed = new InstanceData(t.position, t.rotation, t.lossyScale, material.color);
+                batches.For(m.mesh, material).Add(placed);
+                if (m.castShadows && shadowsOn) shadows!.Add(m, placed);
                 break;
             }
             case CharacterFigure f:
             {
-                figures.Add(f, cameraPosition);
-                if (f.castShadows)
-                {
-                    var radius = 0.42f * f.height * f.transform.lossyScale.X;
-                    shadows.Add(new ShadowSpot(f.transform.position, radius, radius));
-                }
+                // Only near figures cast shadows (far ones' would be too small to see).
+                var ground = f.castShadows && shadowsOn && FigureBatch.IsNear(f, cameraPosition) ? ShadowPass.GroundUnder(f) : ShadowShader.NoShadow;
+                figures.Add(f, cameraPosition, ground);
                 break;
             }
             case LineRenderer line:

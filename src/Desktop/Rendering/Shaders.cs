@@ -13,27 +13,13 @@ public sealed class GraphicsUnavailableException(string message) : Exception(mes
 /// low-poly faces), a few point lights, per-pixel distance fog and window grids on facades.
 /// Every mesh is drawn instanced through it; static chunks are one instance at the origin.
 /// </summary>
-public sealed unsafe class LitShader : IDisposable
+public sealed unsafe class LitShader : IFigureShader, IDisposable
 {
     public const int MaxPointLights = 4;
 
     const string Vertex = """
         #version 330
-        layout(location = 0) in vec3 aPosition;
-        layout(location = 1) in vec3 aNormal;
-        layout(location = 2) in vec4 aColor;
-        layout(location = 3) in vec2 aUv;
-        layout(location = 4) in vec2 aFacade;
-        #ifdef FIGURES
-        // A row per figure, four texels per box: position, rotation, size, colour.
-        uniform sampler2D uPalette;
-        uniform int uFirstRow;
-        #else
-        layout(location = 5) in vec3 iPosition;
-        layout(location = 6) in vec4 iRotation;
-        layout(location = 7) in vec3 iScale;
-        layout(location = 8) in vec4 iColor;
-        #endif
+        PLACEMENT
 
         uniform mat4 uViewProjection;
         uniform vec3 uSunDirection;
@@ -48,25 +34,11 @@ public sealed unsafe class LitShader : IDisposable
         out vec2 vFacade;
         out vec3 vWorld;
 
-        vec3 rotate(vec4 q, vec3 v)
-        {
-            vec3 t = 2.0 * cross(q.xyz, v);
-            return v + q.w * t + cross(q.xyz, t);
-        }
-
         void main()
         {
-        #ifdef FIGURES
-            // Each vertex belongs to one box of the figure (its index in uv.x); the box's pose is in this figure's row.
-            int column = int(aUv.x + 0.5) * 4;
-            int row = uFirstRow + gl_InstanceID;
-            vec3 iPosition = texelFetch(uPalette, ivec2(column, row), 0).xyz;
-            vec4 iRotation = texelFetch(uPalette, ivec2(column + 1, row), 0);
-            vec3 iScale = texelFetch(uPalette, ivec2(column + 2, row), 0).xyz;
-            vec4 iColor = texelFetch(uPalette, ivec2(column + 3, row), 0);
-        #endif
-            vec3 world = iPosition + rotate(iRotation, aPosition * iScale);
-            vec3 n = normalize(rotate(iRotation, aNormal / max(abs(iScale), vec3(0.0001))));
+            Placed placed = place();
+            vec3 world = worldOf(placed);
+            vec3 n = normalize(rotate(placed.rotation, aNormal / max(abs(placed.scale), vec3(0.0001))));
             vec3 light = uAmbient * (0.8 + 0.2 * n.y) + uSunColor * max(dot(n, uSunDirection), 0.0);
             for (int i = 0; i < 4; i++)
             {
@@ -76,7 +48,7 @@ public sealed unsafe class LitShader : IDisposable
                 light += uPointColor[i].rgb * fall * fall * (0.35 + 0.65 * max(dot(n, d / max(dist, 0.001)), 0.0));
             }
             vec3 shade = mix(vec3(1.0), light, uLit);
-            vColor = vec4(aColor.rgb * iColor.rgb * shade, aColor.a * iColor.a);
+            vColor = vec4(aColor.rgb * placed.color.rgb * shade, aColor.a * placed.color.a);
             vUv = aUv;
             vFacade = aFacade;
             vWorld = world;
@@ -175,7 +147,7 @@ public sealed unsafe class LitShader : IDisposable
     /// <param name="figures">Places boxes from a figure palette (<see cref="FigureBatch"/>) instead of per-instance attributes.</param>
     public LitShader(bool figures = false)
     {
-        var vertex = figures ? Vertex.Replace("#version 330\n", "#version 330\n#define FIGURES\n") : Vertex;
+        var vertex = PlacementGlsl.Prepare(Vertex, figures);
         shader = Shaders.Load(vertex, Fragment, figures ? "figure" : "world");
         sightAxis = Raylib.GetShaderLocation(shader, "uSightAxis");
         sightRadius = Raylib.GetShaderLocation(shader, "uSightRadius");
@@ -230,15 +202,7 @@ public sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>For the figure shader: the palette texture and the row of the first figure the next call draws.</summary>
-    public void SetPalette(uint textureId, int row)
-    {
-        var unit = PaletteUnit;
-        Rlgl.SetUniform(palette, &unit, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.SetUniform(firstRow, &row, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(PaletteUnit);
-        Rlgl.EnableTexture(textureId);
-        Rlgl.ActiveTextureSlot(0);
-    }
+    public void SetPalette(uint textureId, int row) => PlacementGlsl.BindPalette(palette, firstRow, textureId, row);
 
     public static void End()
     {
@@ -248,80 +212,6 @@ public sealed unsafe class LitShader : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
-}
-
-/// <summary>
-/// A gradient sky from the horizon (the fog colour) up to the camera's background colour. It is
-/// drawn after the solid world at the far plane, so only uncovered pixels are shaded, and the
-/// colour is worked out per vertex on a strip of bands down the screen, so each pixel costs nothing.
-/// </summary>
-public sealed unsafe class SkyShader : IDisposable
-{
-    public const int Bands = 24;
-
-    const string Vertex = """
-        #version 330
-        uniform mat4 uInverseViewProjection;
-        uniform vec3 uZenith;
-        uniform vec3 uHorizon;
-        out vec3 vColor;
-        void main()
-        {
-            // Two triangles per band, bands from the bottom of the screen to the top, no vertex data.
-            int band = gl_VertexID / 6;
-            int corner = gl_VertexID % 6;
-            float x = (corner == 1 || corner == 2 || corner == 4) ? 1.0 : -1.0;
-            float y = -1.0 + 2.0 * (float(band) + ((corner == 2 || corner == 4 || corner == 5) ? 1.0 : 0.0)) / BANDS.0;
-            vec4 near = uInverseViewProjection * vec4(x, y, -1.0, 1.0);
-            vec4 far = uInverseViewProjection * vec4(x, y, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - near.xyz / near.w);
-            vColor = mix(uHorizon, uZenith, sqrt(clamp(dir.y, 0.0, 1.0)));
-            // On the far plane, just inside it, so anything drawn before hides it.
-            gl_Position = vec4(x, y, 0.999999, 1.0);
-        }
-        """;
-
-    const string Fragment = """
-        #version 330
-        in vec3 vColor;
-        out vec4 fragColor;
-        void main() { fragColor = vec4(vColor, 1.0); }
-        """;
-
-    readonly Shader shader;
-    readonly int inverseViewProjection, zenith, horizon;
-    readonly uint emptyVertexArray;
-
-    public SkyShader()
-    {
-        shader = Shaders.Load(Vertex.Replace("BANDS", Bands.ToString()), Fragment, "sky");
-        inverseViewProjection = Raylib.GetShaderLocation(shader, "uInverseViewProjection");
-        zenith = Raylib.GetShaderLocation(shader, "uZenith");
-        horizon = Raylib.GetShaderLocation(shader, "uHorizon");
-        emptyVertexArray = Rlgl.LoadVertexArray();
-    }
-
-    /// <summary>Draws behind everything already drawn (depth test on, nothing written).</summary>
-    public void Draw(in WorldView view, Vector3 zenithColor, Vector3 horizonColor)
-    {
-        if (!Matrix4x4.Invert(view.ViewProjection, out var inverse)) return;
-        Rlgl.DisableDepthMask();
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(inverseViewProjection, Matrix4x4.Transpose(inverse));
-        Shaders.Set(zenith, zenithColor);
-        Shaders.Set(horizon, horizonColor);
-        Rlgl.EnableVertexArray(emptyVertexArray);
-        Rlgl.DrawVertexArray(0, Bands * 6);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.EnableDepthMask();
-    }
-
-    public void Dispose()
-    {
-        Rlgl.UnloadVertexArray(emptyVertexArray);
-        Raylib.UnloadShader(shader);
-    }
 }
 
 /// <summary>The scene's lighting turned into shader values for one frame.</summary>

@@ -22,6 +22,7 @@ public static class DisplaySettings
     public const string SizeKey = "Display.Size";
     public const string VSyncKey = "Display.VSync";
     public const string FrameCapKey = "Display.FrameCap";
+    public const string ShadowsKey = "Display.Shadows";
 
     /// <summary>Window sizes offered in windowed mode, smallest first.</summary>
     public static readonly (int width, int height)[] Sizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
@@ -34,6 +35,8 @@ public static class DisplaySettings
 
     static DisplayChoice cached;
     static int cachedVersion = -1;
+    static bool shadows;
+    static int shadowsVersion = -1;
 
     /// <summary>All the choices at once, cheap enough to read every frame.</summary>
     public static DisplayChoice Current
@@ -57,6 +60,19 @@ public static class DisplaySettings
 
     public static int FrameCapPreset => Prefs.GetInRange(FrameCapKey, 0, FrameCaps.Length - 1, DefaultFrameCap);
 
+    /// <summary>Sun shadows under people, the hero and cars: on unless turned off (stored as 1 = off). Cheap enough to read every frame.</summary>
+    public static bool Shadows
+    {
+        get
+        {
+            if (shadowsVersion == Prefs.Version) return shadows;
+            shadows = Prefs.GetInRange(ShadowsKey, 0, 1, 0) == 0;
+            // Read after: a fallback writes the store and moves its version on.
+            shadowsVersion = Prefs.Version;
+            return shadows;
+        }
+    }
+
     /// <summary>Frames per second to aim for; 0 is unlimited.</summary>
     public static int FrameCap => FrameCaps[FrameCapPreset];
 
@@ -69,6 +85,8 @@ public static class DisplaySettings
 
     public static void ToggleVSync() => Prefs.SetInt(VSyncKey, VSync ? 1 : 0);
 
+    public static void ToggleShadows() => Prefs.SetInt(ShadowsKey, Shadows ? 1 : 0);
+
     public static void NextFrameCap() => Prefs.SetInt(FrameCapKey, (FrameCapPreset + 1) % FrameCaps.Length);
 
     public static string ModeLabel => Mode == WindowMode.Windowed ? "WINDOW: WINDOWED" : "WINDOW: BORDERLESS FULLSCREEN";
@@ -76,6 +94,8 @@ public static class DisplaySettings
     public static string SizeLabel => $"WINDOW SIZE: {WindowSize.width} × {WindowSize.height}";
 
     public static string VSyncLabel => VSync ? "VSYNC: ON" : "VSYNC: OFF";
+
+    public static string ShadowsLabel => Shadows ? "SHADOWS: ON" : "SHADOWS: OFF";
 
     public static string FrameCapLabel => FrameCap == 0 ? "FRAME CAP: UNLIMITED" : $"FRAME CAP: {FrameCap}";
 }

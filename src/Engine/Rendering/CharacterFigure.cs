@@ -50,7 +50,7 @@ public sealed class CharacterFigure : Renderer
 
     public CharacterFigure() => cullDistance = DefaultCullDistance;
 
-    /// <summary>Lays a soft shadow under the figure.</summary>
+    /// <summary>Casts a sun shadow on the ground under the figure.</summary>
     public bool castShadows { get; set; } = true;
 
     /// <summary>Where the pose comes from; by default the object's own <see cref="IPoseSource"/> (its animator).</summary>

@@ -22,7 +22,7 @@ public sealed class MeshRenderer : Renderer
 
     public Material material { get; set; } = new(Color.White);
 
-    /// <summary>False leaves the object out of the blob shadows the renderer lays under moving things.</summary>
+    /// <summary>Casts a sun shadow on the ground under it (for moving things; the city itself casts none).</summary>
     public bool castShadows { get; set; }
 
     public override Bounds bounds

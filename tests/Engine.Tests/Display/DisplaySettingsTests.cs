@@ -29,6 +29,32 @@ public sealed class DisplaySettingsTests : TestBed
     }
 
     [Fact]
+    public void Shadows_start_on_and_turning_them_off_is_saved_and_read_back_after_a_restart()
+    {
+        Assert.True(DisplaySettings.Shadows);
+        DisplaySettings.ToggleShadows();
+        Prefs.Reload();
+
+        Assert.False(DisplaySettings.Shadows);
+        Assert.Equal("SHADOWS: OFF", DisplaySettings.ShadowsLabel);
+        DisplaySettings.ToggleShadows();
+        Assert.Equal("SHADOWS: ON", DisplaySettings.ShadowsLabel);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void A_hand_edited_shadows_value_out_of_range_falls_back_to_on_with_a_warning(int bad)
+    {
+        Prefs.SetInt(DisplaySettings.ShadowsKey, bad);
+        Prefs.Reload();
+
+        Assert.True(DisplaySettings.Shadows);
+        Assert.True(Log.ContainsPart(LogLevel.Warning, $"Preference {DisplaySettings.ShadowsKey} = {bad} is out of range"));
+        Assert.Equal(0, Prefs.GetInt(DisplaySettings.ShadowsKey, -5));
+    }
+
+    [Fact]
     public void The_cycling_choices_wrap_round_to_the_first()
     {
         DisplaySettings.NextFrameCap();

@@ -7,7 +7,7 @@ using Tetherfall.Game.menu;
 namespace Tetherfall.Content.Scenes.Menus;
 
 /// <summary>
-/// The display page of the settings: window mode, window size, vsync and frame cap, each a button
+/// The display page of the settings: window mode, window size, vsync, frame cap and shadows, each a button
 /// that steps to the next choice and saves it; the window follows in its next frame.
 /// </summary>
 public static class DisplayPanel
@@ -21,6 +21,7 @@ public static class DisplayPanel
         Choice(card, labels, "WindowSize", -200f, () => DisplaySettings.SizeLabel, DisplaySettings.NextSize);
         Choice(card, labels, "VSync", -270f, () => DisplaySettings.VSyncLabel, DisplaySettings.ToggleVSync);
         Choice(card, labels, "FrameCap", -340f, () => DisplaySettings.FrameCapLabel, DisplaySettings.NextFrameCap);
+        Choice(card, labels, "Shadows", -410f, () => DisplaySettings.ShadowsLabel, DisplaySettings.ToggleShadows);
         MenuWidgets.Raised(card, "CloseDisplay", "BACK", Anchor.Bottom.Offset(0f, 36f), new Vector2(260f, 70f), FrontEndLook.Blue, dialog.Hide, 30);
         dialog.defaultChoice = mode;
         dim.gameObject.SetActive(false);

@@ -25,16 +25,19 @@ public sealed class SettingsPagesTests : IDisposable
         run.Click("Display");
         run.Click("WindowMode");
         run.Click("FrameCap");
+        run.Click("Shadows");
 
         Assert.Equal(WindowMode.BorderlessFullscreen, DisplaySettings.Mode);
         Assert.Equal("WINDOW: BORDERLESS FULLSCREEN", LabelOf(run.Button("WindowMode")));
         Assert.Equal("FRAME CAP: 120", LabelOf(run.Button("FrameCap")));
+        Assert.Equal("SHADOWS: OFF", LabelOf(run.Button("Shadows")));
 
         run.Tap(KeyCode.Escape);
         Assert.Null(GameObject.Find("DisplayPanel"));
         Assert.NotNull(GameObject.Find("SettingsPanel"));
         Prefs.Reload();
         Assert.Equal(120, DisplaySettings.FrameCap);
+        Assert.False(DisplaySettings.Shadows);
     }
 
     [Fact]

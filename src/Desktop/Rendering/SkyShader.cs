@@ -1,0 +1,95 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tetherfall.Desktop.Rendering;
+
+/// <summary>
+/// The sky: a gradient from the horizon (the fog's colour, so the far city fades into a haze that
+/// meets it) up to the camera's background colour, with the sun's disc and glow where the sunlight
+/// comes from, so it sits where the shadows point away from. It is drawn after the solid world at
+/// the far plane, so only uncovered pixels are shaded: a strip of bands down the screen, no vertex
+/// data, each pixel's view direction interpolated from the bands' corners.
+/// </summary>
+public sealed unsafe class SkyShader : IDisposable
+{
+    public const int Bands = 24;
+
+    const string Vertex = """
+        #version 330
+        uniform mat4 uInverseViewProjection;
+        out vec3 vDirection;
+        void main()
+        {
+            // Two triangles per band, bands from the bottom of the screen to the top.
+            int band = gl_VertexID / 6;
+            int corner = gl_VertexID % 6;
+            float x = (corner == 1 || corner == 2 || corner == 4) ? 1.0 : -1.0;
+            float y = -1.0 + 2.0 * (float(band) + ((corner == 2 || corner == 4 || corner == 5) ? 1.0 : 0.0)) / BANDS.0;
+            vec4 near = uInverseViewProjection * vec4(x, y, -1.0, 1.0);
+            vec4 far = uInverseViewProjection * vec4(x, y, 1.0, 1.0);
+            // Not normalised: the unnormalised view ray is linear across the screen, so it interpolates exactly.
+            vDirection = far.xyz / far.w - near.xyz / near.w;
+            // On the far plane, just inside it, so anything drawn before hides it.
+            gl_Position = vec4(x, y, 0.999999, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 vDirection;
+        uniform vec3 uZenith;
+        uniform vec3 uHorizon;
+        uniform vec3 uTowardsSun;
+        uniform vec3 uSunColor;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 d = normalize(vDirection);
+            vec3 sky = mix(uHorizon, uZenith, sqrt(clamp(d.y, 0.0, 1.0)));
+            float facing = max(dot(d, uTowardsSun), 0.0);
+            // A wide warm glow, a tighter halo, then the disc itself (about two degrees across).
+            sky += uSunColor * (0.14 * pow(facing, 6.0) + 0.22 * pow(facing, 160.0));
+            sky = mix(sky, vec3(1.0, 1.0, 0.97), smoothstep(0.99935, 0.99965, facing));
+            fragColor = vec4(min(sky, vec3(1.0)), 1.0);
+        }
+        """;
+
+    readonly Shader shader;
+    readonly int inverseViewProjection, zenith, horizon, towardsSun, sunColor;
+    readonly uint emptyVertexArray;
+
+    public SkyShader()
+    {
+        shader = Shaders.Load(Vertex.Replace("BANDS", Bands.ToString()), Fragment, "sky");
+        inverseViewProjection = Raylib.GetShaderLocation(shader, "uInverseViewProjection");
+        zenith = Raylib.GetShaderLocation(shader, "uZenith");
+        horizon = Raylib.GetShaderLocation(shader, "uHorizon");
+        towardsSun = Raylib.GetShaderLocation(shader, "uTowardsSun");
+        sunColor = Raylib.GetShaderLocation(shader, "uSunColor");
+        emptyVertexArray = Rlgl.LoadVertexArray();
+    }
+
+    /// <summary>Draws behind everything already drawn (depth test on, nothing written).</summary>
+    public void Draw(in WorldView view, in FrameLighting lighting, Vector3 zenithColor, Vector3 horizonColor)
+    {
+        if (!Matrix4x4.Invert(view.ViewProjection, out var inverse)) return;
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(inverseViewProjection, Matrix4x4.Transpose(inverse));
+        Shaders.Set(zenith, zenithColor);
+        Shaders.Set(horizon, horizonColor);
+        Shaders.Set(towardsSun, lighting.towardsSun);
+        Shaders.Set(sunColor, lighting.sun);
+        Rlgl.EnableVertexArray(emptyVertexArray);
+        Rlgl.DrawVertexArray(0, Bands * 6);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(emptyVertexArray);
+        Raylib.UnloadShader(shader);
+    }
+}

@@ -7,20 +7,23 @@ using Tetherfall.Game.menu;
 namespace Tetherfall.Content.Scenes.Menus;
 
 /// <summary>
-/// The display page of the settings: window mode, window size, vsync and frame cap, each a button
-/// that steps to the next choice and saves it; the window follows in its next frame.
+/// The display page of the settings: window mode, window size, vsync, frame cap, anti-aliasing and
+/// render scale, each a button that steps to the next choice and saves it; the window follows in
+/// its next frame.
 /// </summary>
 public static class DisplayPanel
 {
     public static MenuDialog Build(Canvas canvas)
     {
-        var (dim, dialog, card) = MenuWidgets.DialogCard(canvas, "DisplayPanel", 560f, FrontEndLook.Blue);
+        var (dim, dialog, card) = MenuWidgets.DialogCard(canvas, "DisplayPanel", 700f, FrontEndLook.Blue);
         MenuWidgets.Shadowed(UIBuilder.Text(card, "Title", "DISPLAY", Anchor.Top.Offset(0f, -46f), new Vector2(560f, 60f), 42, bold: true));
         var labels = card.gameObject.AddComponent<DisplayLabels>();
         var mode = Choice(card, labels, "WindowMode", -130f, () => DisplaySettings.ModeLabel, DisplaySettings.ToggleFullscreen);
         Choice(card, labels, "WindowSize", -200f, () => DisplaySettings.SizeLabel, DisplaySettings.NextSize);
         Choice(card, labels, "VSync", -270f, () => DisplaySettings.VSyncLabel, DisplaySettings.ToggleVSync);
         Choice(card, labels, "FrameCap", -340f, () => DisplaySettings.FrameCapLabel, DisplaySettings.NextFrameCap);
+        Choice(card, labels, "AntiAliasing", -410f, () => FrameSettings.AntiAliasingLabel, FrameSettings.ToggleAntiAliasing);
+        Choice(card, labels, "RenderScale", -480f, () => FrameSettings.RenderScaleLabel, FrameSettings.NextRenderScale);
         MenuWidgets.Raised(card, "CloseDisplay", "BACK", Anchor.Bottom.Offset(0f, 36f), new Vector2(260f, 70f), FrontEndLook.Blue, dialog.Hide, 30);
         dialog.defaultChoice = mode;
         dim.gameObject.SetActive(false);

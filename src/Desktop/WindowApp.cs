@@ -91,11 +91,11 @@ public static class WindowApp
     /// <summary>The world through the main camera into its frame, then every layer's 2D over it on the window.</summary>
     static void DrawFrame(List<IDesktopLayer> layers, WorldFrame frame)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var camera = Camera.main;
+        // A world drawn into its own frame covers the whole window, which then needs no clearing.
+        if (camera == null || !frame.Begin()) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (camera != null)
         {
-            frame.Begin();
             var view = new WorldView(camera);
             view.Begin();
             foreach (var layer in layers) layer.Draw3D(camera);

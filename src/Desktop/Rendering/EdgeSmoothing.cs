@@ -6,13 +6,13 @@ namespace Tetherfall.Desktop.Rendering;
 /// <summary>
 /// Anti-aliasing as one pass over the finished world picture, while it is drawn onto the window:
 /// where the brightness changes sharply between neighbours (an edge), the pixel is blended along
-/// the edge's direction, so a stair-stepped edge reads as a smooth one. Flat areas take the early
-/// way out after five reads. On a software renderer this costs far less than multisampling.
+/// the edge's direction, so a stair-stepped edge reads as a smooth one. Seven reads a pixel; on a
+/// software renderer this costs far less than multisampling.
 /// </summary>
 sealed unsafe class EdgeSmoothing : IDisposable
 {
-    /// <summary>The furthest the pass reads from a pixel, in the picture's own pixels.</summary>
-    public const float Reach = 3f;
+    /// <summary>The furthest the pass and the filtering up after it read from a pixel, in the picture's own pixels.</summary>
+    public const float Reach = 5f;
 
     const string Vertex = """
         #version 330
@@ -35,32 +35,32 @@ sealed unsafe class EdgeSmoothing : IDisposable
         out vec4 fragColor;
 
         const vec3 Luma = vec3(0.299, 0.587, 0.114);
-        // Edges softer than this are left alone; the span is how far along an edge to blend.
-        const float EdgeMin = 1.0 / 16.0, ReduceMin = 1.0 / 128.0, ReduceMul = 1.0 / 8.0, SpanMax = 4.0;
+        // Contrast under EdgeMin of the brightest neighbour (or under EdgeFloor) is no edge;
+        // Sharpness keeps the blend short across an edge, SpanMax (in steps of two pixels) how far
+        // along it it reaches.
+        const float EdgeMin = 0.125, EdgeFloor = 0.05, Sharpness = 8.0, SpanMax = 2.0;
 
         void main()
         {
             vec3 m = texture(texture0, vUv).rgb;
+            // Half a pixel off on the diagonals: each read is the mean of a 2 x 2 block, so four
+            // reads see all eight neighbours.
+            float nw = dot(texture(texture0, vUv + vec2(-0.5, -0.5) * uTexel).rgb, Luma);
+            float ne = dot(texture(texture0, vUv + vec2(0.5, -0.5) * uTexel).rgb, Luma);
+            float sw = dot(texture(texture0, vUv + vec2(-0.5, 0.5) * uTexel).rgb, Luma);
+            float se = dot(texture(texture0, vUv + vec2(0.5, 0.5) * uTexel).rgb, Luma);
             float lm = dot(m, Luma);
-            float nw = dot(texture(texture0, vUv + vec2(-1.0, -1.0) * uTexel).rgb, Luma);
-            float ne = dot(texture(texture0, vUv + vec2(1.0, -1.0) * uTexel).rgb, Luma);
-            float sw = dot(texture(texture0, vUv + vec2(-1.0, 1.0) * uTexel).rgb, Luma);
-            float se = dot(texture(texture0, vUv + vec2(1.0, 1.0) * uTexel).rgb, Luma);
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(EdgeMin * hi, ReduceMin * 4.0))
-            {
-                fragColor = vec4(m, 1.0);
-                return;
-            }
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            // Along the edge, which runs across the brightness gradient; the sign does not matter
+            // as both ways are read.
             vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.25 * ReduceMul, ReduceMin);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-SpanMax), vec2(SpanMax)) * uTexel;
-            vec3 a = 0.5 * (texture(texture0, vUv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, vUv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, vUv - dir * 0.5).rgb + texture(texture0, vUv + dir * 0.5).rgb);
+            dir /= length(dir) + 1e-6;
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) * Sharpness + 1e-6), vec2(-SpanMax), vec2(SpanMax)) * 2.0 * uTexel;
+            vec3 b = 0.5 * m + 0.25 * (texture(texture0, vUv - dir).rgb + texture(texture0, vUv + dir).rgb);
             float lb = dot(b, Luma);
-            fragColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
+            bool edge = hi - lo >= max(EdgeFloor, EdgeMin * hi) && lb >= lo && lb <= hi;
+            fragColor = vec4(edge ? b : m, 1.0);
         }
         """;
 

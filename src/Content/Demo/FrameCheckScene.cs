@@ -10,6 +10,8 @@ namespace Tetherfall.Content.Demo;
 /// square turned on its corner against black (its slanted edges show smoothing), an opaque blue
 /// card in the middle of the square (the world must be whole right up to its edges), and a comb of
 /// one-pixel green teeth on the black (sharp only if the UI is drawn at the window's resolution).
+/// The camera's sight line runs through the square below the card to a point behind it, so a disc
+/// of the square there is seen through.
 /// </summary>
 public static class FrameCheckScene
 {
@@ -18,6 +20,7 @@ public static class FrameCheckScene
     /// <summary>Where the UI's parts sit, in pixels from the top left of a 1280 × 720 window.</summary>
     public static readonly (int x, int y, int width, int height) Card = (260, 280, 160, 160);
     public static readonly (int x, int y, int teeth) Comb = (900, 340, 40);
+    public static readonly (int x, int y) SeeThrough = (340, 480);
 
     public static void Build(Scene scene)
     {
@@ -27,6 +30,7 @@ public static class FrameCheckScene
         camera.backgroundColor = Color.Black;
         o.transform.position = Vector3.Zero;
         o.transform.LookAt(new Vector3(0f, 0f, 10f));
+        camera.sightLine = new SightLine(OnScreenAt(SeeThrough.x, SeeThrough.y, camera, 15f), 0.5f);
 
         // Centred on the card, a little left of the middle of the screen.
         var square = new GameObject("Square");
@@ -43,5 +47,12 @@ public static class FrameCheckScene
         card.cornerRadius = 0f;
         for (var i = 0; i < Comb.teeth; i++)
             UIBuilder.Image(canvas, "Tooth", Anchor.TopLeft.Offset(Comb.x + 2 * i, -Comb.y), new Vector2(1f, 40f), Color.Green);
+    }
+
+    /// <summary>The point at a depth in front of the camera that a 1280 × 720 window shows at a pixel.</summary>
+    static Vector3 OnScreenAt(int x, int y, Camera camera, float depth)
+    {
+        var perPixel = MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad * 0.5f) * depth / 360f;
+        return new Vector3((x - 640) * perPixel, (360 - y) * perPixel, depth);
     }
 }

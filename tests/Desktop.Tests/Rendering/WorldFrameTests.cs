@@ -36,7 +36,7 @@ public sealed class WorldFrameTests : IDisposable
     [InlineData(50, true)]
     [InlineData(70, true)]
     [InlineData(100, true)]
-    public void The_ui_stays_sharp_over_a_scaled_world_and_the_world_is_whole_up_to_an_opaque_panel(int renderScale, bool antiAliasing)
+    public void The_ui_stays_sharp_over_a_scaled_world_which_is_whole_up_to_an_opaque_panel_and_seen_through_on_the_sight_line(int renderScale, bool antiAliasing)
     {
         var (width, pixels) = Shoot(antiAliasing, renderScale);
         Color At(int x, int y) => pixels[y * width + x];
@@ -57,6 +57,15 @@ public sealed class WorldFrameTests : IDisposable
             for (var along = 0; along < cardWidth; along += 4)
                 foreach (var (x, y) in new[] { (cardX - gap, cardY + along), (cardX + cardWidth - 1 + gap, cardY + along), (cardX + along, cardY - gap), (cardX + along, cardY + cardHeight - 1 + gap) })
                     Assert.True(White(At(x, y)), $"the world {gap} px outside the card at ({x}, {y}) is {At(x, y)}");
+
+        // Where the sight line crosses the square, most of it is screen-doored away, at any scale.
+        var (seeX, seeY) = FrameCheckScene.SeeThrough;
+        var near = new List<float>();
+        for (var dy = -8; dy <= 8; dy++)
+            for (var dx = -8; dx <= 8; dx++)
+                near.Add(At(seeX + dx, seeY + dy).G / 255f);
+        Assert.True(near.Average() < 0.5f, $"the square where the sight line crosses it is {near.Average():P0} bright: not seen through");
+        Assert.True(White(At(seeX + 60, seeY - 40)), "the square away from the sight line is seen through too");
     }
 
     [WindowFact]

@@ -49,6 +49,7 @@ public static class WindowApp
         // The same order as a normal run's, so the UI keeps the world from under its panels here too.
         List<IDesktopLayer> layers = [new UiLayer(), renderer, new AudioLayer(), new AdsLayer()];
         var opened = new List<IDesktopLayer>();
+        var frame = new WorldFrame();
         try
         {
             foreach (var layer in layers)
@@ -56,7 +57,8 @@ public static class WindowApp
                 layer.Open();
                 opened.Add(layer);
             }
-            return MonkeyRun.Run(startScene, options.Monkey!.Value, options.Seed, new WindowMonkeyView(layers));
+            frame.Open();
+            return MonkeyRun.Run(startScene, options.Monkey!.Value, options.Seed, new WindowMonkeyView(layers, frame));
         }
         catch (GraphicsUnavailableException e)
         {
@@ -65,12 +67,13 @@ public static class WindowApp
         }
         finally
         {
+            frame.Dispose();
             for (var i = opened.Count - 1; i >= 0; i--) opened[i].Close();
             Raylib.CloseWindow();
         }
     }
 
-    sealed class WindowMonkeyView(List<IDesktopLayer> layers) : IMonkeyView
+    sealed class WindowMonkeyView(List<IDesktopLayer> layers, WorldFrame frame) : IMonkeyView
     {
         public void BeginFrame()
         {
@@ -81,24 +84,26 @@ public static class WindowApp
         public void EndFrame()
         {
             Raylib.BeginDrawing();
-            DrawFrame(layers);
+            DrawFrame(layers, frame);
             Raylib.EndDrawing();
         }
 
         public bool Closed => Raylib.WindowShouldClose();
     }
 
-    /// <summary>The world through the main camera, then every layer's 2D over it.</summary>
-    static void DrawFrame(List<IDesktopLayer> layers)
+    /// <summary>The world through the main camera into its frame, then every layer's 2D over it on the window.</summary>
+    static void DrawFrame(List<IDesktopLayer> layers, WorldFrame frame)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var camera = Camera.main;
+        // A world drawn into its own frame covers the whole window, which then needs no clearing.
+        if (camera == null || !frame.Begin()) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (camera != null)
         {
             var view = new WorldView(camera);
             view.Begin();
             foreach (var layer in layers) layer.Draw3D(camera);
             WorldView.End();
+            frame.End();
         }
         foreach (var layer in layers) layer.Draw2D();
     }
@@ -116,6 +121,7 @@ public static class WindowApp
         IWorldRenderer renderer = options.NaiveRenderer ? new NaiveRenderer() : new SceneRenderer();
         var layers = CreateLayers(host, renderer, options, offline);
         var opened = new List<IDesktopLayer>();
+        var frame = new WorldFrame();
         try
         {
             foreach (var layer in layers)
@@ -123,7 +129,8 @@ public static class WindowApp
                 layer.Open();
                 opened.Add(layer);
             }
-            return RunLoop(host, options, startScene, layers, renderer, offline);
+            frame.Open();
+            return RunLoop(host, options, startScene, layers, frame, renderer, offline);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -132,6 +139,7 @@ public static class WindowApp
         }
         finally
         {
+            frame.Dispose();
             for (var i = opened.Count - 1; i >= 0; i--) opened[i].Close();
             Raylib.CloseWindow();
         }
@@ -174,7 +182,7 @@ public static class WindowApp
         return true;
     }
 
-    static int RunLoop(GameHost host, Options options, string startScene, List<IDesktopLayer> layers, IWorldRenderer renderer, bool offline)
+    static int RunLoop(GameHost host, Options options, string startScene, List<IDesktopLayer> layers, WorldFrame frame, IWorldRenderer renderer, bool offline)
     {
         host.LoadNow(startScene);
         var screenshot = options.Screenshot != null ? Path.GetFullPath(options.Screenshot) : null;
@@ -190,7 +198,7 @@ public static class WindowApp
             host.Step(seconds);
 
             Raylib.BeginDrawing();
-            DrawFrame(layers);
+            DrawFrame(layers, frame);
             frames++;
             var last = frameLimit > 0 && frames >= frameLimit;
             if (last && screenshot != null && !SaveScreenshot(screenshot))

@@ -107,3 +107,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (GameProcess.WhyNoWindow is { } reason) Skip = reason;
     }
 }
+
+/// <summary>A table of cases that needs a window; skipped, saying why, when none can be opened here.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (GameProcess.WhyNoWindow is { } reason) Skip = reason;
+    }
+}

@@ -2,9 +2,9 @@ using Raylib_cs;
 
 namespace Tetherfall.Desktop.Tests;
 
-static class Png
+/// <summary>Screenshots the game saved, read back on the test's thread: decoding needs no window.</summary>
+public static class Png
 {
-    /// <summary>The pixels of a PNG, read on this thread: decoding needs no window.</summary>
     public static unsafe (int width, int height, Color[] pixels) Read(string path)
     {
         var image = Raylib.LoadImage(path);

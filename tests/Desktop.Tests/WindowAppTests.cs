@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tetherfall.Engine.Display;
 using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Desktop.Tests;
@@ -12,15 +13,13 @@ public sealed class WindowAppTests : IDisposable
     string[] Screenshot(string scene, string file, int frames) =>
         ["--scene", scene, "--screenshot", Path.Combine(folder, file), "--frames", frames.ToString(), "--data-dir", Path.Combine(folder, "data")];
 
-    static (int width, int height, Color[] pixels) ReadPng(string path) => Png.Read(path);
-
     [WindowFact]
     public void The_demo_scene_draws_a_picture_that_is_saved_as_a_png()
     {
         var run = GameProcess.RunWindowed(Screenshot("RenderDemo", "demo.png", 30));
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.error}");
-        var (width, height, pixels) = ReadPng(Path.Combine(folder, "demo.png"));
+        var (width, height, pixels) = Png.Read(Path.Combine(folder, "demo.png"));
         Assert.Equal((1280, 720), (width, height));
         var distinct = pixels.Where((_, i) => i % 97 == 0).Select(c => (c.R >> 3, c.G >> 3, c.B >> 3)).Distinct().Count();
         Assert.True(distinct > 50, $"the picture has only {distinct} colours: it looks blank");
@@ -32,7 +31,7 @@ public sealed class WindowAppTests : IDisposable
         var run = GameProcess.RunWindowed(Screenshot("RenderAxes", "axes.png", 3));
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.error}");
-        var (width, height, pixels) = ReadPng(Path.Combine(folder, "axes.png"));
+        var (width, height, pixels) = Png.Read(Path.Combine(folder, "axes.png"));
         double CentreX(Func<Color, bool> match)
         {
             var xs = Enumerable.Range(0, pixels.Length).Where(i => match(pixels[i])).Select(i => i % width).ToList();
@@ -69,20 +68,23 @@ public sealed class WindowAppTests : IDisposable
         var run = GameProcess.RunWindowed([.. Screenshot("RenderAxes", "small.png", 2), "--window", "640x360"]);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.error}");
-        var (width, height, _) = ReadPng(Path.Combine(folder, "small.png"));
+        var (width, height, _) = Png.Read(Path.Combine(folder, "small.png"));
         Assert.Equal((640, 360), (width, height));
     }
 
     [WindowFact]
     public void Figures_drawn_as_one_instance_each_put_every_part_where_the_figure_posed_it()
     {
-        // The naive renderer draws each posed part with its own cube call: the reference.
+        // The naive renderer draws each posed part with its own cube call: the reference. Edges are
+        // left hard, as smoothing blends the two renderers' differently lit colours differently.
+        Directory.CreateDirectory(Path.Combine(folder, "data"));
+        File.WriteAllText(Path.Combine(folder, "data", "prefs.json"), $$"""{ "{{FrameSettings.AntiAliasingKey}}": 1 }""");
         var ours = GameProcess.RunWindowed(Screenshot("RenderFigures", "ours.png", 3));
         var naive = GameProcess.RunWindowed([.. Screenshot("RenderFigures", "naive.png", 3), "--renderer", "naive"]);
 
         Assert.True(ours.exitCode == 0 && naive.exitCode == 0, $"exit {ours.exitCode}/{naive.exitCode}: {ours.error}{naive.error}");
-        var (width, _, drawn) = ReadPng(Path.Combine(folder, "ours.png"));
-        var (_, _, reference) = ReadPng(Path.Combine(folder, "naive.png"));
+        var (width, _, drawn) = Png.Read(Path.Combine(folder, "ours.png"));
+        var (_, _, reference) = Png.Read(Path.Combine(folder, "naive.png"));
         // Thresholds low enough to take in the faces the light leaves dark.
         static bool Shirt(Color c) => c.R > 40 && c.G < 30 && c.B < 30;
         static bool Skin(Color c) => c.G > 40 && c.R < 30 && c.B < 30;
@@ -112,14 +114,17 @@ public sealed class WindowAppTests : IDisposable
     [WindowFact]
     public void A_crowd_dressed_each_their_own_way_is_still_one_instance_a_person_in_one_draw_call()
     {
-        // 21 people from the people file, all near, on two slabs of ground.
+        // 21 people from the people file, all near, on two slabs of ground; no sun shadows, which draw
+        // the near figures again (their cost is measured on its own).
+        Directory.CreateDirectory(Path.Combine(folder, "data"));
+        File.WriteAllText(Path.Combine(folder, "data", "prefs.json"), $$"""{ "{{DisplaySettings.ShadowsKey}}": 1 }""");
         var run = GameProcess.RunWindowed("--scene", "RenderPeople", "--bench-frames", "20", "--window", "640x360", "--data-dir", Path.Combine(folder, "data"));
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.error}");
         var report = System.Text.RegularExpressions.Regex.Match(run.output, @"(\d+) draw calls, (\d+) triangles, \d+ chunks, (\d+) instances");
         Assert.True(report.Success, run.output);
         Assert.Equal(21 + 2, int.Parse(report.Groups[3].Value));
-        // The people in one call, the slabs in another, the sky and the shadows: not a call a part or a person.
+        // The people in one call, the slabs in another, the sky and the frame's passes: not a call a part or a person.
         Assert.InRange(int.Parse(report.Groups[1].Value), 2, 6);
         // Every person the whole near form, whatever they wear: what they do not wear is there, shrunk to nothing.
         var nearForm = CharacterFigure.PartCount * 44;

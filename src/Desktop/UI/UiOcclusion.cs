@@ -93,16 +93,20 @@ public sealed class UiOcclusion
     /// <summary>
     /// Marks every cover in the depth buffer just inside the camera's near plane, without colour, so
     /// the world drawn next fails the depth test there and is never shaded. Inside the 3D pass.
+    /// The marks stay <paramref name="margin"/> window pixels inside the covers' edges, as far as
+    /// the world's picture is read across when it is put on the window.
     /// </summary>
-    public void KeepWorldOut(in WorldView view, int screenWidth, int screenHeight)
+    public void KeepWorldOut(in WorldView view, int screenWidth, int screenHeight, float margin = 0f)
     {
         if (covers.Count == 0 || !Matrix4x4.Invert(view.ViewProjection, out var toWorld)) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin((int)DrawMode.Triangles);
-        foreach (var (_, r, _, _) in covers)
+        foreach (var (_, cover, _, _) in covers)
         {
+            var r = new Rectangle(cover.X + margin, cover.Y + margin, cover.Width - 2f * margin, cover.Height - 2f * margin);
+            if (r.Width <= 0f || r.Height <= 0f) continue;
             var a = OnNearPlane(r.X, r.Y, screenWidth, screenHeight, toWorld);
             var b = OnNearPlane(r.X + r.Width, r.Y, screenWidth, screenHeight, toWorld);
             var c = OnNearPlane(r.X + r.Width, r.Y + r.Height, screenWidth, screenHeight, toWorld);

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tetherfall.Desktop.Rendering;
+using Tetherfall.Engine.Display;
 using Tetherfall.Engine.UI;
 using Camera = Tetherfall.Engine.Rendering.Camera;
 using Image = Tetherfall.Engine.UI.Image;
@@ -38,7 +39,7 @@ public sealed class UiRenderer : IDisposable
     {
         if (images == null) return;
         Build();
-        occlusion.KeepWorldOut(new WorldView(camera), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        occlusion.KeepWorldOut(new WorldView(camera), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WorldFrame.ReachOf(FrameSettings.Current));
     }
 
     void Build()

@@ -18,7 +18,9 @@ public sealed class ShadowPictureTests : IDisposable
     {
         var data = Path.Combine(folder, name);
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{ \"{DisplaySettings.ShadowsKey}\": {(shadows ? 0 : 1)} }}");
+        // Edges left hard: the smoothing would blend the shadow's rim into the levels compared below.
+        File.WriteAllText(Path.Combine(data, "prefs.json"),
+            $"{{ \"{DisplaySettings.ShadowsKey}\": {(shadows ? 0 : 1)}, \"{FrameSettings.AntiAliasingKey}\": 1 }}");
         var file = Path.Combine(folder, name + ".png");
         var run = GameProcess.RunWindowed("--scene", ShadowCheckScene.Name, "--screenshot", file, "--frames", "3", "--data-dir", data);
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.error}");

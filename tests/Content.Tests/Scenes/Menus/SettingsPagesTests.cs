@@ -41,6 +41,23 @@ public sealed class SettingsPagesTests : IDisposable
     }
 
     [Fact]
+    public void The_display_page_turns_anti_aliasing_off_and_steps_the_render_scale_down_saving_both()
+    {
+        run.StartAtMenu();
+        run.Click("Settings");
+        run.Click("Display");
+        Assert.Equal("ANTI-ALIASING: ON", LabelOf(run.Button("AntiAliasing")));
+        Assert.Equal("RENDER SCALE: 100 %", LabelOf(run.Button("RenderScale")));
+        run.Click("AntiAliasing");
+        run.Click("RenderScale");
+
+        Assert.Equal("ANTI-ALIASING: OFF", LabelOf(run.Button("AntiAliasing")));
+        Assert.Equal("RENDER SCALE: 90 %", LabelOf(run.Button("RenderScale")));
+        Prefs.Reload();
+        Assert.Equal(new FrameChoice(false, 90), FrameSettings.Current);
+    }
+
+    [Fact]
     public void The_pages_work_from_the_keyboard_and_a_fullscreen_switch_by_key_shows_on_the_open_page()
     {
         run.StartAtMenu();

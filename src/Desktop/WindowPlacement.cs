@@ -1,4 +1,5 @@
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Display;
 
 namespace Tetherfall.Desktop;
 
@@ -22,8 +23,8 @@ static class WindowPlacement
 {
     public const string XKey = "Window.X";
     public const string YKey = "Window.Y";
-    public const string WidthKey = "Window.Width";
-    public const string HeightKey = "Window.Height";
+    public const string WidthKey = DisplaySettings.WindowWidthKey;
+    public const string HeightKey = DisplaySettings.WindowHeightKey;
 
     public const int MinimumSize = 320;
     const int MaximumSize = 16384;

@@ -23,6 +23,8 @@ public static class DisplaySettings
     public const string VSyncKey = "Display.VSync";
     public const string FrameCapKey = "Display.FrameCap";
     public const string ShadowsKey = "Display.Shadows";
+    /// <summary>The windowed size the window was last left at, by a preset or by hand; the desktop keeps it.</summary>
+    public const string WindowWidthKey = "Window.Width", WindowHeightKey = "Window.Height";
 
     /// <summary>Window sizes offered in windowed mode, smallest first.</summary>
     public static readonly (int width, int height)[] Sizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
@@ -91,7 +93,16 @@ public static class DisplaySettings
 
     public static string ModeLabel => Mode == WindowMode.Windowed ? "WINDOW: WINDOWED" : "WINDOW: BORDERLESS FULLSCREEN";
 
-    public static string SizeLabel => $"WINDOW SIZE: {WindowSize.width} × {WindowSize.height}";
+    /// <summary>The size the window has in windowed mode: the last one it was left at, else the preset's.</summary>
+    public static string SizeLabel
+    {
+        get
+        {
+            var (width, height) = WindowSize;
+            if (Prefs.HasKey(WindowWidthKey) && Prefs.HasKey(WindowHeightKey)) (width, height) = (Prefs.GetInt(WindowWidthKey), Prefs.GetInt(WindowHeightKey));
+            return $"WINDOW SIZE: {width} × {height}";
+        }
+    }
 
     public static string VSyncLabel => VSync ? "VSYNC: ON" : "VSYNC: OFF";
 

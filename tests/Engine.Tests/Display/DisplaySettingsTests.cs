@@ -29,6 +29,16 @@ public sealed class DisplaySettingsTests : TestBed
     }
 
     [Fact]
+    public void The_size_row_names_the_size_the_window_was_left_at_by_hand_or_else_the_preset()
+    {
+        Assert.Equal("WINDOW SIZE: 1280 × 720", DisplaySettings.SizeLabel);
+        Prefs.SetInt(DisplaySettings.WindowWidthKey, 1250);
+        Prefs.SetInt(DisplaySettings.WindowHeightKey, 420);
+
+        Assert.Equal("WINDOW SIZE: 1250 × 420", DisplaySettings.SizeLabel);
+    }
+
+    [Fact]
     public void Shadows_start_on_and_turning_them_off_is_saved_and_read_back_after_a_restart()
     {
         Assert.True(DisplaySettings.Shadows);

@@ -16,6 +16,7 @@ public static class DemoScenes
         (RenderDemoScene.Name, 100, RenderDemoScene.Build),
         (RenderDemoScene.AxesName, 101, RenderDemoScene.BuildAxes),
         (FigureCheckScene.Name, 102, FigureCheckScene.Build),
+        (CarCheckScene.Name, 103, CarCheckScene.Build),
         (MissionPreviewScene.Name, 110, MissionPreviewScene.BuildFromStart),
         (MissionPreviewScene.CallName, 111, MissionPreviewScene.BuildCall),
         (MissionPreviewScene.BriefingName, 112, MissionPreviewScene.BuildBriefing),

@@ -203,7 +203,7 @@ public sealed class SceneRenderer : IWorldRenderer
             {
                 var t = m.transform;
                 var material = m.material;
-                batches.For(m.mesh, material).Add(new InstanceData(t.position, t.rotation, t.lossyScale, material.color));
+                batches.For(m.MeshSeenFrom(cameraPosition), material).Add(new InstanceData(t.position, t.rotation, t.lossyScale, material.color));
                 if (m.castShadows)
                 {
                     var b = m.bounds;

@@ -55,6 +55,13 @@ public sealed unsafe class FigureBatch : IDisposable
         list.Add(figure);
     }
 
+    /// <summary>Uploads both forms ahead of the first figure that needs them.</summary>
+    public void Upload(GpuCache cache)
+    {
+        cache.Mesh(NearForm);
+        cache.Mesh(FarForm);
+    }
+
     /// <summary>Draws the figures added since <see cref="Clear"/> with the figure shader, which must be bound.</summary>
     public void Draw(LitShader shader, GpuCache cache, ref int drawCalls, ref int triangles)
     {

@@ -9,6 +9,12 @@ public sealed class TextCache(Func<int, string> format, int capacity = 1024)
 {
     readonly Dictionary<int, string> made = new();
 
+    /// <summary>Makes the texts of every value from <paramref name="first"/> to <paramref name="last"/> now, so counting through them later makes none.</summary>
+    public void Prepare(int first, int last)
+    {
+        for (var v = first; v <= last && v - first < capacity; v++) _ = this[v];
+    }
+
     public string this[int value]
     {
         get

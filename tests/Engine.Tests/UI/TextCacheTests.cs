@@ -29,4 +29,19 @@ public sealed class TextCacheTests
         for (var v = 0; v < 10; v++) Assert.Equal(v.ToString(System.Globalization.CultureInfo.InvariantCulture), cache[v]);
         Assert.Same(cache[9], cache[9]);
     }
+
+    [Fact]
+    public void Prepared_values_are_made_up_front_and_counting_through_them_makes_no_more()
+    {
+        var made = 0;
+        var cache = new TextCache(v => { made++; return $"{v / 60:00}:{v % 60:00}"; });
+
+        cache.Prepare(0, 120);
+        var before = made;
+        for (var v = 120; v >= 0; v--) _ = cache[v];
+
+        Assert.Equal(121, before);
+        Assert.Equal(before, made);
+        Assert.Equal("02:00", cache[120]);
+    }
 }

@@ -11,6 +11,8 @@ work=$(mktemp -d)
 cp -r src/Desktop/bin/Release/net10.0 "$work/game"
 game=$work/game/Tetherfall.dll
 data=$work/data
+# One throwaway run first, so the first play's opening story is behind every measured run alike.
+xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$game" --scene GamePlay --bench-frames 60 --data-dir "$data" >/dev/null 2>&1
 for round in $(seq "$rounds"); do
   for size in 1280x720 1920x1080; do
     for scene in RenderAxes GamePlay MainMenu BusyCity BusyCity4x; do

@@ -263,24 +263,36 @@ public static class WindowApp
         return saved;
     }
 
-    /// <summary>Times whole frames (game step, drawing and presenting) after a short warm-up.</summary>
+    /// <summary>
+    /// Times whole frames (game step, drawing and presenting) after a short warm-up, and counts the
+    /// frames that allocated at all: a steady frame allocates nothing, so what the average shows is
+    /// the few frames where something happened (a car spawned, a buffer grew).
+    /// </summary>
     sealed class FrameTimer(int frames)
     {
         readonly int warmUp = Math.Clamp(frames / 4, 1, 30);
         readonly Stopwatch clock = new();
         int seen;
         int timed;
+        int allocating;
         long allocatedAtStart;
+        long allocatedBefore;
 
         public void FrameEnded()
         {
             seen++;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             if (seen == warmUp)
             {
                 clock.Restart();
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                allocatedAtStart = allocated;
             }
-            else if (seen > warmUp) timed++;
+            else if (seen > warmUp)
+            {
+                timed++;
+                if (allocated != allocatedBefore) allocating++;
+            }
+            allocatedBefore = allocated;
         }
 
         public string Report(string scene, string rendererName, RenderStats stats)
@@ -290,7 +302,7 @@ public static class WindowApp
             var allocated = timed > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / timed : 0;
             return $"Tetherfall bench: {scene} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {rendererName} renderer, {timed} frames, " +
                    $"{ms:0.00} ms per frame ({fps:0} fps); last frame {stats.drawCalls} draw calls, {stats.triangles} triangles, " +
-                   $"{stats.chunks} chunks, {stats.instances} instances; {allocated} bytes allocated per frame.";
+                   $"{stats.chunks} chunks, {stats.instances} instances; {allocated} bytes allocated per frame, by {allocating} of the {timed} frames.";
         }
     }
 }

@@ -131,6 +131,45 @@ public sealed class WindowAppTests : IDisposable
         Assert.InRange(int.Parse(report.Groups[2].Value), 21 * nearForm, 21 * nearForm + 200);
     }
 
+    [WindowFact]
+    public void Cars_drawn_as_one_instance_each_cover_the_pixels_of_their_parts_drawn_singly()
+    {
+        // The naive renderer draws each part of the merged car with its own cube call: the reference.
+        // Hard edges and no sun shadows, which the reference draws neither of.
+        Directory.CreateDirectory(Path.Combine(folder, "data"));
+        File.WriteAllText(Path.Combine(folder, "data", "prefs.json"),
+            $$"""{ "{{FrameSettings.AntiAliasingKey}}": 1, "{{DisplaySettings.ShadowsKey}}": 1 }""");
+        var ours = GameProcess.RunWindowed(Screenshot("RenderCars", "ours.png", 3));
+        var naive = GameProcess.RunWindowed([.. Screenshot("RenderCars", "naive.png", 3), "--renderer", "naive"]);
+
+        Assert.True(ours.exitCode == 0 && naive.exitCode == 0, $"exit {ours.exitCode}/{naive.exitCode}: {ours.error}{naive.error}");
+        var (width, _, drawn) = Png.Read(Path.Combine(folder, "ours.png"));
+        var (_, _, reference) = Png.Read(Path.Combine(folder, "naive.png"));
+        static bool NearPaint(Color c) => c.R > 80 && c.G < 40 && c.B < 40;
+        static bool FarPaint(Color c) => c.R > 50 && c.G > 50 && c.B < 40; // its underside is in shade
+        static bool Cabin(Color c) => c.G > 80 && c.R < 40 && c.B < 40;
+        static bool Anything(Color c) => c.R + c.G + c.B < 600;
+        static bool CulledPaint(Color c) => c.B > 150 && c.R < 40 && c.G < 40;
+        // The culled car stands off to the right of the other two.
+        (int left, int top, int right, int bottom, int count) Extent(Color[] pixels, Func<Color, bool> match, bool right = false)
+        {
+            var at = Enumerable.Range(0, pixels.Length).Where(i => match(pixels[i]) && (i % width > width * 0.6) == right).ToList();
+            return at.Count == 0 ? (0, 0, 0, 0, 0) : (at.Min(i => i % width), at.Min(i => i / width), at.Max(i => i % width), at.Max(i => i / width), at.Count);
+        }
+
+        // Edges rather than centres: the near wheels are round in ours and cubes in the reference, with the same extent.
+        foreach (var part in new Func<Color, bool>[] { NearPaint, FarPaint, Cabin, Anything })
+        {
+            var a = Extent(drawn, part);
+            var b = Extent(reference, part);
+            Assert.True(a.count > 200, "a part of the cars is missing");
+            Assert.True(Math.Abs(a.left - b.left) <= 3 && Math.Abs(a.top - b.top) <= 3 && Math.Abs(a.right - b.right) <= 3 && Math.Abs(a.bottom - b.bottom) <= 3,
+                $"a part is drawn over {a} instead of {b}");
+        }
+        Assert.True(Extent(reference, CulledPaint, right: true).count > 0, "the car past its cull distance is in view");
+        Assert.Equal(0, Extent(drawn, Anything, right: true).count);
+    }
+
     [Fact]
     public void Without_a_display_the_window_says_so_in_one_line_and_exits_with_1()
     {

@@ -57,7 +57,7 @@ public static class CarTemplates
     public static GameObject BuildTrafficCar(Color paint, float speed)
     {
         var car = Root(TrafficCarName, CityTags.TrafficCar, speed);
-        Body(car.transform, paint, Glass, police: false);
+        CarLooks.Add(car.transform, paint, Glass);
         var destroy = car.AddComponent<DestroyGameObject>();
         destroy.vehicle = true;
         destroy.destroyBody = WreckTemplates.TrafficCar(paint);
@@ -70,10 +70,11 @@ public static class CarTemplates
     public static GameObject BuildPoliceCar(float speed)
     {
         var car = Root(PoliceCarName, CityTags.PoliceCar, speed);
-        var (red, blue) = Body(car.transform, PoliceBlack, PoliceWhite, police: true);
+        CarLooks.Add(car.transform, PoliceBlack, PoliceWhite);
+        CarLooks.AddGlowingLamps(car.transform);
         var lights = car.AddComponent<PoliceLights>();
-        lights.redLight = Lamp(red!, LightRed);
-        lights.blueLight = Lamp(blue!, LightBlue);
+        lights.redLight = Glow(car.transform, "LightRedGlow", CarLooks.RedLampAt, LightRed);
+        lights.blueLight = Glow(car.transform, "LightBlueGlow", CarLooks.BlueLampAt, LightBlue);
         return car;
     }
 
@@ -101,12 +102,11 @@ public static class CarTemplates
         box.center = BodyColliderCenter;
     }
 
-    /// <summary>A real light above a roof lamp; the lamp itself glows in its colour whatever the sun does.</summary>
-    static GameObject Lamp(GameObject lamp, Color color)
+    /// <summary>A real light above a roof lamp; the lamps themselves glow in their colours whatever the sun does.</summary>
+    static GameObject Glow(Transform car, string name, Vector3 lamp, Color color)
     {
-        lamp.GetComponent<MeshRenderer>()!.material.lit = false;
-        var glow = new GameObject(lamp.name + "Glow", lamp.transform.parent);
-        glow.transform.localPosition = new Vector3(lamp.transform.localPosition.X, LightHeight, lamp.transform.localPosition.Z);
+        var glow = new GameObject(name, car);
+        glow.transform.localPosition = new Vector3(lamp.X, LightHeight, lamp.Z);
         var light = glow.AddComponent<Light>();
         light.color = color;
         light.range = LightRange;

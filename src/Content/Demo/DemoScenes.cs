@@ -19,6 +19,7 @@ public static class DemoScenes
         (HeroLineupScene.Name, 103, HeroLineupScene.Build),
         (PeopleLineupScene.Name, 104, PeopleLineupScene.Build),
         (ShadowCheckScene.Name, 105, ShadowCheckScene.Build),
+        (CarCheckScene.Name, 106, CarCheckScene.Build),
         (FrameCheckScene.Name, 109, FrameCheckScene.Build),
         (MissionPreviewScene.Name, 110, MissionPreviewScene.BuildFromStart),
         (MissionPreviewScene.CallName, 111, MissionPreviewScene.BuildCall),

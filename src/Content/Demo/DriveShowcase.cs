@@ -36,9 +36,7 @@ public static class DriveShowcase
     {
         var car = new GameObject("Traffic Car") { tag = CityTags.TrafficCar, layer = CityLayers.Vehicles };
         car.transform.SetPositionAndRotation(position, Rotation.Euler(0f, heading, 0f));
-        CarModels.Part(car.transform, "Body", new Vector3(0f, CarModels.HullHeight + 0.1f, 0f), CarModels.HullSize + new Vector3(0f, 0.2f, 0.2f), paint);
-        CarModels.Part(car.transform, "Cabin", new Vector3(0f, 1.35f, -0.15f), new Vector3(1.55f, 0.6f, 2.1f), CarModels.Glass);
-        foreach (var wheel in CarModels.WheelPositions) CarModels.Part(car.transform, "Wheel", wheel, CarModels.WheelSize, CarModels.Tyre, Mesh.Cylinder, CarModels.WheelTurn);
+        CarLooks.Add(car.transform, paint, CarModels.Glass);
         var box = car.AddComponent<BoxCollider>();
         box.size = new Vector3(1.9f, 1.7f, 4.3f);
         box.center = new Vector3(0f, 0.85f, 0f);

@@ -29,18 +29,6 @@ public static class CarModels
     public static readonly Vector3 BodyColliderSize = new(1.9f, 1.7f, 4.3f);
     public static readonly Vector3 BodyColliderCenter = new(0f, 0.85f, 0f);
 
-    /// <summary>The live car's look: hull, cabin, wheels and, on a police car, the roof lights (returned, red then blue).</summary>
-    public static (GameObject? red, GameObject? blue) Body(Transform car, Color paint, Color cabin, bool police)
-    {
-        Part(car, "Body", new Vector3(0f, HullHeight + 0.1f, 0f), HullSize + new Vector3(0f, 0.2f, 0.2f), paint);
-        Part(car, "Cabin", new Vector3(0f, 1.35f, -0.15f), new Vector3(1.55f, 0.6f, 2.1f), cabin);
-        foreach (var wheel in WheelPositions) Part(car, "Wheel", wheel, WheelSize, Tyre, Mesh.Cylinder, WheelTurn);
-        if (!police) return (null, null);
-        var red = Part(car, "LightRed", new Vector3(-0.3f, 1.72f, -0.15f), new Vector3(0.5f, 0.14f, 0.28f), LightRed);
-        var blue = Part(car, "LightBlue", new Vector3(0.3f, 1.72f, -0.15f), new Vector3(0.5f, 0.14f, 0.28f), LightBlue);
-        return (red, blue);
-    }
-
     /// <summary>A box part drawn in one colour; <paramref name="euler"/> in degrees.</summary>
     public static GameObject Part(Transform parent, string name, Vector3 localPosition, Vector3 size, Color color, Mesh? mesh = null, Vector3 euler = default)
     {

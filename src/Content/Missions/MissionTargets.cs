@@ -68,14 +68,7 @@ public static class MissionTargets
         car.transform.position = position;
         car.transform.rotation = Rotation.Euler(0f, yaw, 0f);
         var paint = police ? PoliceBlack : CarPaint;
-        Part(car.transform, "Body", new Vector3(0f, HullHeight + 0.1f, 0f), HullSize + new Vector3(0f, 0.2f, 0.2f), paint);
-        Part(car.transform, "Cabin", new Vector3(0f, 1.35f, -0.15f), new Vector3(1.55f, 0.6f, 2.1f), police ? PoliceWhite : Glass);
-        if (police)
-        {
-            Part(car.transform, "LightRed", new Vector3(-0.3f, 1.72f, -0.15f), new Vector3(0.5f, 0.14f, 0.28f), new Color(0.95f, 0.15f, 0.12f));
-            Part(car.transform, "LightBlue", new Vector3(0.3f, 1.72f, -0.15f), new Vector3(0.5f, 0.14f, 0.28f), new Color(0.15f, 0.35f, 1f));
-        }
-        foreach (var wheel in WheelPositions) Part(car.transform, "Wheel", wheel, WheelSize, Tyre, Mesh.Cylinder, WheelTurn);
+        CarLooks.Add(car.transform, paint, police ? PoliceWhite : Glass, lamps: police);
         var box = car.AddComponent<BoxCollider>();
         box.size = BodySize;
         box.center = BodyCentre;

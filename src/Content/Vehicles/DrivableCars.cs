@@ -30,9 +30,7 @@ public static class DrivableCars
     public static GameObject Build(Color paint)
     {
         var car = VehicleParts.Root(Name, BodySize, BodyCentre, Mass);
-        Part(car.transform, "Body", new Vector3(0f, HullHeight + 0.1f, 0f), HullSize + new Vector3(0f, 0.2f, 0.2f), paint);
-        Part(car.transform, "Cabin", new Vector3(0f, 1.35f, -0.15f), new Vector3(1.55f, 0.6f, 2.1f), Glass);
-        foreach (var wheel in WheelPositions) Part(car.transform, "Wheel", wheel, WheelSize, Tyre, Mesh.Cylinder, WheelTurn);
+        CarLooks.Add(car.transform, paint, Glass);
 
         var controller = car.AddComponent<CarController>();
         VehicleParts.Wheels(controller, WheelPositions.Select(w => (w, w.Z > 0f)), WheelRadius);
@@ -54,12 +52,17 @@ public static class DrivableCars
         return car;
     }
 
-    /// <summary>The driver's door: a panel hung from a hinge at its front edge, so turning the hinge swings it out.</summary>
+    /// <summary>The driver's door: a panel and its window in one mesh, hung from a hinge at its front edge, so turning the hinge swings it out.</summary>
     static Transform Door(Transform car, Color paint)
     {
         var hinge = VehicleParts.Point(car, "Door", HingeAt);
-        Part(hinge, "DoorPanel", new Vector3(-0.04f, 0f, -DoorLength * 0.5f), new Vector3(0.08f, 0.62f, DoorLength), paint);
-        Part(hinge, "DoorWindow", new Vector3(0.14f, 0.55f, -DoorLength * 0.5f), new Vector3(0.05f, 0.45f, DoorLength * 0.9f), Glass);
+        var door = new GameObject("DoorPanel", hinge).AddComponent<MeshRenderer>();
+        door.mesh = MeshMerge.Merge("Car door",
+        [
+            new MeshPart(Mesh.Box, new Vector3(-0.04f, 0f, -DoorLength * 0.5f), Quaternion.Identity, new Vector3(0.08f, 0.62f, DoorLength), paint),
+            new MeshPart(Mesh.Box, new Vector3(0.14f, 0.55f, -DoorLength * 0.5f), Quaternion.Identity, new Vector3(0.05f, 0.45f, DoorLength * 0.9f), Glass),
+        ]);
+        door.cullDistance = CarLooks.CullDistance;
         return hinge;
     }
 }

@@ -67,6 +67,13 @@ public sealed unsafe class FigureBatch : IDisposable
     public static bool IsNear(CharacterFigure figure, Vector3 cameraPosition) =>
         Vector3.DistanceSquared(figure.transform.position, cameraPosition) <= figure.farFormDistance * figure.farFormDistance;
 
+    /// <summary>Uploads both forms ahead of the first figure that needs them.</summary>
+    public void Upload(GpuCache cache)
+    {
+        cache.Mesh(NearForm);
+        cache.Mesh(FarForm);
+    }
+
     /// <summary>Draws the figures added since <see cref="Clear"/> with the figure shader, which must be bound.</summary>
     public void Draw(LitShader shader, GpuCache cache, ref int drawCalls, ref int triangles)
     {

@@ -57,6 +57,14 @@ public sealed unsafe class NaiveRenderer : IWorldRenderer
     {
         switch (renderer)
         {
+            case MeshRenderer { mesh.parts: { } merged } m:
+            {
+                // A mesh we merge is drawn as the parts it was made of, each in its colour.
+                var world = m.transform.localToWorldMatrix;
+                var tint = m.material.color;
+                for (var i = 0; i < merged.Count; i++) Cube(merged[i].matrix * world, Tint(merged[i].color, tint));
+                return merged.Count;
+            }
             case MeshRenderer m:
                 var t = m.transform;
                 Cube(t.position, t.rotation, t.lossyScale, m.material.color);
@@ -78,10 +86,13 @@ public sealed unsafe class NaiveRenderer : IWorldRenderer
         }
     }
 
-    static void Cube(Vector3 center, Quaternion rotation, Vector3 size, Color color)
+    static void Cube(Vector3 center, Quaternion rotation, Vector3 size, Color color) =>
+        Cube(Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center), color);
+
+    static void Cube(Matrix4x4 world, Color color)
     {
         // Our world to raylib's mirrored space; a row-vector matrix is the column-major array rlgl reads.
-        var matrix = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center) * Mirror;
+        var matrix = world * Mirror;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(&matrix.M11);
         Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, new Raylib_cs.Color(Byte(color.r), Byte(color.g), Byte(color.b), Byte(color.a)));
@@ -104,6 +115,8 @@ public sealed unsafe class NaiveRenderer : IWorldRenderer
         Rlgl.End();
         Rlgl.PopMatrix();
     }
+
+    static Color Tint(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
     static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -118,6 +118,25 @@ public sealed class SceneRenderer : IWorldRenderer
     {
         ForgetScene();
         scene = next;
+        UploadMeshes(next);
+    }
+
+    /// <summary>
+    /// Uploads every mesh and texture the scene has now, far forms too, so nothing is uploaded (or
+    /// allocated) mid-play the first time it comes into view.
+    /// </summary>
+    void UploadMeshes(Scene next)
+    {
+        figures.Upload(cache);
+        if (next.GetSystem<VisibilitySystem>() is not { } visibility) return;
+        var renderers = visibility.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not MeshRenderer m) continue;
+            cache.Mesh(m.mesh);
+            if (m.farMesh != null) cache.Mesh(m.farMesh);
+            cache.Texture(m.material.mainTexture);
+        }
     }
 
     void ForgetScene()
@@ -209,8 +228,9 @@ public sealed class SceneRenderer : IWorldRenderer
                 var t = m.transform;
                 var material = m.material;
                 var placed = new InstanceData(t.position, t.rotation, t.lossyScale, material.color);
-                batches.For(m.mesh, material).Add(placed);
-                if (m.castShadows && shadowsOn) shadows!.Add(m, placed);
+                var seen = m.MeshSeenFrom(cameraPosition);
+                batches.For(seen, material).Add(placed);
+                if (m.castShadows && shadowsOn) shadows!.Add(m, seen, placed);
                 break;
             }
             case CharacterFigure f:

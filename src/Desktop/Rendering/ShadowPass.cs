@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.Rendering;
+using Mesh = Tetherfall.Engine.Rendering.Mesh;
 
 namespace Tetherfall.Desktop.Rendering;
 
@@ -40,12 +41,15 @@ public sealed class ShadowPass : IDisposable
     /// <summary>Drops the groups of a scene that is gone.</summary>
     public void Forget() => casters.Forget();
 
-    /// <summary>A mesh's shadow, falling on the ground under it (<see cref="GroundUnder(MeshRenderer)"/>).</summary>
-    public void Add(MeshRenderer renderer, InstanceData placed)
+    /// <summary>
+    /// A mesh's shadow, falling on the ground under it (<see cref="GroundUnder(MeshRenderer)"/>), cast
+    /// by the form of it that is drawn (<paramref name="seen"/>: near or far).
+    /// </summary>
+    public void Add(MeshRenderer renderer, Mesh seen, InstanceData placed)
     {
         // A shadow has no colour: the instance's first colour channel carries the ground height instead.
         placed.color = new Vector4(GroundUnder(renderer), 0f, 0f, 0f);
-        casters.For(renderer.mesh, null, false).Add(placed);
+        casters.For(seen, null, false).Add(placed);
     }
 
     /// <summary>

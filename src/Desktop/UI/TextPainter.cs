@@ -82,6 +82,9 @@ internal sealed unsafe class TextPainter
 
         public List<(byte[] utf8, float width)> Lines { get; } = new();
 
+        /// <summary>The lines' null-terminated UTF-8, kept from layout to layout.</summary>
+        readonly List<byte[]> buffers = new();
+
         public bool Matches(string text, bool isBold, float size, float width) =>
             string.Equals(text, source, StringComparison.Ordinal) && isBold == bold && MathF.Abs(size - pixelSize) < 0.01f && (MathF.Abs(width - wrapWidth) < 0.5f || (float.IsInfinity(width) && float.IsInfinity(wrapWidth)));
 
@@ -92,11 +95,19 @@ internal sealed unsafe class TextPainter
             pixelSize = size;
             wrapWidth = width;
             Lines.Clear();
-            foreach (var paragraph in text.Split('\n')) Wrap(paragraph, font, size, width);
+            var rest = text.AsSpan();
+            while (true)
+            {
+                var end = rest.IndexOf('\n');
+                if (end < 0) break;
+                Wrap(rest[..end], font, size, width);
+                rest = rest[(end + 1)..];
+            }
+            Wrap(rest, font, size, width);
         }
 
         /// <summary>Breaks between words; a word wider than the line stays whole on its own line.</summary>
-        void Wrap(string paragraph, Font font, float size, float width)
+        void Wrap(ReadOnlySpan<char> paragraph, Font font, float size, float width)
         {
             var start = 0;
             var lineEnd = 0;
@@ -106,24 +117,29 @@ internal sealed unsafe class TextPainter
                 var atBreak = i == paragraph.Length || paragraph[i] == ' ';
                 if (atBreak)
                 {
-                    var candidate = paragraph.AsSpan(start, i - start);
+                    var candidate = paragraph.Slice(start, i - start);
                     if (lineEnd > start && UiFonts.Measure(font, candidate, size) > width)
                     {
-                        Add(paragraph.AsSpan(start, lineEnd - start), font, size);
+                        Add(paragraph.Slice(start, lineEnd - start), font, size);
                         start = lineEnd + 1;
                     }
                     lineEnd = i;
                 }
                 i++;
             }
-            Add(paragraph.AsSpan(start, Math.Max(0, paragraph.Length - start)), font, size);
+            Add(paragraph.Slice(start, Math.Max(0, paragraph.Length - start)), font, size);
         }
 
         void Add(ReadOnlySpan<char> line, Font font, float size)
         {
             var trimmed = line.TrimEnd(' ');
-            var bytes = new byte[Encoding.UTF8.GetByteCount(trimmed) + 1];
-            Encoding.UTF8.GetBytes(trimmed, bytes);
+            var needed = Encoding.UTF8.GetByteCount(trimmed) + 1;
+            // A changed text reuses the last layout's line buffers, so a ticking label makes no garbage here.
+            var index = Lines.Count;
+            if (index == buffers.Count) buffers.Add(new byte[Math.Max(needed, 32)]);
+            else if (buffers[index].Length < needed) buffers[index] = new byte[needed * 2];
+            var bytes = buffers[index];
+            bytes[Encoding.UTF8.GetBytes(trimmed, bytes)] = 0;
             Lines.Add((bytes, UiFonts.Measure(font, trimmed, size)));
         }
     }

@@ -10,7 +10,8 @@ namespace Tetherfall.Desktop.UI;
 /// <summary>
 /// Draws every active canvas over the 3D picture, bottom canvas first, and a highlight frame
 /// round the widget the keyboard or gamepad has selected, leaving out what its opaque panels hide
-/// (see <see cref="UiOcclusion"/>). Call <see cref="Draw3D"/> inside the 3D pass before the world
+/// (see <see cref="UiOcclusion"/>). While the UI stands still it is shown from a picture drawn
+/// once (see <see cref="UiPicture"/>). Call <see cref="Draw3D"/> inside the 3D pass before the world
 /// and <see cref="Draw2D"/> after it, inside the frame's drawing, on the main thread.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -19,6 +20,7 @@ public sealed class UiRenderer : IDisposable
 
     readonly UIDrawList drawList = new();
     readonly UiOcclusion occlusion = new();
+    readonly UiPicture picture = new();
     bool built;
     UiFonts? fonts;
     SpriteTextures? textures;
@@ -56,43 +58,61 @@ public sealed class UiRenderer : IDisposable
         // Without a camera there was no 3D pass to gather it in.
         if (!built) Build();
         built = false;
+        var selected = EventSystem.current?.currentSelected;
+        var ring = selected != null ? SelectionRing(selected, screenHeight) : default;
+        if (picture.Compare(drawList.Items, selected, ring.rect))
+        {
+            if (!picture.Valid)
+            {
+                picture.BeginRecording(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                DrawItems(screenHeight, selected, ring);
+                picture.EndRecording();
+            }
+            picture.Show();
+            return;
+        }
+        DrawItems(screenHeight, selected, ring);
+    }
+
+    void DrawItems(float screenHeight, Selectable? selected, (Rectangle rect, float radius, float width) ring)
+    {
         var items = drawList.Items;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             Rectangle? hole = null;
-            (Rectangle, float, float)? ring = null;
+            (Rectangle, float, float)? edge = null;
             if (occlusion.Count > 0)
             {
                 var r = ImagePainter.ToRaylib(item.rect, screenHeight);
                 // Only images: a text may spill out of its rectangle.
                 if (item.graphic is Image && occlusion.Hidden(i, r)) continue;
                 hole = occlusion.LargestOver(i, r);
-                ring = occlusion.RingOf(i);
+                edge = occlusion.RingOf(i);
             }
             switch (item.graphic)
             {
-                case Image image: images.Draw(image, item, screenHeight, hole, ring); break;
-                case Text text: texts.Draw(text, item, screenHeight); break;
+                case Image image: images!.Draw(image, item, screenHeight, hole, edge); break;
+                case Text text: texts!.Draw(text, item, screenHeight); break;
             }
         }
-        DrawSelection(screenHeight);
+        if (selected != null) Raylib.DrawRectangleRoundedLinesEx(ring.rect, ImagePainter.Roundness(ring.radius, ring.rect), 0, ring.width, HighlightColor);
     }
 
-    void DrawSelection(float screenHeight)
+    /// <summary>The highlight frame round the selected widget: its rectangle, corner radius and line width.</summary>
+    static (Rectangle rect, float radius, float width) SelectionRing(Selectable selected, float screenHeight)
     {
-        var selected = EventSystem.current?.currentSelected;
-        if (selected == null) return;
         var frame = UIFrame.Of(selected.transform);
         var margin = 6f * frame.scale.X;
         var r = ImagePainter.ToRaylib(frame.rect, screenHeight);
         var ring = new Rectangle(r.X - margin, r.Y - margin, r.Width + 2f * margin, r.Height + 2f * margin);
         var radius = (selected.targetGraphic is Image image ? image.cornerRadius * frame.scale.X : 0f) + margin;
-        Raylib.DrawRectangleRoundedLinesEx(ring, ImagePainter.Roundness(radius, ring), 0, MathF.Max(2f, 4f * frame.scale.X), HighlightColor);
+        return (ring, radius, MathF.Max(2f, 4f * frame.scale.X));
     }
 
     public void Close()
     {
+        picture.Dispose();
         textures?.Dispose();
         fonts?.Dispose();
         textures = null;

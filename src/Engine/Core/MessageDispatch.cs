@@ -24,6 +24,14 @@ internal static class MessageDispatch
 
     public static bool HasMethod(Type type, string name) => Lookup(type, name).Length > 0;
 
+    /// <summary>The method that <see cref="TryCall"/> would call without an argument, bound to the target, when it takes none; otherwise null.</summary>
+    public static Action? Bind(object target, string name)
+    {
+        var methods = Lookup(target.GetType(), name);
+        if (methods.Length == 0 || methods[0].GetParameters().Length != 0 || methods[0].ReturnType != typeof(void)) return null;
+        return (Action)Delegate.CreateDelegate(typeof(Action), target, methods[0]);
+    }
+
     /// <summary>Calls the method on the target if it has one; false when it has none that fits.</summary>
     public static bool TryCall(object target, string name, object? argument)
     {

@@ -15,6 +15,8 @@ internal sealed class Scheduler
     {
         public required Behaviour target;
         public required string method;
+        /// <summary>The method bound once, when it takes no argument: a repeating call then costs no reflection (and no garbage) each time.</summary>
+        public Action? direct;
         public double due;
         public float period;
         public bool cancelled;
@@ -148,7 +150,7 @@ internal sealed class Scheduler
             Log.Error($"Trying to Invoke method: {target.GetType().Name}.{method} couldn't be called.");
             return;
         }
-        calls.Add(new TimedCall { target = target, method = method, due = Time.timeAsDouble + MathF.Max(0f, delay), period = period });
+        calls.Add(new TimedCall { target = target, method = method, direct = MessageDispatch.Bind(target, method), due = Time.timeAsDouble + MathF.Max(0f, delay), period = period });
     }
 
     public void CancelInvokes(Behaviour target, string? method)
@@ -184,10 +186,23 @@ internal sealed class Scheduler
                 }
                 if (call.period < 0f) call.cancelled = true;
                 else call.due += call.period;
-                MessageDispatch.TryCall(call.target, call.method, null);
+                if (call.direct != null) Call(call);
+                else MessageDispatch.TryCall(call.target, call.method, null);
             }
         }
         calls.RemoveAll(static c => c.cancelled);
+    }
+
+    static void Call(TimedCall call)
+    {
+        try
+        {
+            call.direct!();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{call.target}.{call.method} failed: {e}");
+        }
     }
 
     public void Clear()

@@ -34,6 +34,10 @@ public sealed class Mesh
     public Vector2[]? facade { get; }
 
     public Bounds bounds { get; }
+
+    /// <summary>The parts a merged mesh was made of (see <see cref="MeshMerge"/>); null for any other mesh.</summary>
+    public IReadOnlyList<MeshPart>? parts { get; init; }
+
     public int vertexCount => vertices.Length;
     public int triangleCount => triangles.Length / 3;
 

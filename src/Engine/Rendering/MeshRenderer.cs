@@ -22,6 +22,16 @@ public sealed class MeshRenderer : Renderer
 
     public Material material { get; set; } = new(Color.White);
 
+    /// <summary>A cheaper look drawn instead of <see cref="mesh"/> past <see cref="farFormDistance"/>; it must fit inside the mesh's bounds.</summary>
+    public Mesh? farMesh { get; set; }
+
+    /// <summary>Metres from the camera to the object past which <see cref="farMesh"/> is drawn.</summary>
+    public float farFormDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The look to draw for a camera at this point: the far form once the object is far enough.</summary>
+    public Mesh MeshSeenFrom(Vector3 cameraPosition) =>
+        farMesh != null && Vector3.DistanceSquared(transform.position, cameraPosition) > farFormDistance * farFormDistance ? farMesh : meshValue;
+
     /// <summary>Casts a sun shadow on the ground under it (for moving things; the city itself casts none).</summary>
     public bool castShadows { get; set; }
 

@@ -74,6 +74,9 @@ public partial class GameController : Behaviour
     // Whole seconds that `time` shows; once the level is won or lost the count stands still, and the text need not be rebuilt.
     int shownWhole = int.MinValue;
 
+    // Every second's "mm:ss" made when the level starts, so the ticking clock makes no garbage.
+    static readonly TextCache Clock = new(whole => string.Create(CultureInfo.InvariantCulture, $"{whole / 60:00}:{whole % 60:00}"), capacity: 6000);
+
     /// <summary>Amount of the reward entry last evaluated.</summary>
     public int reward;
 
@@ -207,6 +210,7 @@ public partial class GameController : Behaviour
         State.Objectives = level?.Objectives.Count ?? 0;
         ObjectivesLeft = State.Objectives;
         LevelTime = level == null ? 0f : level.Seconds + level.Minutes * 60;
+        Clock.Prepare(0, (int)LevelTime);
     }
 
     void SetUpLevel(Level_Data level)
@@ -321,7 +325,7 @@ public partial class GameController : Behaviour
             shownWhole = whole;
             minutes = whole / 60;
             seconds = whole % 60;
-            time = string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
+            time = Clock[whole];
             if (text != null) text.text = time;
         }
 

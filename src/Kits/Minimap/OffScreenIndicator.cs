@@ -128,6 +128,9 @@ public sealed class IndicatorMark
 {
     static readonly string[] Glyphs = { "\u2605", "\u2190", "\u2192", "\u2191", "\u2193" };
 
+    // Each distance's text made once, so a target the hero runs towards makes no new strings.
+    static readonly TextCache Metres = new(whole => whole.ToString(CultureInfo.InvariantCulture) + " m");
+
     readonly GameObject root;
     readonly RectLayout layout;
     readonly Image badge;
@@ -180,8 +183,7 @@ public sealed class IndicatorMark
         arrowText.text = Glyphs[(int)placement.arrow];
         var whole = (int)MathF.Round(metres);
         if (whole == shownMetres) return;
-        // Only a changed distance makes a new string.
         shownMetres = whole;
-        distanceText.text = whole.ToString(CultureInfo.InvariantCulture) + " m";
+        distanceText.text = Metres[whole];
     }
 }

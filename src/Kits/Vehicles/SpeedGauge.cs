@@ -14,11 +14,13 @@ public class SpeedGauge : Behaviour
     // Rewritten only when the number changes, so the frame makes no new strings.
     int shown = -1;
 
+    static readonly TextCache Readings = new(kmh => $"{kmh} km/h");
+
     protected override void Update()
     {
         var kmh = (int)MathF.Round(vehicle?.Invoke()?.speedKmh ?? 0f);
         if (kmh == shown || text == null) return;
         shown = kmh;
-        text.text = $"{kmh} km/h";
+        text.text = Readings[kmh];
     }
 }

@@ -7,7 +7,12 @@ public sealed class TimedCallTests : HostFixture
     sealed class Ticker : Behaviour
     {
         public readonly List<float> ticks = new();
-        void Tick() => ticks.Add(Time.time);
+        public bool fail;
+        void Tick()
+        {
+            ticks.Add(Time.time);
+            if (fail) throw new InvalidOperationException("jammed");
+        }
     }
 
     Ticker ticker = null!;
@@ -26,6 +31,19 @@ public sealed class TimedCallTests : HostFixture
         Assert.Equal(3, ticker.ticks.Count);
         Assert.All(ticker.ticks.Zip(new[] { 1f, 1.5f, 2f }), t => Assert.InRange(t.First, t.Second, t.Second + 0.02f));
         Assert.True(ticker.IsInvoking("Tick"));
+    }
+
+    [Fact]
+    public void A_repeating_call_that_throws_is_logged_and_keeps_its_beat()
+    {
+        ticker.fail = true;
+        ticker.InvokeRepeating("Tick", 0f, 1f);
+
+        host.Run(2.5f);
+
+        Assert.Equal(3, ticker.ticks.Count);
+        Assert.Equal(3, log.Count(LogLevel.Error));
+        Assert.True(log.ContainsPart(LogLevel.Error, "Tick failed: System.InvalidOperationException: jammed"));
     }
 
     [Fact]

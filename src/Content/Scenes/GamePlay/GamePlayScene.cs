@@ -27,12 +27,14 @@ public static class GamePlayScene
 
     static readonly Color Sky = new(0.45f, 0.66f, 0.93f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, CitySettingsFile.Load());
+
+    /// <summary>The play scene on a city of these settings (the benchmark's busy city asks for more life).</summary>
+    public static void Build(Scene scene, CitySettings settings)
     {
         GameStateBootstrap.InitializeIfNeeded();
         GameControls.Bindings.Load();
         CityAssembler.SetLighting();
-        var settings = CitySettingsFile.Load();
         var layout = CityGenerator.Generate(settings);
         var city = CityAssembler.Build(scene, layout);
 

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.UI;
+using Image = Tetherfall.Engine.UI.Image;
+
+namespace Tetherfall.Desktop.UI;
+
+/// <summary>
+/// The UI drawn once into a texture and shown from it while nothing on it changes: a menu that
+/// stands still costs one full-screen quad a frame instead of every panel, tile and letter blended
+/// again. Each frame the draw list's looks (where, how big, what colour, which text or picture) are
+/// compared with the last frame's; a UI that changes every frame is drawn straight to the screen,
+/// as before, so it pays nothing for the texture, and one that changed is drawn into it again the
+/// first frame it holds still.
+/// </summary>
+internal sealed class UiPicture : IDisposable
+{
+    /// <summary>What decides an item's pixels: its place and fade, its colour, and what it shows.</summary>
+    readonly record struct Look(UIDrawItem item, Engine.Core.Color tint, string? text, Sprite? sprite, float size, float fill, int style);
+
+    readonly List<Look> last = new();
+    readonly List<Look> now = new();
+    Selectable? lastSelected;
+    Rectangle lastSelection;
+    RenderTexture2D target;
+    bool valid;
+
+    /// <summary>Takes this frame's looks; true when they are the last frame's, so the picture can be shown from the texture.</summary>
+    public bool Compare(IReadOnlyList<UIDrawItem> items, Selectable? selected, Rectangle selection)
+    {
+        now.Clear();
+        for (var i = 0; i < items.Count; i++) now.Add(LookOf(items[i]));
+        // The keyboard's highlight frame is part of the picture too.
+        var same = now.Count == last.Count && selected == lastSelected && (selected == null || Same(selection, lastSelection));
+        (lastSelected, lastSelection) = (selected, selection);
+        for (var i = 0; same && i < now.Count; i++) same = now[i] == last[i];
+        last.Clear();
+        last.AddRange(now);
+        if (!same) valid = false;
+        return same;
+    }
+
+    static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    static Look LookOf(in UIDrawItem item) => item.graphic switch
+    {
+        Image i => new Look(item, i.tintedColor, null, i.sprite, i.cornerRadius, i.fillAmount,
+            (int)i.type | (int)i.fillMethod << 4 | (i.fillFromEnd ? 1 << 8 : 0) | (i.fillClockwise ? 1 << 9 : 0) | (i.preserveAspect ? 1 << 10 : 0)),
+        Text t => new Look(item, t.tintedColor, t.text, null, t.fontSize, 0f,
+            (int)t.alignment | (t.wrap ? 1 << 8 : 0) | (t.bold ? 1 << 9 : 0) | (t.shadow ? 1 << 10 : 0)),
+        _ => new Look(item, item.graphic.tintedColor, null, null, 0f, 0f, 0),
+    };
+
+    /// <summary>Whether the texture holds this frame's picture already.</summary>
+    public bool Valid => valid;
+
+    /// <summary>Starts drawing the picture into the texture (made or remade at the window's size).</summary>
+    public void BeginRecording(int width, int height)
+    {
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(width, height);
+        }
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Colour blended as on the screen, coverage added up: the texture holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void EndRecording()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        valid = true;
+    }
+
+    /// <summary>Lays the recorded picture over the frame.</summary>
+    public void Show()
+    {
+        var texture = target.Texture;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored bottom up.
+        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = default;
+        valid = false;
+    }
+}

@@ -35,6 +35,7 @@ public static class CarLooks
         renderer.farMesh = far;
         renderer.farFormDistance = FarFormDistance;
         renderer.cullDistance = CullDistance;
+        renderer.castShadows = true;
         return renderer;
     }
 

@@ -48,6 +48,15 @@ public static class WindowApp
         var renderer = new SceneRenderer();
         // The same order as a normal run's, so the UI keeps the world from under its panels here too.
         List<IDesktopLayer> layers = [new UiLayer(), renderer, new AudioLayer(), new AdsLayer()];
+        return WithLayersOpen(layers, frame => MonkeyRun.Run(startScene, options.Monkey!.Value, options.Seed, new WindowMonkeyView(layers, frame)));
+    }
+
+    /// <summary>
+    /// Opens the layers and the world's frame, runs <paramref name="run"/>, then closes them in the
+    /// reverse order and the window with them; graphics that cannot start end the run with 1.
+    /// </summary>
+    static int WithLayersOpen(List<IDesktopLayer> layers, Func<WorldFrame, int> run)
+    {
         var opened = new List<IDesktopLayer>();
         var frame = new WorldFrame();
         try
@@ -58,7 +67,7 @@ public static class WindowApp
                 opened.Add(layer);
             }
             frame.Open();
-            return MonkeyRun.Run(startScene, options.Monkey!.Value, options.Seed, new WindowMonkeyView(layers, frame));
+            return run(frame);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -120,29 +129,7 @@ public static class WindowApp
         using var host = new GameHost();
         IWorldRenderer renderer = options.NaiveRenderer ? new NaiveRenderer() : new SceneRenderer();
         var layers = CreateLayers(host, renderer, options, offline);
-        var opened = new List<IDesktopLayer>();
-        var frame = new WorldFrame();
-        try
-        {
-            foreach (var layer in layers)
-            {
-                layer.Open();
-                opened.Add(layer);
-            }
-            frame.Open();
-            return RunLoop(host, options, startScene, layers, frame, renderer, offline);
-        }
-        catch (GraphicsUnavailableException e)
-        {
-            Console.Error.WriteLine($"Tetherfall: {e.Message}.");
-            return 1;
-        }
-        finally
-        {
-            frame.Dispose();
-            for (var i = opened.Count - 1; i >= 0; i--) opened[i].Close();
-            Raylib.CloseWindow();
-        }
+        return WithLayersOpen(layers, frame => RunLoop(host, options, startScene, layers, frame, renderer, offline));
     }
 
     /// <summary>Opens the window, or says why there can be none.</summary>

@@ -75,40 +75,15 @@ public sealed class WindowAppTests : IDisposable
     [WindowFact]
     public void Figures_drawn_as_one_instance_each_put_every_part_where_the_figure_posed_it()
     {
-        // The naive renderer draws each posed part with its own cube call: the reference. Edges are
-        // left hard, as smoothing blends the two renderers' differently lit colours differently.
-        Directory.CreateDirectory(Path.Combine(folder, "data"));
-        File.WriteAllText(Path.Combine(folder, "data", "prefs.json"), $$"""{ "{{FrameSettings.AntiAliasingKey}}": 1 }""");
-        var ours = GameProcess.RunWindowed(Screenshot("RenderFigures", "ours.png", 3));
-        var naive = GameProcess.RunWindowed([.. Screenshot("RenderFigures", "naive.png", 3), "--renderer", "naive"]);
-
-        Assert.True(ours.exitCode == 0 && naive.exitCode == 0, $"exit {ours.exitCode}/{naive.exitCode}: {ours.error}{naive.error}");
-        var (width, _, drawn) = Png.Read(Path.Combine(folder, "ours.png"));
-        var (_, _, reference) = Png.Read(Path.Combine(folder, "naive.png"));
         // Thresholds low enough to take in the faces the light leaves dark.
         static bool Shirt(Color c) => c.R > 40 && c.G < 30 && c.B < 30;
         static bool Skin(Color c) => c.G > 40 && c.R < 30 && c.B < 30;
         static bool FarShirt(Color c) => c.R > 40 && c.G > 40 && c.B < 30;
         static bool Anything(Color c) => c.R + c.G + c.B > 60;
         static bool CulledShirt(Color c) => c.R > 100 && c.B > 100 && c.G < 50;
-        // The culled figure stands off to the right of the other two.
-        (int left, int top, int right, int bottom, int count) Extent(Color[] pixels, Func<Color, bool> match, bool right = false)
-        {
-            var at = Enumerable.Range(0, pixels.Length).Where(i => match(pixels[i]) && (i % width > width * 0.6) == right).ToList();
-            return at.Count == 0 ? (0, 0, 0, 0, 0) : (at.Min(i => i % width), at.Min(i => i / width), at.Max(i => i % width), at.Max(i => i / width), at.Count);
-        }
 
-        // Edges rather than centres: the lighting and which of two overlapping boxes wins differ between the two.
-        foreach (var part in new Func<Color, bool>[] { Shirt, Skin, FarShirt, Anything })
-        {
-            var a = Extent(drawn, part);
-            var b = Extent(reference, part);
-            Assert.True(a.count > 200, "a part of the figures is missing");
-            Assert.True(Math.Abs(a.left - b.left) <= 3 && Math.Abs(a.top - b.top) <= 3 && Math.Abs(a.right - b.right) <= 3 && Math.Abs(a.bottom - b.bottom) <= 3,
-                $"a part is drawn over {a} instead of {b}");
-        }
-        Assert.True(Extent(reference, CulledShirt, right: true).count > 0, "the figure past its cull distance is in view");
-        Assert.Equal(0, Extent(drawn, Anything, right: true).count);
+        // The lighting and which of two overlapping boxes wins differ between the two renderers.
+        AssertDrawnWhereTheNaiveRendererDrawsThem("RenderFigures", "figures", [Shirt, Skin, FarShirt], Anything, CulledShirt);
     }
 
     [WindowFact]
@@ -134,40 +109,49 @@ public sealed class WindowAppTests : IDisposable
     [WindowFact]
     public void Cars_drawn_as_one_instance_each_cover_the_pixels_of_their_parts_drawn_singly()
     {
-        // The naive renderer draws each part of the merged car with its own cube call: the reference.
-        // Hard edges and no sun shadows, which the reference draws neither of.
-        Directory.CreateDirectory(Path.Combine(folder, "data"));
-        File.WriteAllText(Path.Combine(folder, "data", "prefs.json"),
-            $$"""{ "{{FrameSettings.AntiAliasingKey}}": 1, "{{DisplaySettings.ShadowsKey}}": 1 }""");
-        var ours = GameProcess.RunWindowed(Screenshot("RenderCars", "ours.png", 3));
-        var naive = GameProcess.RunWindowed([.. Screenshot("RenderCars", "naive.png", 3), "--renderer", "naive"]);
-
-        Assert.True(ours.exitCode == 0 && naive.exitCode == 0, $"exit {ours.exitCode}/{naive.exitCode}: {ours.error}{naive.error}");
-        var (width, _, drawn) = Png.Read(Path.Combine(folder, "ours.png"));
-        var (_, _, reference) = Png.Read(Path.Combine(folder, "naive.png"));
         static bool NearPaint(Color c) => c.R > 80 && c.G < 40 && c.B < 40;
         static bool FarPaint(Color c) => c.R > 50 && c.G > 50 && c.B < 40; // its underside is in shade
         static bool Cabin(Color c) => c.G > 80 && c.R < 40 && c.B < 40;
         static bool Anything(Color c) => c.R + c.G + c.B < 600;
         static bool CulledPaint(Color c) => c.B > 150 && c.R < 40 && c.G < 40;
-        // The culled car stands off to the right of the other two.
+
+        // The near wheels are round in ours and cubes in the reference, with the same extent.
+        AssertDrawnWhereTheNaiveRendererDrawsThem("RenderCars", "cars", [NearPaint, FarPaint, Cabin], Anything, CulledPaint);
+    }
+
+    /// <summary>
+    /// Shoots <paramref name="scene"/> (three of a kind: a near one, a far one and, off to the right,
+    /// one past its cull distance) with ours and with the naive renderer, which draws each part with
+    /// its own cube call, and compares where each colour lies: edges rather than centres. Edges are
+    /// hard and there are no sun shadows, as the reference has neither.
+    /// </summary>
+    void AssertDrawnWhereTheNaiveRendererDrawsThem(string scene, string what, Func<Color, bool>[] parts, Func<Color, bool> anything, Func<Color, bool> culled)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "data"));
+        File.WriteAllText(Path.Combine(folder, "data", "prefs.json"),
+            $$"""{ "{{FrameSettings.AntiAliasingKey}}": 1, "{{DisplaySettings.ShadowsKey}}": 1 }""");
+        var ours = GameProcess.RunWindowed(Screenshot(scene, "ours.png", 3));
+        var naive = GameProcess.RunWindowed([.. Screenshot(scene, "naive.png", 3), "--renderer", "naive"]);
+
+        Assert.True(ours.exitCode == 0 && naive.exitCode == 0, $"exit {ours.exitCode}/{naive.exitCode}: {ours.error}{naive.error}");
+        var (width, _, drawn) = Png.Read(Path.Combine(folder, "ours.png"));
+        var (_, _, reference) = Png.Read(Path.Combine(folder, "naive.png"));
         (int left, int top, int right, int bottom, int count) Extent(Color[] pixels, Func<Color, bool> match, bool right = false)
         {
             var at = Enumerable.Range(0, pixels.Length).Where(i => match(pixels[i]) && (i % width > width * 0.6) == right).ToList();
             return at.Count == 0 ? (0, 0, 0, 0, 0) : (at.Min(i => i % width), at.Min(i => i / width), at.Max(i => i % width), at.Max(i => i / width), at.Count);
         }
 
-        // Edges rather than centres: the near wheels are round in ours and cubes in the reference, with the same extent.
-        foreach (var part in new Func<Color, bool>[] { NearPaint, FarPaint, Cabin, Anything })
+        foreach (var part in parts.Append(anything))
         {
             var a = Extent(drawn, part);
             var b = Extent(reference, part);
-            Assert.True(a.count > 200, "a part of the cars is missing");
+            Assert.True(a.count > 200, $"a part of the {what} is missing");
             Assert.True(Math.Abs(a.left - b.left) <= 3 && Math.Abs(a.top - b.top) <= 3 && Math.Abs(a.right - b.right) <= 3 && Math.Abs(a.bottom - b.bottom) <= 3,
                 $"a part is drawn over {a} instead of {b}");
         }
-        Assert.True(Extent(reference, CulledPaint, right: true).count > 0, "the car past its cull distance is in view");
-        Assert.Equal(0, Extent(drawn, Anything, right: true).count);
+        Assert.True(Extent(reference, culled, right: true).count > 0, $"the one of the {what} past its cull distance is in view");
+        Assert.Equal(0, Extent(drawn, anything, right: true).count);
     }
 
     [Fact]

@@ -87,6 +87,36 @@ public sealed class WindowAppTests : IDisposable
     }
 
     [WindowFact]
+    public void The_naive_picture_has_our_sky_and_the_sun_shadows_of_its_figures()
+    {
+        // The baseline draws the same picture the slow way: the sky where ours has it, the shadows on the ground.
+        string Shoot(string name, bool shadows, params string[] more)
+        {
+            var data = Path.Combine(folder, name);
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "prefs.json"),
+                $$"""{ "{{FrameSettings.AntiAliasingKey}}": 1, "{{DisplaySettings.ShadowsKey}}": {{(shadows ? 0 : 1)}} }""");
+            var file = Path.Combine(folder, name + ".png");
+            var run = GameProcess.RunWindowed(["--scene", "RenderPeople", "--screenshot", file, "--frames", "3", "--data-dir", data, "--window", "640x360", .. more]);
+            Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.error}");
+            return file;
+        }
+        var (width, _, ours) = Png.Read(Shoot("ours", shadows: true));
+        var (_, _, naive) = Png.Read(Shoot("naive", shadows: true, "--renderer", "naive"));
+        var (_, _, unshaded) = Png.Read(Shoot("unshaded", shadows: false, "--renderer", "naive"));
+
+        // The top of the picture is open sky in both, the same colours down the gradient.
+        foreach (var row in new[] { 2, 40, 80 })
+        {
+            Color a = ours[row * width + width / 2], b = naive[row * width + width / 2];
+            Assert.True(Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 30, $"row {row}: the sky is {b} instead of {a}");
+        }
+        // The people's shadows darken the ground: the same picture without them is lighter there.
+        var darkened = Enumerable.Range(0, naive.Length).Count(i => naive[i].R + naive[i].G + naive[i].B < 0.85 * (unshaded[i].R + unshaded[i].G + unshaded[i].B));
+        Assert.True(darkened > 1000, $"only {darkened} pixels are in shadow");
+    }
+
+    [WindowFact]
     public void A_crowd_dressed_each_their_own_way_is_still_one_instance_a_person_in_one_draw_call()
     {
         // 21 people from the people file, all near, on two slabs of ground; no sun shadows, which draw

@@ -6,8 +6,8 @@ namespace Tetherfall.Desktop.Rendering;
 /// <summary>
 /// Anti-aliasing as one pass over the finished world picture, while it is drawn onto the window:
 /// where the brightness changes sharply between neighbours (an edge), the pixel is blended along
-/// the edge's direction, so a stair-stepped edge reads as a smooth one. Seven reads a pixel; on a
-/// software renderer this costs far less than multisampling.
+/// the edge's direction, so a stair-stepped edge reads as a smooth one. Five reads a pixel, seven on
+/// an edge; on a software renderer this costs far less than multisampling.
 /// </summary>
 sealed unsafe class EdgeSmoothing : IDisposable
 {
@@ -52,6 +52,12 @@ sealed unsafe class EdgeSmoothing : IDisposable
             float lm = dot(m, Luma);
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            // Most of a picture is no edge (sky, walls, road): those pixels stop here, before the two reads along the edge.
+            if (hi - lo < max(EdgeFloor, EdgeMin * hi))
+            {
+                fragColor = vec4(m, 1.0);
+                return;
+            }
             // Along the edge, which runs across the brightness gradient; the sign does not matter
             // as both ways are read.
             vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
@@ -59,7 +65,7 @@ sealed unsafe class EdgeSmoothing : IDisposable
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) * Sharpness + 1e-6), vec2(-SpanMax), vec2(SpanMax)) * 2.0 * uTexel;
             vec3 b = 0.5 * m + 0.25 * (texture(texture0, vUv - dir).rgb + texture(texture0, vUv + dir).rgb);
             float lb = dot(b, Luma);
-            bool edge = hi - lo >= max(EdgeFloor, EdgeMin * hi) && lb >= lo && lb <= hi;
+            bool edge = lb >= lo && lb <= hi;
             fragColor = vec4(edge ? b : m, 1.0);
         }
         """;

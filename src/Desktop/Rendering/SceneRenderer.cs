@@ -276,9 +276,6 @@ public sealed class SceneRenderer : IWorldRenderer
     /// <summary>The scene's lighting for the shader, with the point lights nearest the camera that can reach what it sees.</summary>
     FrameLighting LightingFor(SceneLighting settings, in Frustum frustum, Vector3 cameraPosition)
     {
-        var towardsSun = -Vector3.Normalize(settings.sunDirection);
-        var fogColor = Shaders.Rgb(settings.fogColor);
-        var fogRange = settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e9f, 2e9f);
         Array.Clear(pointPositions);
         Array.Clear(pointColors);
         Array.Fill(pointScores, float.MaxValue);
@@ -299,15 +296,9 @@ public sealed class SceneRenderer : IWorldRenderer
             pointPositions[worst] = new Vector4(p, l.range);
             pointColors[worst] = new Vector4(l.color.r, l.color.g, l.color.b, 1f) * l.intensity;
         }
-        return new FrameLighting
-        {
-            towardsSun = towardsSun,
-            sun = Shaders.Rgb(settings.sunColor) * settings.sunIntensity,
-            ambient = Shaders.Rgb(settings.ambientLight),
-            fogColor = fogColor,
-            fogRange = fogRange,
-            pointPositions = pointPositions,
-            pointColors = pointColors,
-        };
+        var lighting = FrameLighting.Sunlit(settings);
+        lighting.pointPositions = pointPositions;
+        lighting.pointColors = pointColors;
+        return lighting;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
 using Color = Tetherfall.Engine.Core.Color;
 
 namespace Tetherfall.Desktop.Rendering;
@@ -224,6 +225,16 @@ public struct FrameLighting
     public Vector2 fogRange;
     public Vector4[] pointPositions;
     public Vector4[] pointColors;
+
+    /// <summary>The sun, ambient light and fog of a scene's lighting, without point lights.</summary>
+    public static FrameLighting Sunlit(SceneLighting settings) => new()
+    {
+        towardsSun = -Vector3.Normalize(settings.sunDirection),
+        sun = Shaders.Rgb(settings.sunColor) * settings.sunIntensity,
+        ambient = Shaders.Rgb(settings.ambientLight),
+        fogColor = Shaders.Rgb(settings.fogColor),
+        fogRange = settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e9f, 2e9f),
+    };
 }
 
 static unsafe class Shaders

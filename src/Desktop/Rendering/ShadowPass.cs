@@ -128,7 +128,7 @@ public sealed class ShadowPass : IDisposable
     /// The share of the light that open ground keeps in the shade: the ambient part of what lights it,
     /// lifted a little for the light the sky and the street bounce in.
     /// </summary>
-    static float LightKept(in FrameLighting lighting)
+    public static float LightKept(in FrameLighting lighting)
     {
         static float Luminance(Vector3 c) => 0.3f * c.X + 0.59f * c.Y + 0.11f * c.Z;
         var ambient = Luminance(lighting.ambient);

@@ -85,13 +85,19 @@ public sealed unsafe class ShadowShader : IFigureShader, IDisposable
     {
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(viewProjection, Matrix4x4.Transpose(view.ViewProjection));
-        var travel = -lighting.towardsSun;
-        travel.Y = MathF.Min(travel.Y, -LowestSun);
-        Shaders.Set(sunTravel, Vector3.Normalize(travel));
+        Shaders.Set(sunTravel, SunTravel(lighting));
         Shaders.Set(cameraPosition, view.CameraPosition);
         var range = lighting.fogRange;
         Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
         Rlgl.SetUniform(alpha, &outputAlpha, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    /// <summary>The way the shadows' sunlight travels (downwards, never lower than <see cref="LowestSun"/>).</summary>
+    public static Vector3 SunTravel(in FrameLighting lighting)
+    {
+        var travel = -lighting.towardsSun;
+        travel.Y = MathF.Min(travel.Y, -LowestSun);
+        return Vector3.Normalize(travel);
     }
 
     public void SetPalette(uint textureId, int row) => PlacementGlsl.BindPalette(palette, firstRow, textureId, row);

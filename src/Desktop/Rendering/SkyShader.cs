@@ -46,10 +46,14 @@ public sealed unsafe class SkyShader : IDisposable
         {
             vec3 d = normalize(vDirection);
             vec3 sky = mix(uHorizon, uZenith, sqrt(clamp(d.y, 0.0, 1.0)));
-            float facing = max(dot(d, uTowardsSun), 0.0);
-            // A wide warm glow, a tighter halo, then the disc itself (about two degrees across).
-            sky += uSunColor * (0.14 * pow(facing, 6.0) + 0.22 * pow(facing, 160.0));
-            sky = mix(sky, vec3(1.0, 1.0, 0.97), smoothstep(0.99935, 0.99965, facing));
+            float facing = dot(d, uTowardsSun);
+            // A wide warm glow, a tighter halo, then the disc itself (about two degrees across). Further
+            // than 75 degrees from the sun the glow is under a thousandth: most of the sky skips it.
+            if (facing > 0.25)
+            {
+                sky += uSunColor * (0.14 * pow(facing, 6.0) + 0.22 * pow(facing, 160.0));
+                sky = mix(sky, vec3(1.0, 1.0, 0.97), smoothstep(0.99935, 0.99965, facing));
+            }
             fragColor = vec4(min(sky, vec3(1.0)), 1.0);
         }
         """;

@@ -16,7 +16,7 @@ internal static class JitterWarmUp
     /// <summary>New touching pairs at once that a busy street reaches.</summary>
     const int Contacts = 512;
 
-    /// <summary>How deep a sweep or ray walks the tree, with room to spare.</summary>
+    /// <summary>How deep a sweep or ray walks the tree, and how many of its nodes change at once, with room to spare.</summary>
     const int TreeDepth = 4096;
 
     const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
@@ -26,6 +26,9 @@ internal static class JitterWarmUp
         if (Field(world, "arbiterPool") is Stack<Arbiter> pool)
             for (var i = pool.Count; i < Contacts; i++) pool.Push(new Arbiter());
         foreach (var list in new[] { "dispatchArbiters", "retiredArbiters", "sortedContacts" }) EnsureCapacity(Field(world, list), Contacts);
+        // Many colliders leaving and joining the tree at once (a street of cars rebuilt) free its nodes onto a stack.
+        foreach (var field in new[] { "freeNodes", "tempList" })
+            EnsureCapacity(typeof(DynamicTree).GetField(field, Private)?.GetValue(world.DynamicTree), TreeDepth);
         // The tree's query stack is one per thread, made on first use: the queries run on this one.
         var stack = typeof(DynamicTree).GetProperty("QueryStack", BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)?.GetValue(null);
         EnsureCapacity(stack, TreeDepth);

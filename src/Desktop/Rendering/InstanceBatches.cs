@@ -16,6 +16,7 @@ public sealed class InstanceBatches
     public sealed class Batch
     {
         internal InstanceData[] items = new InstanceData[16];
+        internal int reserved;
         public int Count { get; internal set; }
         public Mesh Mesh { get; }
         public Sprite? Texture { get; }
@@ -46,9 +47,27 @@ public sealed class InstanceBatches
 
     public Batch For(Mesh mesh, Sprite? texture, bool lit)
     {
+        var batch = Find(mesh, texture, lit);
+        if (batch.Count == 0) used.Add(batch);
+        return batch;
+    }
+
+    /// <summary>
+    /// Makes the group of one more thing that may be drawn with this mesh, room for it included, when
+    /// the scene opens: a car let out into the street or first seen mid-play then allocates nothing.
+    /// </summary>
+    public void Reserve(Mesh mesh, Sprite? texture, bool lit)
+    {
+        var batch = Find(mesh, texture, lit);
+        batch.reserved++;
+        if (used.Capacity < byKey.Count) used.Capacity = byKey.Count * 2;
+        if (batch.items.Length < batch.reserved) Array.Resize(ref batch.items, batch.items.Length * 2);
+    }
+
+    Batch Find(Mesh mesh, Sprite? texture, bool lit)
+    {
         var key = new Key(mesh, texture, lit);
         if (!byKey.TryGetValue(key, out var batch)) byKey[key] = batch = new Batch(mesh, texture, lit);
-        if (batch.Count == 0) used.Add(batch);
         return batch;
     }
 

@@ -122,21 +122,23 @@ public sealed class SceneRenderer : IWorldRenderer
     }
 
     /// <summary>
-    /// Uploads every mesh and texture the scene has now, far forms too, so nothing is uploaded (or
-    /// allocated) mid-play the first time it comes into view.
+    /// Uploads every mesh and texture the scene has now, far forms too, and makes the draw groups
+    /// they go into, so nothing is uploaded (or allocated) mid-play the first time it comes into view.
+    /// Inactive objects count too: they are the templates that cars and thugs are copied from in play.
     /// </summary>
     void UploadMeshes(Scene next)
     {
         figures.Upload(cache);
-        if (next.GetSystem<VisibilitySystem>() is not { } visibility) return;
-        var renderers = visibility.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            if (renderers[i] is not MeshRenderer m) continue;
-            cache.Mesh(m.mesh);
-            if (m.farMesh != null) cache.Mesh(m.farMesh);
-            cache.Texture(m.material.mainTexture);
-        }
+        foreach (var root in next.GetRootGameObjects())
+            foreach (var m in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                cache.Mesh(m.mesh);
+                if (m.farMesh != null) cache.Mesh(m.farMesh);
+                cache.Texture(m.material.mainTexture);
+                batches.Reserve(m.mesh, m.material.mainTexture, m.material.lit);
+                if (m.farMesh != null) batches.Reserve(m.farMesh, m.material.mainTexture, m.material.lit);
+                shadows?.Reserve(m);
+            }
     }
 
     void ForgetScene()

@@ -41,6 +41,14 @@ public sealed class ShadowPass : IDisposable
     /// <summary>Drops the groups of a scene that is gone.</summary>
     public void Forget() => casters.Forget();
 
+    /// <summary>Makes room, when the scene opens, for the shadow of a mesh in either of its forms.</summary>
+    public void Reserve(MeshRenderer renderer)
+    {
+        if (!renderer.castShadows) return;
+        casters.Reserve(renderer.mesh, null, false);
+        if (renderer.farMesh != null) casters.Reserve(renderer.farMesh, null, false);
+    }
+
     /// <summary>
     /// A mesh's shadow, falling on the ground under it (<see cref="GroundUnder(MeshRenderer)"/>), cast
     /// by the form of it that is drawn (<paramref name="seen"/>: near or far).

@@ -19,8 +19,11 @@ internal sealed class UiPicture : IDisposable
     /// <summary>What decides an item's pixels: its place and fade, its colour, and what it shows.</summary>
     readonly record struct Look(UIDrawItem item, Engine.Core.Color tint, string? text, Sprite? sprite, float size, float fill, int style);
 
-    readonly List<Look> last = new();
-    readonly List<Look> now = new();
+    /// <summary>Room for a busy screen from the start, so a panel that opens mid-play grows no list.</summary>
+    const int ItemsExpected = 512;
+
+    readonly List<Look> last = new(ItemsExpected);
+    readonly List<Look> now = new(ItemsExpected);
     Selectable? lastSelected;
     Rectangle lastSelection;
     RenderTexture2D target;

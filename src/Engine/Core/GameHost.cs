@@ -195,6 +195,7 @@ public sealed class GameHost : IDisposable
             scene = new Scene(load.Name, load.BuildIndex);
             activeScene = scene;
         }
+        scene.ReserveUpdateLists();
         scene.isLoaded = true;
         SceneManager.RaiseLoaded(scene);
         return scene;

@@ -120,6 +120,31 @@ public sealed class Scene
         if (!b.started) pendingStart.Add(b);
     }
 
+    /// <summary>
+    /// Sizes the update lists for every behaviour the scene holds, inactive ones too, with as much
+    /// again to spare for copies made in play: a panel or a thug that comes alive mid-play then grows
+    /// no list. Called once the scene is built.
+    /// </summary>
+    internal void ReserveUpdateLists()
+    {
+        int inFixed = 0, inFrame = 0, inLate = 0, all = 0;
+        foreach (var o in objects)
+            foreach (var c in o.Components)
+            {
+                if (c is not Behaviour b) continue;
+                var flags = UpdateFlagCache.For(b.GetType());
+                all++;
+                if ((flags & UpdateFlags.Fixed) != 0) inFixed++;
+                if ((flags & UpdateFlags.Frame) != 0) inFrame++;
+                if ((flags & UpdateFlags.Late) != 0) inLate++;
+            }
+        fixedList.Reserve(2 * inFixed);
+        frameList.Reserve(2 * inFrame);
+        lateList.Reserve(2 * inLate);
+        pendingStart.EnsureCapacity(all);
+        startBuffer.EnsureCapacity(all);
+    }
+
     internal void Unregister(Behaviour b)
     {
         fixedList.Remove(b);
@@ -251,6 +276,8 @@ internal sealed class UpdateList
     public void Add(Behaviour b) => items.Add(b);
 
     public void Remove(Behaviour b) => items.Remove(b);
+
+    public void Reserve(int behaviours) => items.Reserve(behaviours);
 
     public void ForEach(Action<Behaviour> call)
     {

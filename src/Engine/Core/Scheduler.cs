@@ -5,11 +5,14 @@ namespace Tetherfall.Engine.Core;
 /// <summary>Runs a scene's step-wise routines and timed calls by name.</summary>
 internal sealed class Scheduler
 {
-    readonly List<Coroutine> routines = new();
-    readonly List<Coroutine> fixedWaiters = new();
-    readonly List<TimedCall> calls = new();
-    readonly List<Coroutine> resumeBuffer = new();
-    readonly List<TimedCall> callBuffer = new();
+    // Room for a busy scene's routines and calls from the start, so one more mid-play grows no list.
+    const int Expected = 256;
+
+    readonly List<Coroutine> routines = new(Expected);
+    readonly List<Coroutine> fixedWaiters = new(Expected);
+    readonly List<TimedCall> calls = new(Expected);
+    readonly List<Coroutine> resumeBuffer = new(Expected);
+    readonly List<TimedCall> callBuffer = new(Expected);
 
     sealed class TimedCall
     {

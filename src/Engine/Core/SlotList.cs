@@ -50,6 +50,9 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
 
     public int SlotCount => items.Count;
 
+    /// <summary>Makes room for this many slots, so adding up to them grows nothing.</summary>
+    public void Reserve(int slots) => items.EnsureCapacity(slots);
+
     /// <summary>The item in a raw slot, null for a gap.</summary>
     public T? AtSlot(int slot) => items[slot];
 

@@ -58,14 +58,20 @@ internal readonly record struct ContactEvent(ContactKind kind, ContactPair pair,
 /// </summary>
 internal sealed class ContactTracker : IBroadPhaseFilter
 {
+    /// <summary>
+    /// Contacts at once that a busy street reaches: the pairs and their lists are made this big up
+    /// front, so a crash or a crowd mid-play grows nothing.
+    /// </summary>
+    const int ExpectedPairs = 512;
+
     readonly World world;
-    readonly Dictionary<(int, int), ContactPair> byIds = new();
-    readonly List<ContactPair> pairs = new();
+    readonly Dictionary<(int, int), ContactPair> byIds = new(ExpectedPairs);
+    readonly List<ContactPair> pairs = new(ExpectedPairs);
     /// <summary>Ended pairs out of <see cref="pairs"/>, free for reuse once the calls naming them are made.</summary>
-    readonly List<ContactPair> retired = new();
-    readonly Stack<ContactPair> free = new();
-    List<ContactEvent> events = new();
-    List<ContactEvent> dispatching = new();
+    readonly List<ContactPair> retired = new(ExpectedPairs);
+    readonly Stack<ContactPair> free = new(ExpectedPairs);
+    List<ContactEvent> events = new(ExpectedPairs);
+    List<ContactEvent> dispatching = new(ExpectedPairs);
     int step;
     bool hasEnded;
 
@@ -77,6 +83,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         this.world = world;
         beginCollide = OnBeginCollide;
         endCollide = OnEndCollide;
+        for (var i = 0; i < ExpectedPairs; i++) free.Push(new ContactPair());
     }
 
     /// <summary>The number of the physics step about to run.</summary>

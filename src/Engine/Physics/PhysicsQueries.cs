@@ -20,9 +20,15 @@ internal sealed class PhysicsQueries
     readonly DynamicTree.RayCastFilterPost rayInFront;
     readonly DynamicTree.SweepCastFilterPre sweepAccepts;
     readonly DynamicTree.SweepCastFilterPost sweepInFront;
-    readonly List<IDynamicTreeProxy> candidates = new(64);
-    readonly List<Collider> overlapping = new(64);
-    readonly List<RaycastHit> rayHits = new(16);
+    /// <summary>
+    /// What a long sweep down a busy street or a wide overlap can meet: the query lists start this
+    /// big, so one reaching further than any before grows nothing mid-play.
+    /// </summary>
+    const int ExpectedCandidates = 2048;
+
+    readonly List<IDynamicTreeProxy> candidates = new(ExpectedCandidates);
+    readonly List<Collider> overlapping = new(ExpectedCandidates / 4);
+    readonly List<RaycastHit> rayHits = new(ExpectedCandidates / 16);
     int mask;
     bool hitTriggers;
 

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         // Extra contact points on first touch halve the solver's speed; the contacts kept from
         // step to step hold resting cars and crates steady enough without them.
         world.EnableAuxiliaryContactPoints = false;
+        JitterWarmUp.Prepare(world);
         // Jitter keeps this stack private; without it (another Jitter version) nothing is warmed.
         sleepingIslands = typeof(World).GetField("inactivateIslands", BindingFlags.Instance | BindingFlags.NonPublic)?
             .GetValue(world) as Stack<(Island, bool)>;
@@ -282,6 +283,12 @@ public sealed partial class PhysicsWorld : ISceneSystem
             Attach(c);
         }
         pendingColliders.Clear();
+        // Everything attached may move (or be rebuilt) in one step, a street of cars at once: room
+        // for all of it now, so the first busy step grows no list.
+        movedLinks.EnsureCapacity(nextColliderId);
+        pendingColliders.EnsureCapacity(nextColliderId);
+        queuedBodies.EnsureCapacity(world.RigidBodies.Count);
+        movingKinematics.EnsureCapacity(world.RigidBodies.Count);
     }
 
     void Attach(Collider c)

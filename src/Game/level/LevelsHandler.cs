@@ -18,6 +18,9 @@ public class LevelsHandler : Behaviour
     public const int MissionCount = 15;
     public const int QuestSeconds = 8;
     const int AdCountdownFrom = 5;
+    // The countdowns tick every second of play: their texts and their wait are made once.
+    static readonly TextCache Counts = new(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    static readonly WaitForSeconds OneSecond = new(1f);
 
     public GameObject? navigation;
     public GameObject? Objective;
@@ -43,6 +46,7 @@ public class LevelsHandler : Behaviour
         currentLevel = SavedMissionNumber();
         _time = QuestSeconds;
         targetGained = 0;
+        Counts.Prepare(0, Math.Max(QuestSeconds, AdCountdownFrom));
         Objective?.SetActive(false);
         ObjFinal?.SetActive(false);
         foreach (var mission in level) mission.levelData?.SetActive(false);
@@ -77,7 +81,7 @@ public class LevelsHandler : Behaviour
     {
         do
         {
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             _time--;
             Show(time, _time);
         }
@@ -176,7 +180,7 @@ public class LevelsHandler : Behaviour
         for (var second = AdCountdownFrom; second >= 1; second--)
         {
             Show(adTime, second);
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
         }
         showAd?.SetActive(false);
         _ShowAds();
@@ -192,7 +196,7 @@ public class LevelsHandler : Behaviour
 
     static void Show(Text? label, int value)
     {
-        if (label != null) label.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (label != null) label.text = Counts[value];
     }
 
     static void SetPanelText(GameObject? panel, string text)

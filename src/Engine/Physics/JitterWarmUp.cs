@@ -1,0 +1,41 @@
+using System.Reflection;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Tetherfall.Engine.Physics;
+
+/// <summary>
+/// Jitter makes a contact object for each new touching pair, keeps its lists of them and walks its
+/// tree with a stack, all growing on demand: the first crash or the first long sweep down a busy
+/// street would allocate mid-play. This makes them big enough when the world is made. Jitter keeps
+/// them private; without one (another Jitter version) it is simply left to grow.
+/// </summary>
+internal static class JitterWarmUp
+{
+    /// <summary>New touching pairs at once that a busy street reaches.</summary>
+    const int Contacts = 512;
+
+    /// <summary>How deep a sweep or ray walks the tree, and how many of its nodes change at once, with room to spare.</summary>
+    const int TreeDepth = 4096;
+
+    const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    public static void Prepare(World world)
+    {
+        if (Field(world, "arbiterPool") is Stack<Arbiter> pool)
+            for (var i = pool.Count; i < Contacts; i++) pool.Push(new Arbiter());
+        foreach (var list in new[] { "dispatchArbiters", "retiredArbiters", "sortedContacts" }) EnsureCapacity(Field(world, list), Contacts);
+        // Many colliders leaving and joining the tree at once (a street of cars rebuilt) free its nodes onto a stack.
+        foreach (var field in new[] { "freeNodes", "tempList" })
+            EnsureCapacity(typeof(DynamicTree).GetField(field, Private)?.GetValue(world.DynamicTree), TreeDepth);
+        // The tree's query stack is one per thread, made on first use: the queries run on this one.
+        var stack = typeof(DynamicTree).GetProperty("QueryStack", BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)?.GetValue(null);
+        EnsureCapacity(stack, TreeDepth);
+    }
+
+    static object? Field(World world, string name) => typeof(World).GetField(name, Private)?.GetValue(world);
+
+    static void EnsureCapacity(object? collection, int capacity) =>
+        collection?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(collection, [capacity]);
+}

@@ -105,9 +105,8 @@ public sealed record Options
         get
         {
             var informational = typeof(Options).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
-            var plus = informational.IndexOf('+');
-            var number = plus < 0 ? informational : $"{informational[..plus]}+{informational[(plus + 1)..][..Math.Min(7, informational.Length - plus - 1)]}";
-            return $"Tetherfall {number}";
+            var parts = informational.Split('+', 2);
+            return parts.Length == 2 ? $"Tetherfall {parts[0]}+{parts[1][..Math.Min(7, parts[1].Length)]}" : $"Tetherfall {parts[0]}";
         }
     }
 

@@ -19,6 +19,9 @@ public static class MenuWidgets
     /// <summary>Room kept free at the top of a screen for the advert banner, which would otherwise cover the top row.</summary>
     public const float BannerRoom = 64f;
 
+    /// <summary>The tallest a dialog's card is drawn: the reference screen's height under the banner's strip, less a margin above and below.</summary>
+    public const float CardRoom = 720f - BannerRoom - 2f * 12f;
+
     /// <summary>The part of the screen under the banner's strip; a screen's widgets go in it, full-screen layers on the canvas.</summary>
     public static RectLayout SafeArea(Canvas canvas) =>
         UIBuilder.Group(canvas, "SafeArea", Anchor.Stretch.Offset(0f, -BannerRoom * 0.5f), new Vector2(0f, -BannerRoom));
@@ -152,7 +155,9 @@ public static class MenuWidgets
     {
         var dim = UIBuilder.Image(parent, name, Anchor.Stretch, Vector2.Zero, FrontEndLook.Dim);
         var dialog = dim.gameObject.AddComponent<MenuDialog>();
-        var card = UIBuilder.Panel(dim, "Card", Anchor.Center, new Vector2(620f, height), CardColor);
+        // Centred under the banner's strip; a card too tall for the room left there is drawn smaller, whole.
+        var card = UIBuilder.Panel(dim, "Card", Anchor.Center.Offset(0f, -BannerRoom * 0.5f), new Vector2(620f, height), CardColor);
+        if (height > CardRoom) card.transform.localScale = new Vector3(CardRoom / height, CardRoom / height, 1f);
         card.cornerRadius = 26f;
         var band = UIBuilder.Image(card, "Band", Anchor.StretchTop, new Vector2(0f, 10f), accent);
         band.cornerRadius = 5f;

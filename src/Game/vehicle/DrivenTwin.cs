@@ -1,4 +1,5 @@
 using Tetherfall.Engine.Core;
+using Tetherfall.Kits.Minimap;
 using Tetherfall.Kits.Vehicles;
 
 namespace Tetherfall.Game.vehicle;
@@ -8,7 +9,8 @@ namespace Tetherfall.Game.vehicle;
 /// with the twin (an arrow pointing at a mission's target car points at the car he drives); when
 /// he gets out it comes back where he left the twin, still the mission's target, and the twin goes.
 /// A car the city has cleared away meanwhile (the traffic replaces the cars it loses) cannot come
-/// back: the twin then stays parked until nobody sees it go.
+/// back: the twin then stays parked until nobody sees it go. A car the map marks is marked the
+/// same on the twin while he drives it.
 /// </summary>
 public class DrivenTwin : Behaviour
 {
@@ -24,6 +26,13 @@ public class DrivenTwin : Behaviour
     bool originalKept => original is { destroyed: false } && (original.transform.parent == null || original.transform.parent.gameObject.activeInHierarchy);
 
     protected override void Awake() => seat = GetComponent<AIVehicle>();
+
+    protected override void Start()
+    {
+        if (original?.GetComponent<MinimapIcon>() is not { isHidden: false } mark || GetComponent<MinimapIcon>() != null) return;
+        var icon = gameObject.AddComponent<MinimapIcon>();
+        (icon.color, icon.size, icon.clampToEdge) = (mark.color, mark.size, mark.clampToEdge);
+    }
 
     protected override void LateUpdate()
     {

@@ -5,6 +5,7 @@ using Tetherfall.Engine.Input;
 using Tetherfall.Game.city;
 using Tetherfall.Game.level;
 using Tetherfall.Game.vehicle;
+using Tetherfall.Kits.Minimap;
 using Tetherfall.Kits.Traffic;
 
 namespace Tetherfall.Content.Tests.Scenes.GamePlay;
@@ -33,12 +34,17 @@ public sealed class TakenCarPlayTests
         play.Release(KeyCode.W);
         play.Wait(3f);
         Assert.True(Vector3.Distance(twin.transform.position, target.transform.position) < 0.5f, "the mission's car goes where he drives it");
+        var marks = MinimapIcons.For(scene: play.Hero.scene!).All;
+        var mark = target.GetComponent<MinimapIcon>()!;
+        Assert.Contains(marks, i => i.gameObject == twin && !i.isHidden && i.color == mark.color);
 
         play.GetOut();
         var leftAt = twin.transform.position;
         Assert.True(play.WaitUntil(() => target.activeSelf, DrivenTwin.SwapBackDelay + 1f), "the getaway car is back where he left it");
         play.Step();
         Assert.True(twin.destroyed, "the car he drove went in its place");
+        Assert.Contains(marks, i => i == mark);
+        Assert.DoesNotContain(marks, i => i.gameObject == twin);
         play.Step();
         var drive = play.Hero.GetComponent<DriveAVehicle>()!;
         Assert.False(drive.gControl!.getInButton!.gameObject.activeSelf, "no DRIVE offered at a door that has gone");

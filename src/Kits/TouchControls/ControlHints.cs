@@ -7,8 +7,9 @@ namespace Tetherfall.Kits.TouchControls;
 
 /// <summary>
 /// A thin strip that names the keys (or, after a pad button, the pad buttons) of the moves on
-/// offer right now, while the on-screen controls themselves are not drawn. The text is rebuilt
-/// only when the moves on offer, the device or the player's bindings change.
+/// offer right now, while the on-screen controls themselves are not drawn; with no move on offer
+/// it hides rather than stay up as an empty bar. The text is rebuilt only when the moves on offer,
+/// the device or the player's bindings change.
 /// </summary>
 public sealed class ControlHints : Behaviour
 {
@@ -19,25 +20,20 @@ public sealed class ControlHints : Behaviour
 
     public Text? text;
 
-    readonly List<TouchButton> buttons = new();
     readonly StringBuilder builder = new();
     ulong shownMoves = ulong.MaxValue;
     bool shownForPad;
     int shownRevision = -1;
     bool padLast;
 
-    protected override void Start()
-    {
-        if (visibility != null)
-            foreach (var group in visibility.groups) buttons.AddRange(group.GetComponentsInChildren<TouchButton>(includeInactive: true));
-    }
+    IReadOnlyList<TouchButton> buttons => visibility?.buttons ?? [];
 
     protected override void Update()
     {
         var wanted = visibility != null && !visibility.shown && visibility.mode != TouchControlsMode.Always;
-        if (strip != null && strip.activeSelf != wanted) strip.SetActive(wanted);
-        if (!wanted || text == null) return;
-        var moves = MovesOnOffer();
+        var moves = wanted ? MovesOnOffer() : 0;
+        if (strip != null && strip.activeSelf != (moves != 0)) strip.SetActive(moves != 0);
+        if (moves == 0 || text == null) return;
         if (moves == shownMoves && padLast == shownForPad && shownRevision == ControlBinding.Revision) return;
         shownMoves = moves;
         shownForPad = padLast;

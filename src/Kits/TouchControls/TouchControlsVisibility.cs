@@ -14,20 +14,33 @@ public sealed class TouchControlsVisibility : Behaviour
 {
     public TouchControlsMode mode = TouchControlsMode.Auto;
 
-    /// <summary>The controls' roots, each with a canvas group that fades it.</summary>
-    public List<CanvasGroup> groups = new();
+    readonly List<CanvasGroup> groups = new();
+    readonly List<TouchButton> controls = new();
+    bool revealed, started;
 
-    readonly List<TouchButton> buttons = new();
-    bool revealed;
+    /// <summary>Every button under the controls' roots, hidden ones too.</summary>
+    public IReadOnlyList<TouchButton> buttons => controls;
 
     /// <summary>Whether the controls are drawn now.</summary>
     public bool shown => mode == TouchControlsMode.Always || (mode == TouchControlsMode.Auto && revealed);
 
-    protected override void Start()
+    /// <summary>Puts a root of on-screen controls under this setting, with a canvas group that fades it.</summary>
+    public void Add(GameObject root)
     {
-        foreach (var group in groups) buttons.AddRange(group.GetComponentsInChildren<TouchButton>(includeInactive: true));
+        groups.Add(root.GetComponent<CanvasGroup>() ?? root.AddComponent<CanvasGroup>());
+        if (started) Collect(root);
         Apply();
     }
+
+    // Buttons are gathered once the scene stands: builders add some to a root after putting it here.
+    protected override void Start()
+    {
+        started = true;
+        foreach (var group in groups) Collect(group.gameObject);
+        Apply();
+    }
+
+    void Collect(GameObject root) => controls.AddRange(root.GetComponentsInChildren<TouchButton>(includeInactive: true));
 
     protected override void Update()
     {
@@ -60,7 +73,7 @@ public sealed class TouchControlsVisibility : Behaviour
         foreach (var group in groups)
         {
             if (!group.gameObject.activeInHierarchy) continue;
-            foreach (var b in buttons)
+            foreach (var b in controls)
                 if (b.isActiveAndEnabled && b.transform.IsChildOf(group.transform) && UIFrame.Of(b.transform).rect.Contains(at)) return true;
         }
         // The stick's ring, where it rests; its whole area is most of the screen's side.
@@ -72,7 +85,7 @@ public sealed class TouchControlsVisibility : Behaviour
 
     bool AControlKeyPressed()
     {
-        foreach (var b in buttons)
+        foreach (var b in controls)
         {
             if (b.binding is not { } binding || !b.isActiveAndEnabled) continue;
             if (Input.GetKeyDown(binding.key) || (binding.gamepadButton is { } pad && Input.GetButtonDown(pad))) return true;

@@ -17,6 +17,7 @@ public sealed record GamePlayHud(
     GameObject heroControlsRoot,
     TouchControlSet shooterControls,
     GameObject shooterControlsRoot,
+    TouchControlsVisibility onScreenControls,
     GameObject crossHair,
     Image healthBar,
     Text totalCoins,
@@ -64,14 +65,14 @@ static class GamePlayHudBuilder
         var (shooterRoot, shooter) = Controls(canvas, "ShootingPlayerControls", GameControls.Jump, GameControls.Fire, GameControls.Weapon,
             GameControls.Reload, GameControls.FormSwitch);
         shooterRoot.SetActive(false);
-        OnScreenControlsHud.Add(canvas, heroRoot, shooterRoot);
+        var onScreenControls = OnScreenControlsHud.Add(canvas, heroRoot, shooterRoot);
         var crossHair = CrossHair(canvas);
         var coins = CoinBadge(canvas);
         var health = UIBuilder.FillBar(canvas, "HealthBar", Anchor.TopLeft.WithPivot(0f, 1f).Offset(24f, -84f), new Vector2(240f, 18f), HealthRed, 1f);
         var minimap = MinimapView.Build(canvas, Anchor.TopLeft.WithPivot(0f, 1f).Offset(24f, -116f), 200f);
         minimap.SetMap(Streets(layout), Buildings(layout));
         var compass = Compass.Build(canvas, Anchor.Top.WithPivot(0.5f, 1f).Offset(0f, -20f), new Vector2(420f, 40f));
-        return new GamePlayHud(canvas, hero, heroRoot, shooter, shooterRoot, crossHair, health, coins,
+        return new GamePlayHud(canvas, hero, heroRoot, shooter, shooterRoot, onScreenControls, crossHair, health, coins,
             CashPopUp(canvas, "TrafficCrashCash", "+10"), CashPopUp(canvas, "EnemyKillCash", "+100"), MissionComplete(canvas),
             compass, minimap, indicator);
     }

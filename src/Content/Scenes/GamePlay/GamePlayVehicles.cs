@@ -2,10 +2,12 @@ using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Controls;
 using Tetherfall.Content.Scenes.Menus;
+using Tetherfall.Content.UI;
 using Tetherfall.Content.Vehicles;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.UI;
+using Tetherfall.Game.level;
 using Tetherfall.Game.player;
 using Tetherfall.Game.state;
 using Tetherfall.Game.vehicle;
@@ -28,11 +30,15 @@ static class GamePlayVehicles
     /// <summary>Where the bike waits at the start, from the hero's start.</summary>
     static readonly Vector3 BikeParking = new(4f, 0f, 2f);
 
+    const float Gap = 10f;
+    const float SpeedBottom = OnScreenControlsHud.StripHeight + Gap;
+    const float SpeedHeight = 64f;
+
     /// <returns>The hero's vehicle entry, and the vehicle panel's controls (for the lessons that teach them).</returns>
     public static (DriveAVehicle drive, TouchControlSet panel) Build(GamePlayContext context)
     {
         var hud = context.hud;
-        var panel = VehiclePanel(hud);
+        var panel = VehiclePanel(hud, context.hub.levels?.GetComponent<LevelsHandler>()?.hint);
         var manager = Manager(hud, context, panel.root);
         var camera = context.camera.gameObject.AddComponent<VehicleCamera>();
         camera.collisionLayers = context.followCamera.collisionLayers;
@@ -73,16 +79,29 @@ static class GamePlayVehicles
         return manager;
     }
 
-    static (GameObject root, TouchControlSet set, SpeedGauge gauge) VehiclePanel(GamePlayHud hud)
+    /// <summary>
+    /// Shown while driving: the touch controls, drawn or not as the player's setting wants like
+    /// the on-foot ones, and the speed, always drawn, just above the keys strip. The mission hint
+    /// that shares the bottom centre moves up over the speed meanwhile.
+    /// </summary>
+    static (GameObject root, TouchControlSet set, SpeedGauge gauge) VehiclePanel(GamePlayHud hud, GameObject? missionHint)
     {
         var root = UIBuilder.Group(hud.canvas, "VehicleControls", Anchor.Stretch, Vector2.Zero);
-        var set = TouchControlsBuilder.Build(root, GameControls.VehiclePanel.ToArray());
-        var badge = UIBuilder.Panel(root, "Speed", Anchor.Bottom.WithPivot(0.5f, 0f).Offset(0f, 24f), new Vector2(220f, 64f), new Color(0.08f, 0.1f, 0.16f, 0.7f));
+        var touch = UIBuilder.Group(root, "VehicleTouchControls", Anchor.Stretch, Vector2.Zero);
+        var set = TouchControlsBuilder.Build(touch, GameControls.VehiclePanel.ToArray());
+        hud.onScreenControls.Add(touch.gameObject);
+        var badge = UIBuilder.Panel(root, "Speed", Anchor.Bottom.WithPivot(0.5f, 0f).Offset(0f, SpeedBottom), new Vector2(220f, SpeedHeight), new Color(0.08f, 0.1f, 0.16f, 0.7f));
         badge.raycastTarget = false;
         var text = UIBuilder.Text(badge, "SpeedText", "0 km/h", Anchor.Center, new Vector2(210f, 56f), 34, TextAnchor.MiddleCenter, Color.White, bold: true);
         text.wrap = false;
         var gauge = root.gameObject.AddComponent<SpeedGauge>();
         gauge.text = text;
+        if (missionHint?.GetComponent<RectLayout>() is { } hint)
+        {
+            var shift = root.gameObject.AddComponent<ShiftWhileShown>();
+            shift.other = hint;
+            shift.shift = new Vector2(0f, MathF.Max(0f, SpeedBottom + SpeedHeight + Gap - hint.anchoredPosition.Y));
+        }
         root.gameObject.SetActive(false);
         return (root.gameObject, set, gauge);
     }

@@ -13,14 +13,15 @@ namespace Tetherfall.Content.Scenes.GamePlay;
 /// </summary>
 static class OnScreenControlsHud
 {
-    const float StripHeight = 28f;
+    /// <summary>The keys strip's height, for what sits just above it.</summary>
+    public const float StripHeight = 28f;
     static readonly Color StripColor = new(0.05f, 0.07f, 0.1f, 0.55f);
 
     public static TouchControlsVisibility Add(Canvas canvas, params GameObject[] controlRoots)
     {
         var visibility = canvas.gameObject.AddComponent<TouchControlsVisibility>();
         visibility.mode = OnScreenControlsSetting.Mode;
-        foreach (var root in controlRoots) visibility.groups.Add(root.AddComponent<CanvasGroup>());
+        foreach (var root in controlRoots) visibility.Add(root);
 
         var strip = UIBuilder.Panel(canvas, "ControlHints", Anchor.StretchBottom.WithPivot(0.5f, 0f), new Vector2(0f, StripHeight), StripColor);
         strip.raycastTarget = false;

@@ -14,7 +14,7 @@ namespace Tetherfall.Content.Scenes.GamePlay;
 
 /// <summary>
 /// Connects the shooting form to the play scene: its on-screen controls, its crosshairs (a dot for
-/// the gun, a ring for the launchers), the shots-left readout, the lock-on mark, its health on the
+/// the gun, a ring for the launchers) and the shots-left readout on a display of their own, the lock-on mark, its health on the
 /// hero's bar and its camera.
 /// </summary>
 static class ShootingFormWiring
@@ -38,7 +38,7 @@ static class ShootingFormWiring
 
         // The rope's crosshair belongs to the normal form and goes with its controls.
         hub.playerControls.Add(hud.crossHair);
-        var root = hud.shooterControlsRoot.GetComponent<RectLayout>()!;
+        var root = AimDisplay(hud, hub);
         var dot = Ring(root, "GunCrossHair", 10f, Color.White);
         var ring = Ring(root, "LauncherCrossHair", 46f, LauncherRing);
         var mark = LockOnMark();
@@ -51,6 +51,18 @@ static class ShootingFormWiring
         var readout = form.AddComponent<WeaponReadout>();
         readout.shooter = shooter;
         readout.text = Readout(root);
+    }
+
+    /// <summary>
+    /// The form's own display, out with the form: apart from its on-screen controls, since the
+    /// aim and the shots left are wanted however those are set.
+    /// </summary>
+    static RectLayout AimDisplay(GamePlayHud hud, Handler hub)
+    {
+        var root = UIBuilder.Group(hud.canvas, "ShootingPlayerHud", Anchor.Stretch, Vector2.Zero);
+        root.gameObject.SetActive(false);
+        hub.shootingPlayer_Control.Add(root.gameObject);
+        return root;
     }
 
     static void On(TouchControlSet set, ControlBinding binding, Action action) => set[binding].onClick.AddListener(action);

@@ -126,6 +126,45 @@ public sealed class DrivePlayTests
         return default;
     }
 
+    [Fact]
+    public void On_a_mission_trip_the_hint_moves_up_over_the_speed_at_the_wheel_and_back_on_foot_at_any_window_size()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: false);
+        StartMission0(play);
+        var hint = Flow.hint!;
+        play.Step();
+        Assert.True(hint.activeInHierarchy, "the hint is up for the trip");
+        var onFoot = ScreenRectOf(hint);
+
+        play.TakeACar();
+        var speed = GameObject.Find("HUD/VehicleControls/Speed")!;
+        foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (1024, 768), (800, 600), (2560, 1080), (1280, 1024) })
+        {
+            play.Input.SetScreenSize(width, height);
+            play.Step();
+            var keys = GameObject.Find("ControlHints")!;
+            var at = $"at {width}x{height}";
+            AssertApart(hint, speed, at);
+            AssertApart(hint, keys, at);
+            AssertApart(speed, keys, at);
+            Assert.True(ScreenRectOf(hint).yMax <= height, $"the hint stays on screen {at}");
+        }
+
+        play.Input.SetScreenSize(1280, 720);
+        play.GetOut();
+        Assert.True(hint.activeInHierarchy, "the trip goes on");
+        Assert.Equal(onFoot, ScreenRectOf(hint));
+    }
+
+    static ScreenRect ScreenRectOf(GameObject o) => UIFrame.Of(o.transform).rect;
+
+    static void AssertApart(GameObject a, GameObject b, string at)
+    {
+        var (r, s) = (ScreenRectOf(a), ScreenRectOf(b));
+        var overlap = r.xMin < s.xMax && s.xMin < r.xMax && r.yMin < s.yMax && s.yMin < r.yMax;
+        Assert.False(overlap, $"{a.name} {r} covers {b.name} {s} {at}");
+    }
+
     internal static bool SeatedAnimationDone(DriveAVehicle drive) => drive.m_Animator!.GetCurrentAnimatorStateInfo(0).normalizedTime >= 1f;
 
     /// <summary>Answers mission 0's call and takes its order; its target marker is then out.</summary>

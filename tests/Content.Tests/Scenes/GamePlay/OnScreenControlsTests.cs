@@ -13,7 +13,13 @@ public class OnScreenControlsTests
 {
     static CanvasGroup HeroControls => GameObject.Find("PlayerControls")!.GetComponent<CanvasGroup>()!;
 
+    static CanvasGroup ShooterControls => GameObject.Find("ShootingPlayerControls")!.GetComponent<CanvasGroup>()!;
+
+    static CanvasGroup VehicleControls => GameObject.Find("VehicleTouchControls")!.GetComponent<CanvasGroup>()!;
+
     static GameObject? Strip => GameObject.Find("ControlHints");
+
+    static string StripText => Strip!.GetComponentInChildren<Text>()!.text;
 
     static Button Jump => GameObject.Find("JumpButton")!.GetComponent<Button>()!;
 
@@ -60,19 +66,92 @@ public class OnScreenControlsTests
         Assert.Equal(1f, HeroControls.alpha);
     }
 
+    /// <summary>The play scene loaded again with the on-screen controls set so.</summary>
+    static PlayScene InMode(TouchControlsMode mode, int level)
+    {
+        var play = new PlayScene(level, firstPlay: false);
+        Prefs.SetInt(PrefKeys.OnScreenControls, (int)mode);
+        play.Reload();
+        return play;
+    }
+
     [Theory]
     [InlineData(TouchControlsMode.Always, 1f, false)]
     [InlineData(TouchControlsMode.Never, 0f, true)]
     public void The_setting_can_keep_them_always_drawn_or_never(TouchControlsMode mode, float alpha, bool strip)
     {
-        using var play = new PlayScene(level: 1, firstPlay: false);
-        Prefs.SetInt(PrefKeys.OnScreenControls, (int)mode);
-        play.Host.LoadNow("GamePlay");
-        play.Run(0.2f);
+        using var play = InMode(mode, level: 1);
 
         ClickOn(play, Jump);
 
         Assert.Equal(alpha, HeroControls.alpha);
         Assert.Equal(strip, Strip != null);
+    }
+
+    [Theory]
+    [InlineData(TouchControlsMode.Auto, 0f)]
+    [InlineData(TouchControlsMode.Always, 1f)]
+    [InlineData(TouchControlsMode.Never, 0f)]
+    public void The_shooting_forms_aim_marker_and_shots_left_show_however_its_buttons_are_set(TouchControlsMode mode, float buttons)
+    {
+        using var play = InMode(mode, level: 0);
+
+        play.Tap(KeyCode.Tab);
+        play.Run(0.5f);
+        Assert.Equal(buttons, ShooterControls.alpha);
+        Assert.Null(GameObject.Find("CrossHair"));
+        Assert.True(PlayScene.IsDrawn(GameObject.Find("GunCrossHair")!), "the gun's dot marks the aim");
+        var readout = GameObject.Find("WeaponReadout")!;
+        Assert.True(PlayScene.IsDrawn(readout), "the shots left are shown");
+        Assert.Matches(@"^GUN \d+/\d+$", readout.GetComponent<Text>()!.text);
+
+        play.Tap(KeyCode.V);
+        play.Run(0.1f);
+        Assert.Null(GameObject.Find("GunCrossHair"));
+        Assert.True(PlayScene.IsDrawn(GameObject.Find("LauncherCrossHair")!), "the launcher's ring marks the aim");
+        Assert.DoesNotContain("GUN", readout.GetComponent<Text>()!.text);
+
+        // Back in the hero's form, his own crosshair marks the aim and the form's display goes with it.
+        play.Tap(KeyCode.Tab);
+        play.Run(0.5f);
+        Assert.True(PlayScene.IsDrawn(GameObject.Find("CrossHair")!));
+        Assert.Null(GameObject.Find("ShootingPlayerHud"));
+    }
+
+    [Theory]
+    [InlineData(TouchControlsMode.Auto, 0f, true)]
+    [InlineData(TouchControlsMode.Always, 1f, false)]
+    [InlineData(TouchControlsMode.Never, 0f, true)]
+    public void At_the_wheel_the_vehicles_controls_follow_the_setting_and_the_keys_strip_names_its_keys(TouchControlsMode mode, float alpha, bool strip)
+    {
+        using var play = InMode(mode, level: 0);
+
+        play.TakeACar();
+        play.Run(0.1f);
+        Assert.Equal(alpha, VehicleControls.alpha);
+        Assert.True(PlayScene.IsDrawn(GameObject.Find("HUD/VehicleControls/Speed")!), "the speed is shown however the controls are set");
+        Assert.Equal(strip, Strip != null);
+        if (strip) Assert.Equal("F GET OUT   SPACE BRAKE   V VIEW", StripText);
+
+        play.GetOut();
+        play.Run(0.1f);
+        Assert.Equal(strip, Strip != null);
+        if (strip) Assert.Contains("SPACE JUMP", StripText);
+    }
+
+    [Fact]
+    public void In_auto_a_click_on_a_vehicle_button_brings_the_vehicles_controls_and_a_key_of_theirs_puts_them_away()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: false);
+        play.TakeACar();
+
+        ClickOn(play, GameObject.Find("CameraViewButton")!.GetComponent<Button>()!);
+        Assert.Equal(1f, VehicleControls.alpha);
+        Assert.Null(Strip);
+
+        play.Tap(KeyCode.V);
+        play.Run(0.05f);
+        Assert.Equal(0f, VehicleControls.alpha);
+        Assert.NotNull(Strip);
     }
 }

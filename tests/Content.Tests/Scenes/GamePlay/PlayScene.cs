@@ -27,7 +27,7 @@ sealed class PlayScene : TestBed
     /// <summary>A coarser frame for the long scripted runs, where only game seconds matter.</summary>
     public const float CoarseFrame = 0.05f;
 
-    public GameObject Hero { get; }
+    public GameObject Hero { get; private set; }
     public CityLayout Layout { get; }
 
     public HeroController Controller => Hero.GetComponent<HeroController>()!;
@@ -54,6 +54,14 @@ sealed class PlayScene : TestBed
         Run(0.5f);
     }
 
+    /// <summary>Loads the scene afresh, as a new visit would find it after a change of settings.</summary>
+    public void Reload()
+    {
+        Host.LoadNow("GamePlay");
+        Hero = GameObject.FindGameObjectWithTag("Player")!;
+        Run(0.5f);
+    }
+
     /// <summary>Lets game time pass in coarse frames.</summary>
     public void Wait(float seconds) => Host.Run(seconds, CoarseFrame);
 
@@ -66,6 +74,14 @@ sealed class PlayScene : TestBed
         var button = panel.GetComponentInChildren<Button>()!;
         Assert.True(EventSystem.current!.IsReachable(button), $"{button.name} is covered or off screen");
         Click(button);
+    }
+
+    /// <summary>Whether any graphic of the object is drawn this frame, not faded away by a canvas group.</summary>
+    public static bool IsDrawn(GameObject o)
+    {
+        var list = new UIDrawList();
+        list.Build();
+        return list.Items.Any(item => item.alpha > 0f && item.graphic.transform.IsChildOf(o.transform));
     }
 
     /// <summary>The progress as the save file on disk holds it.</summary>

@@ -40,4 +40,28 @@ public class ControlHintsTests
         Assert.True(strip.activeSelf);
         Assert.Equal("E ROPE", keys.text);
     }
+
+    [Fact]
+    public void Controls_put_under_the_setting_once_play_runs_are_faded_with_the_rest_and_named_in_the_strip()
+    {
+        TouchControlsVisibility visibility = null!;
+        Text keys = null!;
+        using var scene = new TouchControlsScene(canvas =>
+        {
+            visibility = canvas.gameObject.AddComponent<TouchControlsVisibility>();
+            var bar = UIBuilder.Panel(canvas, "Strip", Anchor.StretchBottom, new Vector2(0f, 28f), Color.Black);
+            keys = UIBuilder.Text(bar, "Keys", "", Anchor.Stretch, Vector2.Zero, 17);
+            var hints = canvas.gameObject.AddComponent<ControlHints>();
+            (hints.visibility, hints.strip, hints.text) = (visibility, bar.gameObject, keys);
+        });
+        scene.Step();
+
+        var late = UIBuilder.Group(scene.Canvas, "LatePanel", Anchor.Stretch, Vector2.Zero);
+        TouchControlsBuilder.ActionButton(late, TestBindings.Punch);
+        visibility.Add(late.gameObject);
+        scene.Step();
+
+        Assert.Equal(0f, late.GetComponent<CanvasGroup>()!.alpha);
+        Assert.Equal("J PUNCH", keys.text);
+    }
 }

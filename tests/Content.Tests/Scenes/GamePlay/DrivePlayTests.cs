@@ -11,6 +11,7 @@ using Tetherfall.Game.city;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 using Tetherfall.Game.vehicle;
+using Tetherfall.Kits.TouchControls;
 using Tetherfall.Kits.Vehicles;
 
 namespace Tetherfall.Content.Tests.Scenes.GamePlay;
@@ -138,6 +139,10 @@ public sealed class DrivePlayTests
 
         play.TakeACar();
         var speed = GameObject.Find("HUD/VehicleControls/Speed")!;
+        // Where the vehicle's touch controls are drawn when the setting wants them.
+        var touch = GameObject.Find("VehicleTouchControls")!;
+        var controls = touch.GetComponentsInChildren<Button>().Select(b => b.gameObject)
+            .Append(touch.GetComponentInChildren<MovementStick>()!.stickBase!.gameObject).ToList();
         foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (1024, 768), (800, 600), (2560, 1080), (1280, 1024) })
         {
             play.Input.SetScreenSize(width, height);
@@ -147,6 +152,7 @@ public sealed class DrivePlayTests
             AssertApart(hint, speed, at);
             AssertApart(hint, keys, at);
             AssertApart(speed, keys, at);
+            foreach (var control in controls) AssertApart(hint, control, at);
             Assert.True(ScreenRectOf(hint).yMax <= height, $"the hint stays on screen {at}");
         }
 

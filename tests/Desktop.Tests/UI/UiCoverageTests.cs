@@ -1,0 +1,81 @@
+using Raylib_cs;
+using Tetherfall.Desktop.UI;
+
+namespace Tetherfall.Desktop.Tests.UI;
+
+/// <summary>Where a recorded UI picture is laid over the frame: the squares its items touch, as few rectangles as the shape allows.</summary>
+public sealed class UiCoverageTests
+{
+    const int T = UiCoverage.Tile;
+    readonly UiCoverage coverage = new();
+
+    public UiCoverageTests() => coverage.Clear(1280, 720);
+
+    static (float x, float y, float width, float height) Of(Rectangle r) => (r.X, r.Y, r.Width, r.Height);
+
+    [Fact]
+    public void Nothing_marked_lays_nothing_over_the_frame() => Assert.Empty(coverage.Rectangles);
+
+    public static TheoryData<string, Rectangle, (float, float, float, float)> Edges => new()
+    {
+        // A panel hanging off the top-left corner covers the corner's squares only.
+        { "off the top left", new Rectangle(-40f, -30f, 150f, 110f), (0f, 0f, 2 * T, 2 * T) },
+        // The window is 720 high, so the last row of squares is cut at the window's edge.
+        { "off the bottom right", new Rectangle(1200f, 650f, 130f, 90f), (1216f - T, 640f, 1280f - (1216f - T), 80f) },
+        // A rectangle ending on a square's border still reaches the pixel next to it.
+        { "ending on a border", new Rectangle(T, T, T, T), (0f, 0f, 3 * T, 3 * T) },
+        // Mirrored by a negative scale: the same squares as its upright twin.
+        { "negative size", new Rectangle(3 * T - 10f, 10f, -T, T - 20f), (T, 0f, 2 * T, T) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void An_item_covers_the_squares_it_touches_and_no_more(string _, Rectangle item, (float, float, float, float) expected)
+    {
+        coverage.Mark(item);
+
+        Assert.Equal(expected, Of(Assert.Single(coverage.Rectangles)));
+    }
+
+    [Theory]
+    [InlineData(-500f, 100f)]
+    [InlineData(1300f, 100f)]
+    [InlineData(100f, 800f)]
+    [InlineData(float.NaN, 100f)]
+    public void An_item_wholly_off_the_window_or_with_no_place_covers_nothing(float x, float y)
+    {
+        coverage.Mark(new Rectangle(x, y, 100f, 100f));
+
+        Assert.Empty(coverage.Rectangles);
+    }
+
+    [Fact]
+    public void A_bar_across_the_window_and_a_corner_panel_are_two_rectangles_the_panel_as_tall_as_it_is()
+    {
+        coverage.Mark(new Rectangle(0f, 690f, 1280f, 30f));
+        coverage.Mark(new Rectangle(24f, 116f, 200f, 200f));
+
+        Assert.Equal([(0f, T, 4 * T, 4 * T), (0f, 640f, 1280f, 80f)], coverage.Rectangles.Select(Of));
+    }
+
+    [Fact]
+    public void Squares_an_L_shape_touches_are_cut_where_the_rows_differ()
+    {
+        coverage.Mark(new Rectangle(10f, 10f, 300f, 40f));
+        coverage.Mark(new Rectangle(10f, 10f, 40f, 300f));
+
+        var parts = coverage.Rectangles.Select(Of).ToList();
+
+        Assert.Equal([(0f, 0f, 5 * T, T), (0f, T, T, 4 * T)], parts);
+    }
+
+    [Fact]
+    public void A_new_recording_starts_from_nothing_and_a_full_screen_item_is_one_rectangle()
+    {
+        coverage.Mark(new Rectangle(10f, 10f, 40f, 40f));
+        coverage.Clear(1920, 1080);
+        coverage.Mark(new Rectangle(0f, 0f, 1920f, 1080f));
+
+        Assert.Equal((0f, 0f, 1920f, 1080f), Of(Assert.Single(coverage.Rectangles)));
+    }
+}

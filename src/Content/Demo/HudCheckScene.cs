@@ -8,8 +8,9 @@ namespace Tetherfall.Content.Demo;
 /// <summary>
 /// A still UI whose parts reach past their rectangles and the window's edges, over a still world of
 /// flat boxes: to check that the UI shown from its picture is the UI drawn straight. Panels hang
-/// off the corners, texts with shadows spill out of rectangles too small for them, a wrapped text
-/// keeps a word wider than its line, a group is drawn at twice its size, a card is half see-through.
+/// off the corners (an opaque one with a label on it), texts with shadows spill out of rectangles
+/// too small for them, a wrapped text keeps a word wider than its line, a group is drawn at twice
+/// its size, a card is half see-through.
 /// </summary>
 public static class HudCheckScene
 {
@@ -27,7 +28,8 @@ public static class HudCheckScene
 
         var canvas = UIBuilder.Canvas("Check");
         UIBuilder.Panel(canvas, "OffTopLeft", Anchor.TopLeft.Offset(-40f, 30f), new Vector2(150f, 110f));
-        UIBuilder.Image(canvas, "OffBottomRight", Anchor.BottomRight.Offset(50f, -20f), new Vector2(130f, 90f), Color.Yellow);
+        var card = UIBuilder.Image(canvas, "OffBottomRight", Anchor.BottomRight.Offset(50f, -20f), new Vector2(200f, 170f), Color.Yellow);
+        UIBuilder.Text(card, "OnCard", "ON THE CARD", Anchor.Center.Offset(-40f, 0f), new Vector2(100f, 30f), 24, color: Color.Black).shadow = true;
         var spill = UIBuilder.Text(canvas, "Spill", "A LABEL MUCH WIDER THAN ITS BOX", Anchor.Center.Offset(-130f, 150f), new Vector2(30f, 10f), 36, bold: true);
         spill.wrap = false;
         spill.shadow = true;

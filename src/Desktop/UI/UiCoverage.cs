@@ -3,10 +3,11 @@ using Raylib_cs;
 namespace Tetherfall.Desktop.UI;
 
 /// <summary>
-/// Which squares of the window a recorded UI picture has anything in, as a few rectangles: each row
-/// of squares is cut into runs of covered ones, and a run is stretched down over the rows below
-/// that have the same run. A HUD round the edges of the window is then a handful of rectangles
-/// instead of the whole screen.
+/// Which squares of the window a recorded UI picture has anything in, and which of them it fills
+/// with opaque colour, as a few rectangles: each row of squares is cut into runs of the same kind,
+/// and a run is stretched down over the rows below that have the same run. A HUD round the edges
+/// of the window is then a handful of rectangles instead of the whole screen, and the squares under
+/// an opaque card can be copied instead of blended.
 /// </summary>
 internal sealed class UiCoverage
 {
@@ -19,18 +20,31 @@ internal sealed class UiCoverage
     /// </summary>
     const float Bleed = 2f;
 
-    bool[] covered = [];
-    readonly List<Rectangle> rectangles = new();
+    const byte Empty = 0, Blended = 1, Opaque = 2;
+
+    byte[] tiles = [];
+    readonly List<Rectangle> blended = new();
+    readonly List<Rectangle> opaque = new();
     int columns, rows, width, height;
     bool built;
 
-    /// <summary>The covered part of the window, in raylib's space (y down from the top), once <see cref="Clear"/> has been followed by marks.</summary>
+    /// <summary>The parts of the window (raylib's space, y down from the top) the picture has something in, and not wholly opaque.</summary>
     public IReadOnlyList<Rectangle> Rectangles
     {
         get
         {
             if (!built) Build();
-            return rectangles;
+            return blended;
+        }
+    }
+
+    /// <summary>The parts of the window the picture fills with opaque colour everywhere.</summary>
+    public IReadOnlyList<Rectangle> OpaqueRectangles
+    {
+        get
+        {
+            if (!built) Build();
+            return opaque;
         }
     }
 
@@ -40,61 +54,83 @@ internal sealed class UiCoverage
         (width, height) = (Math.Max(0, screenWidth), Math.Max(0, screenHeight));
         columns = (width + Tile - 1) / Tile;
         rows = (height + Tile - 1) / Tile;
-        if (covered.Length < columns * rows) covered = new bool[columns * rows];
-        else Array.Clear(covered, 0, columns * rows);
+        if (tiles.Length < columns * rows) tiles = new byte[columns * rows];
+        else Array.Clear(tiles, 0, columns * rows);
         built = false;
     }
 
     /// <summary>Marks every square a rectangle touches (y down from the top; a negative size counts as its mirror).</summary>
     public void Mark(Rectangle r)
     {
-        if (!(float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Width) && float.IsFinite(r.Height))) return;
-        var left = MathF.Min(r.X, r.X + r.Width) - Bleed;
-        var right = MathF.Max(r.X, r.X + r.Width) + Bleed;
-        var top = MathF.Min(r.Y, r.Y + r.Height) - Bleed;
-        var bottom = MathF.Max(r.Y, r.Y + r.Height) + Bleed;
-        if (right <= 0f || bottom <= 0f || left >= width || top >= height) return;
-        var c0 = Math.Max(0, (int)(left / Tile));
-        var c1 = Math.Min(columns - 1, (int)(right / Tile));
-        var r0 = Math.Max(0, (int)(top / Tile));
-        var r1 = Math.Min(rows - 1, (int)(bottom / Tile));
+        if (!Span(r, Bleed, out var c0, out var c1, out var r0, out var r1)) return;
         for (var row = r0; row <= r1; row++)
-            Array.Fill(covered, true, row * columns + c0, c1 - c0 + 1);
+            for (var c = c0; c <= c1; c++)
+                if (tiles[row * columns + c] == Empty) tiles[row * columns + c] = Blended;
         built = false;
     }
 
-    /// <summary>Runs along each row, each run carried down while the next row has the very same run.</summary>
+    /// <summary>Marks the squares wholly inside a rectangle the picture has painted opaque.</summary>
+    public void MarkOpaque(Rectangle r)
+    {
+        if (!Span(r, 0f, out var c0, out var c1, out var r0, out var r1)) return;
+        float left = MathF.Min(r.X, r.X + r.Width), right = MathF.Max(r.X, r.X + r.Width);
+        float top = MathF.Min(r.Y, r.Y + r.Height), bottom = MathF.Max(r.Y, r.Y + r.Height);
+        for (var row = r0; row <= r1; row++)
+            for (var c = c0; c <= c1; c++)
+                if (c * Tile >= left && row * Tile >= top && MathF.Min(width, (c + 1) * Tile) <= right && MathF.Min(height, (row + 1) * Tile) <= bottom)
+                    tiles[row * columns + c] = Opaque;
+        built = false;
+    }
+
+    /// <summary>The squares a rectangle grown by a margin touches, false when it is wholly off the window or has no place.</summary>
+    bool Span(Rectangle r, float margin, out int c0, out int c1, out int r0, out int r1)
+    {
+        (c0, c1, r0, r1) = (0, -1, 0, -1);
+        if (!(float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Width) && float.IsFinite(r.Height))) return false;
+        var left = MathF.Min(r.X, r.X + r.Width) - margin;
+        var right = MathF.Max(r.X, r.X + r.Width) + margin;
+        var top = MathF.Min(r.Y, r.Y + r.Height) - margin;
+        var bottom = MathF.Max(r.Y, r.Y + r.Height) + margin;
+        if (right <= 0f || bottom <= 0f || left >= width || top >= height) return false;
+        c0 = Math.Max(0, (int)(left / Tile));
+        c1 = Math.Min(columns - 1, (int)(right / Tile));
+        r0 = Math.Max(0, (int)(top / Tile));
+        r1 = Math.Min(rows - 1, (int)(bottom / Tile));
+        return true;
+    }
+
+    /// <summary>Runs of one kind along each row, each run carried down while the next row has the very same run.</summary>
     void Build()
     {
-        rectangles.Clear();
+        blended.Clear();
+        opaque.Clear();
         for (var row = 0; row < rows; row++)
         {
             var column = 0;
             while (column < columns)
             {
-                if (!covered[row * columns + column]) { column++; continue; }
+                var kind = tiles[row * columns + column];
                 var start = column;
-                while (column < columns && covered[row * columns + column]) column++;
-                if (!ContinuesAbove(row, start, column)) rectangles.Add(RunDown(row, start, column));
+                while (column < columns && tiles[row * columns + column] == kind) column++;
+                if (kind == Empty || (row > 0 && IsRun(row - 1, start, column, kind))) continue;
+                (kind == Opaque ? opaque : blended).Add(RunDown(row, start, column, kind));
             }
         }
         built = true;
     }
 
-    /// <summary>Whether the row above holds exactly this run, so it is already part of a taller rectangle.</summary>
-    bool ContinuesAbove(int row, int start, int end) => row > 0 && IsRun(row - 1, start, end);
-
-    bool IsRun(int row, int start, int end)
+    /// <summary>Whether a row holds exactly this run of one kind, neither shorter nor longer.</summary>
+    bool IsRun(int row, int start, int end, byte kind)
     {
         var at = row * columns;
-        for (var c = start; c < end; c++) if (!covered[at + c]) return false;
-        return (start == 0 || !covered[at + start - 1]) && (end == columns || !covered[at + end]);
+        for (var c = start; c < end; c++) if (tiles[at + c] != kind) return false;
+        return (start == 0 || tiles[at + start - 1] != kind) && (end == columns || tiles[at + end] != kind);
     }
 
-    Rectangle RunDown(int row, int start, int end)
+    Rectangle RunDown(int row, int start, int end, byte kind)
     {
         var last = row;
-        while (last + 1 < rows && IsRun(last + 1, start, end)) last++;
+        while (last + 1 < rows && IsRun(last + 1, start, end, kind)) last++;
         float x = start * Tile, y = row * Tile;
         var right = MathF.Min(width, end * Tile);
         var bottom = MathF.Min(height, (last + 1) * Tile);

@@ -78,6 +78,9 @@ internal sealed class UiPicture : IDisposable
     /// <summary>Notes a part of the window (raylib's space) that the item being recorded leaves pixels in.</summary>
     public void Cover(Rectangle drawn) => coverage.Mark(drawn);
 
+    /// <summary>Notes a part of the window the recorded picture fills with opaque colour, whatever is drawn over it.</summary>
+    public void CoverOpaque(Rectangle opaque) => coverage.MarkOpaque(opaque);
+
     public void EndRecording()
     {
         Raylib.EndBlendMode();
@@ -85,14 +88,33 @@ internal sealed class UiPicture : IDisposable
         valid = true;
     }
 
-    /// <summary>Lays the recorded picture over the frame where it has something, one quad per covered rectangle, in one batch.</summary>
+    /// <summary>
+    /// Lays the recorded picture over the frame where it has something, one quad per covered
+    /// rectangle: where it is opaque a plain copy, which reads nothing back from the frame, and
+    /// the rest blended in one batch.
+    /// </summary>
     public void Show()
     {
-        var parts = coverage.Rectangles;
-        if (parts.Count == 0) return;
+        var opaque = coverage.OpaqueRectangles;
+        if (opaque.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            DrawParts(opaque);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        var blended = coverage.Rectangles;
+        if (blended.Count == 0) return;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawParts(blended);
+        Raylib.EndBlendMode();
+    }
+
+    void DrawParts(IReadOnlyList<Rectangle> parts)
+    {
         var texture = target.Texture;
         float width = texture.Width, height = texture.Height;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.CheckRenderBatchLimit(4 * parts.Count);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -111,7 +133,6 @@ internal sealed class UiPicture : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Raylib.EndBlendMode();
     }
 
     public void Dispose()

@@ -66,6 +66,7 @@ public sealed class UiRenderer : IDisposable
             {
                 picture.BeginRecording(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 DrawItems(screenHeight, selected, ring, recording: true);
+                for (var i = 0; i < occlusion.Count; i++) picture.CoverOpaque(occlusion.OpaqueInside(i));
                 picture.EndRecording();
             }
             picture.Show();

@@ -78,4 +78,29 @@ public sealed class UiCoverageTests
 
         Assert.Equal((0f, 0f, 1920f, 1080f), Of(Assert.Single(coverage.Rectangles)));
     }
+
+    [Fact]
+    public void Only_the_squares_wholly_inside_an_opaque_card_are_copied_and_the_ring_of_squares_round_them_is_blended()
+    {
+        // A card from 100 to 500 across and 100 to 400 down touches squares 1 to 7 across and 1 to 6 down;
+        // squares 2 to 6 across and 2 to 5 down lie wholly inside it.
+        var card = new Rectangle(100f, 100f, 400f, 300f);
+        coverage.Mark(card);
+        coverage.MarkOpaque(card);
+
+        Assert.Equal([(2 * T, 2 * T, 5 * T, 4 * T)], coverage.OpaqueRectangles.Select(Of));
+        var blendedArea = coverage.Rectangles.Sum(r => r.Width * r.Height);
+        Assert.Equal((7 * 6 - 5 * 4) * T * T, blendedArea);
+        Assert.DoesNotContain(coverage.Rectangles, r => r.X < 7 * T && r.X + r.Width > 2 * T && r.Y < 6 * T && r.Y + r.Height > 2 * T);
+    }
+
+    [Fact]
+    public void An_opaque_card_cut_by_the_window_copies_the_cut_squares_too_and_a_later_mark_keeps_them_opaque()
+    {
+        var card = new Rectangle(1130f, 570f, 200f, 170f);
+        coverage.MarkOpaque(card);
+        coverage.Mark(new Rectangle(1150f, 600f, 100f, 30f));
+
+        Assert.Equal([(1152f, 576f, 128f, 144f)], coverage.OpaqueRectangles.Select(Of));
+    }
 }

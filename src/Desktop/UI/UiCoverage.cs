@@ -22,9 +22,12 @@ internal sealed class UiCoverage
 
     const byte Empty = 0, Blended = 1, Opaque = 2;
 
+    /// <summary>Room for a busy screen's rectangles from the start, so a recording mid-play grows no list.</summary>
+    const int RectanglesExpected = 128;
+
     byte[] tiles = [];
-    readonly List<Rectangle> blended = new();
-    readonly List<Rectangle> opaque = new();
+    readonly List<Rectangle> blended = new(RectanglesExpected);
+    readonly List<Rectangle> opaque = new(RectanglesExpected);
     int columns, rows, width, height;
     bool built;
 

@@ -12,7 +12,7 @@ namespace Tetherfall.Desktop.UI;
 internal sealed class UiCoverage
 {
     /// <summary>Side of a square in pixels: small enough to follow a HUD's corners, big enough to keep the runs few.</summary>
-    public const int Tile = 64;
+    public const int Tile = 32;
 
     /// <summary>
     /// Pixels added round every mark: an edge at a fraction of a pixel, a filtered texture or a

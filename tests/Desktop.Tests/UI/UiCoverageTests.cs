@@ -3,10 +3,12 @@ using Tetherfall.Desktop.UI;
 
 namespace Tetherfall.Desktop.Tests.UI;
 
-/// <summary>Where a recorded UI picture is laid over the frame: the squares its items touch, as few rectangles as the shape allows.</summary>
+/// <summary>
+/// Where a recorded UI picture is laid over the frame: the squares its items touch, as few
+/// rectangles as the shape allows, in a 1280 × 720 window of 32-pixel squares.
+/// </summary>
 public sealed class UiCoverageTests
 {
-    const int T = UiCoverage.Tile;
     readonly UiCoverage coverage = new();
 
     public UiCoverageTests() => coverage.Clear(1280, 720);
@@ -19,13 +21,13 @@ public sealed class UiCoverageTests
     public static TheoryData<string, Rectangle, (float, float, float, float)> Edges => new()
     {
         // A panel hanging off the top-left corner covers the corner's squares only.
-        { "off the top left", new Rectangle(-40f, -30f, 150f, 110f), (0f, 0f, 2 * T, 2 * T) },
+        { "off the top left", new Rectangle(-40f, -30f, 150f, 110f), (0f, 0f, 128f, 96f) },
         // The window is 720 high, so the last row of squares is cut at the window's edge.
-        { "off the bottom right", new Rectangle(1200f, 650f, 130f, 90f), (1216f - T, 640f, 1280f - (1216f - T), 80f) },
+        { "off the bottom right", new Rectangle(1200f, 650f, 130f, 90f), (1184f, 640f, 96f, 80f) },
         // A rectangle ending on a square's border still reaches the pixel next to it.
-        { "ending on a border", new Rectangle(T, T, T, T), (0f, 0f, 3 * T, 3 * T) },
+        { "ending on a border", new Rectangle(32f, 32f, 32f, 32f), (0f, 0f, 96f, 96f) },
         // Mirrored by a negative scale: the same squares as its upright twin.
-        { "negative size", new Rectangle(3 * T - 10f, 10f, -T, T - 20f), (T, 0f, 2 * T, T) },
+        { "negative size", new Rectangle(86f, 10f, -32f, 12f), (32f, 0f, 64f, 32f) },
     };
 
     [Theory]
@@ -55,7 +57,7 @@ public sealed class UiCoverageTests
         coverage.Mark(new Rectangle(0f, 690f, 1280f, 30f));
         coverage.Mark(new Rectangle(24f, 116f, 200f, 200f));
 
-        Assert.Equal([(0f, T, 4 * T, 4 * T), (0f, 640f, 1280f, 80f)], coverage.Rectangles.Select(Of));
+        Assert.Equal([(0f, 96f, 256f, 224f), (0f, 672f, 1280f, 48f)], coverage.Rectangles.Select(Of));
     }
 
     [Fact]
@@ -64,9 +66,7 @@ public sealed class UiCoverageTests
         coverage.Mark(new Rectangle(10f, 10f, 300f, 40f));
         coverage.Mark(new Rectangle(10f, 10f, 40f, 300f));
 
-        var parts = coverage.Rectangles.Select(Of).ToList();
-
-        Assert.Equal([(0f, 0f, 5 * T, T), (0f, T, T, 4 * T)], parts);
+        Assert.Equal([(0f, 0f, 320f, 64f), (0f, 64f, 64f, 256f)], coverage.Rectangles.Select(Of));
     }
 
     [Fact]
@@ -82,23 +82,20 @@ public sealed class UiCoverageTests
     [Fact]
     public void Only_the_squares_wholly_inside_an_opaque_card_are_copied_and_the_ring_of_squares_round_them_is_blended()
     {
-        // A card from 100 to 500 across and 100 to 400 down touches squares 1 to 7 across and 1 to 6 down;
-        // squares 2 to 6 across and 2 to 5 down lie wholly inside it.
+        // A card from 100 to 500 across and 100 to 400 down touches 13 × 10 squares; 11 × 8 of them lie wholly inside it.
         var card = new Rectangle(100f, 100f, 400f, 300f);
         coverage.Mark(card);
         coverage.MarkOpaque(card);
 
-        Assert.Equal([(2 * T, 2 * T, 5 * T, 4 * T)], coverage.OpaqueRectangles.Select(Of));
-        var blendedArea = coverage.Rectangles.Sum(r => r.Width * r.Height);
-        Assert.Equal((7 * 6 - 5 * 4) * T * T, blendedArea);
-        Assert.DoesNotContain(coverage.Rectangles, r => r.X < 7 * T && r.X + r.Width > 2 * T && r.Y < 6 * T && r.Y + r.Height > 2 * T);
+        Assert.Equal([(128f, 128f, 352f, 256f)], coverage.OpaqueRectangles.Select(Of));
+        Assert.Equal((13 * 10 - 11 * 8) * 32f * 32f, coverage.Rectangles.Sum(r => r.Width * r.Height));
+        Assert.DoesNotContain(coverage.Rectangles, r => r.X < 480f && r.X + r.Width > 128f && r.Y < 384f && r.Y + r.Height > 128f);
     }
 
     [Fact]
     public void An_opaque_card_cut_by_the_window_copies_the_cut_squares_too_and_a_later_mark_keeps_them_opaque()
     {
-        var card = new Rectangle(1130f, 570f, 200f, 170f);
-        coverage.MarkOpaque(card);
+        coverage.MarkOpaque(new Rectangle(1130f, 570f, 200f, 170f));
         coverage.Mark(new Rectangle(1150f, 600f, 100f, 30f));
 
         Assert.Equal([(1152f, 576f, 128f, 144f)], coverage.OpaqueRectangles.Select(Of));

@@ -7,12 +7,13 @@ namespace Tetherfall.Desktop.UI;
 
 /// <summary>
 /// The UI drawn once into a texture and shown from it while nothing on it changes: a menu that
-/// stands still costs one full-screen quad a frame instead of every panel, tile and letter blended
+/// stands still costs a few quads a frame instead of every panel, tile and letter blended
 /// again. Each frame the draw list's looks (where, how big, what colour, which text or picture) are
 /// compared with the last frame's; a UI that changes every frame is drawn straight to the screen,
 /// as before, so it pays nothing for the texture, and one that changed is drawn into it again the
 /// first frame it holds still. The picture is laid over the frame only where its items reach
-/// (see <see cref="UiCoverage"/>): a HUD round the window's edges blends a few strips, not the whole screen.
+/// (see <see cref="UiCoverage"/>): a HUD round the window's edges blends a few strips, not the
+/// whole screen, and inside an opaque card it is copied rather than blended.
 /// </summary>
 internal sealed class UiPicture : IDisposable
 {

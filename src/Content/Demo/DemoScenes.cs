@@ -21,6 +21,7 @@ public static class DemoScenes
         (ShadowCheckScene.Name, 105, ShadowCheckScene.Build),
         (CarCheckScene.Name, 106, CarCheckScene.Build),
         (FrameCheckScene.Name, 109, FrameCheckScene.Build),
+        (HudCheckScene.Name, 107, HudCheckScene.Build),
         (MissionPreviewScene.Name, 110, MissionPreviewScene.BuildFromStart),
         (MissionPreviewScene.CallName, 111, MissionPreviewScene.BuildCall),
         (MissionPreviewScene.BriefingName, 112, MissionPreviewScene.BuildBriefing),

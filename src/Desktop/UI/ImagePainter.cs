@@ -18,7 +18,7 @@ internal sealed class ImagePainter
     {
         var color = UiColors.ToRaylib(image.tintedColor, item.alpha);
         var filled = image.type == ImageType.Filled;
-        if (color.A == 0 || (filled && image.fillAmount <= 0f)) return;
+        if (!Shows(image, color)) return;
 
         var dest = ToRaylib(item.rect, screenHeight);
         var texture = image.sprite != null ? textures.For(image.sprite) : default;
@@ -52,6 +52,12 @@ internal sealed class ImagePainter
         else
             for (var i = 0; i < count; i++) Raylib.DrawRectangleRec(parts[i], color);
     }
+
+    /// <summary>Where an image leaves pixels (raylib's space): its rectangle, or null when it draws nothing (clear, or filled to nothing).</summary>
+    public static Rectangle? Extent(Image image, in UIDrawItem item, float screenHeight) =>
+        Shows(image, UiColors.ToRaylib(image.tintedColor, item.alpha)) ? ToRaylib(item.rect, screenHeight) : null;
+
+    static bool Shows(Image image, Color color) => color.A != 0 && !(image.type == ImageType.Filled && image.fillAmount <= 0f);
 
     /// <summary>The strips of a rectangle around a hole inside it: above, below, left and right of it.</summary>
     static int Around(Rectangle r, Rectangle hole, Span<Rectangle> strips)

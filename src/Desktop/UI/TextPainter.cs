@@ -16,18 +16,71 @@ internal sealed unsafe class TextPainter
 
     readonly UiFonts fonts;
     readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
+    readonly GlyphReach regularReach;
+    readonly GlyphReach boldReach;
 
-    public TextPainter(UiFonts fonts) => this.fonts = fonts;
+    public TextPainter(UiFonts fonts)
+    {
+        this.fonts = fonts;
+        regularReach = GlyphReach.Of(fonts.Regular);
+        boldReach = GlyphReach.Of(fonts.Bold);
+    }
 
     public void Draw(Text text, in UIDrawItem item, float screenHeight)
     {
-        if (string.IsNullOrEmpty(text.text)) return;
+        if (!TryPlace(text, item, screenHeight, out var place)) return;
+        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(place.color.A * 0.55f));
+        var shadowOffset = new Vector2(place.shadowOffset, place.shadowOffset);
+        var lines = place.layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var position = place.LineAt(i, line.width);
+            fixed (byte* utf8 = line.utf8)
+            {
+                if (text.shadow) Raylib.DrawTextEx(place.font, (sbyte*)utf8, position + shadowOffset, place.pixelSize, 0f, shadow);
+                Raylib.DrawTextEx(place.font, (sbyte*)utf8, position, place.pixelSize, 0f, place.color);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The rectangle (raylib's space) that a text's glyphs and shadow reach, wrapped lines and a
+    /// word wider than its line included; null when it draws nothing. A text may spill out of its
+    /// widget's rectangle, so this, not the rectangle, says where it leaves pixels.
+    /// </summary>
+    public Rectangle? Extent(Text text, in UIDrawItem item, float screenHeight)
+    {
+        if (!TryPlace(text, item, screenHeight, out var place)) return null;
+        var lines = place.layout.Lines;
+        float left = float.PositiveInfinity, right = float.NegativeInfinity;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var x = place.LineAt(i, lines[i].width).X;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + lines[i].width);
+        }
+        var reach = text.bold ? boldReach : regularReach;
+        var scale = place.pixelSize / place.font.BaseSize;
+        var shadow = text.shadow ? place.shadowOffset : 0f;
+        var top = place.top + reach.top * scale;
+        var bottom = place.top + (lines.Count - 1) * place.lineHeight + reach.bottom * scale + shadow;
+        left += reach.left * scale;
+        right += reach.right * scale + shadow;
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>Where a text's lines go this frame; false when it draws nothing (empty, unseen or too small).</summary>
+    bool TryPlace(Text text, in UIDrawItem item, float screenHeight, out Placement place)
+    {
+        place = default;
+        if (string.IsNullOrEmpty(text.text)) return false;
         var color = UiColors.ToRaylib(text.tintedColor, item.alpha);
-        if (color.A == 0) return;
+        if (color.A == 0) return false;
 
         var rect = item.rect;
         var pixelSize = text.fontSize * item.frame.scale.Y;
-        if (pixelSize < 1f) return;
+        if (pixelSize < 1f) return false;
         var font = fonts.For(text.bold);
         var layout = LayoutFor(text, font, pixelSize, rect.width);
 
@@ -36,19 +89,15 @@ internal sealed unsafe class TextPainter
         var blockHeight = lineHeight * layout.Lines.Count - (lineHeight - pixelSize);
         // Raylib's y grows downwards from the top of the window.
         var top = screenHeight - rect.yMax + (rect.height - blockHeight) * (1f - alignY);
-        var shadowOffset = MathF.Max(1f, pixelSize * 0.06f);
-        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
+        place = new Placement(font, layout, color, pixelSize, lineHeight, top, rect.x, rect.width, alignX, MathF.Max(1f, pixelSize * 0.06f));
+        return true;
+    }
 
-        for (var i = 0; i < layout.Lines.Count; i++)
-        {
-            var line = layout.Lines[i];
-            var position = new Vector2(rect.x + (rect.width - line.width) * alignX, top + i * lineHeight);
-            fixed (byte* utf8 = line.utf8)
-            {
-                if (text.shadow) Raylib.DrawTextEx(font, (sbyte*)utf8, position + new Vector2(shadowOffset, shadowOffset), pixelSize, 0f, shadow);
-                Raylib.DrawTextEx(font, (sbyte*)utf8, position, pixelSize, 0f, color);
-            }
-        }
+    readonly record struct Placement(Font font, TextLayout layout, Color color, float pixelSize, float lineHeight, float top,
+        float x, float width, float alignX, float shadowOffset)
+    {
+        /// <summary>The top left of a line of this width.</summary>
+        public Vector2 LineAt(int index, float lineWidth) => new(x + (width - lineWidth) * alignX, top + index * lineHeight);
     }
 
     TextLayout LayoutFor(Text text, Font font, float pixelSize, float width)

@@ -23,6 +23,9 @@ public sealed class UiOcclusion
 
     public int Count => covers.Count;
 
+    /// <summary>The part of a cover that is opaque colour everywhere: its rectangle less its rounded corners.</summary>
+    public Rectangle OpaqueInside(int cover) => covers[cover].inner;
+
     /// <summary>Finds the covers among this frame's items, in raylib's screen space.</summary>
     public void Find(IReadOnlyList<UIDrawItem> items, float screenHeight)
     {

@@ -65,16 +65,18 @@ public sealed class UiRenderer : IDisposable
             if (!picture.Valid)
             {
                 picture.BeginRecording(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                DrawItems(screenHeight, selected, ring);
+                DrawItems(screenHeight, selected, ring, recording: true);
+                for (var i = 0; i < occlusion.Count; i++) picture.CoverOpaque(occlusion.OpaqueInside(i));
                 picture.EndRecording();
             }
             picture.Show();
             return;
         }
-        DrawItems(screenHeight, selected, ring);
+        DrawItems(screenHeight, selected, ring, recording: false);
     }
 
-    void DrawItems(float screenHeight, Selectable? selected, (Rectangle rect, float radius, float width) ring)
+    /// <param name="recording">Drawing into the picture: each item also tells it where it reaches.</param>
+    void DrawItems(float screenHeight, Selectable? selected, (Rectangle rect, float radius, float width) ring, bool recording)
     {
         var items = drawList.Items;
         for (var i = 0; i < items.Count; i++)
@@ -92,11 +94,20 @@ public sealed class UiRenderer : IDisposable
             }
             switch (item.graphic)
             {
-                case Image image: images!.Draw(image, item, screenHeight, hole, edge); break;
-                case Text text: texts!.Draw(text, item, screenHeight); break;
+                case Image image:
+                    images!.Draw(image, item, screenHeight, hole, edge);
+                    if (recording && ImagePainter.Extent(image, item, screenHeight) is { } drawn) picture.Cover(drawn);
+                    break;
+                case Text text:
+                    texts!.Draw(text, item, screenHeight);
+                    if (recording && texts.Extent(text, item, screenHeight) is { } reach) picture.Cover(reach);
+                    break;
             }
         }
-        if (selected != null) Raylib.DrawRectangleRoundedLinesEx(ring.rect, ImagePainter.Roundness(ring.radius, ring.rect), 0, ring.width, HighlightColor);
+        if (selected == null) return;
+        Raylib.DrawRectangleRoundedLinesEx(ring.rect, ImagePainter.Roundness(ring.radius, ring.rect), 0, ring.width, HighlightColor);
+        // The frame's line lies outside its rectangle.
+        if (recording) picture.Cover(new Rectangle(ring.rect.X - ring.width, ring.rect.Y - ring.width, ring.rect.Width + 2f * ring.width, ring.rect.Height + 2f * ring.width));
     }
 
     /// <summary>The highlight frame round the selected widget: its rectangle, corner radius and line width.</summary>

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tetherfall.Content.City;
+using Tetherfall.Content.City.Assembly;
+using Tetherfall.Engine.Core;
+using Tetherfall.Engine.Rendering;
+
+namespace Tetherfall.Content.Tests.City;
+
+/// <summary>The city seen from afar: chunks past the far-form distance drop their small dressing and keep the rest.</summary>
+public sealed class CityFarFormTests : TestBed
+{
+    StaticGeometry BuildLook(CityLayout city)
+    {
+        StaticGeometry geometry = null!;
+        Host.LoadEmpty("CityLook", scene =>
+        {
+            geometry = StaticGeometry.For(scene);
+            CityGeometry.Add(geometry, city);
+        });
+        return geometry;
+    }
+
+    static Bounds Grown(Bounds box) => new(box.center, box.size + new Vector3(0.02f));
+
+    static bool Touches(Bounds box, Vector3 p) => Grown(box).Contains(p);
+
+    [Fact]
+    public void A_building_from_afar_keeps_its_walls_roofs_and_roof_boxes_but_not_its_vents_masts_and_awnings()
+    {
+        var city = ShippedCity.Layout;
+        var geometry = BuildLook(city);
+
+        Assert.Equal(CityGeometry.FarFormDistance, geometry.farFormDistance);
+        foreach (var building in city.Buildings)
+        {
+            var part = geometry.Parts.Single(p => p.kind == StaticPartKind.Mesh && p.center == building.Footprint.Center);
+            var far = Assert.IsType<Mesh>(part.farMesh);
+            var at = building.Footprint.Center;
+            var points = far.vertices.Select(v => v + at).ToList();
+            foreach (var detail in building.Dressing.Details.Where(d => d.Kind is CityPartKind.Vent or CityPartKind.Antenna or CityPartKind.Awning))
+                Assert.DoesNotContain(points, p => Touches(detail.Box, p) && !building.Parts.Any(m => Touches(m.Box, p)));
+            foreach (var kept in building.Parts.Concat(building.Dressing.Details.Where(d => d.Kind is CityPartKind.ShopWindow or CityPartKind.Door or CityPartKind.Parapet)))
+                Assert.True(points.Count(p => Touches(kept.Box, p)) >= 4, $"building {building.Id}: its {kept.Kind} is missing from afar");
+            Assert.Equal(part.mesh!.facade!.Where(f => f.X >= 0f).Select(f => f.X / MeshBuilder.FacadePatternStride).Max(), far.facade!.Max(f => f.X / MeshBuilder.FacadePatternStride));
+            Assert.True(far.triangleCount < part.mesh.triangleCount || !building.Dressing.Details.Any(d => d.Kind is CityPartKind.Vent or CityPartKind.Antenna or CityPartKind.Awning));
+        }
+    }
+
+    [Fact]
+    public void Only_paving_joints_and_the_lamps_arms_and_heads_are_left_out_of_the_ground_and_the_street_from_afar()
+    {
+        var city = ShippedCity.Layout;
+        var geometry = BuildLook(city);
+
+        var left = geometry.Parts.Where(p => p.nearOnly).ToList();
+        var joints = city.Streets.PavingJoints.Count;
+        Assert.Equal(joints + 2 * city.Lamps.Count, left.Count);
+        Assert.Equal(joints, left.Count(p => p.kind == StaticPartKind.Ground));
+        Assert.All(left.Where(p => p.kind == StaticPartKind.Ground), p => Assert.True(MathF.Min(p.size.X, p.size.Z) < 0.1f, $"a {p.size} patch is no joint"));
+        Assert.All(left.Where(p => p.kind == StaticPartKind.Box), p => Assert.True(p.center.Y > city.Settings.Lamps.Height - 1f, "only the top of a lamp is left out"));
+        Assert.All(city.Lamps, lamp => Assert.Contains(geometry.Parts, p => !p.nearOnly && p.kind == StaticPartKind.Box && p.center == lamp.PoleBox.center));
+    }
+
+    [Fact]
+    public void Every_chunk_of_the_city_has_a_far_form_no_larger_than_it_and_inside_its_bounds()
+    {
+        var geometry = BuildLook(ShippedCity.Layout);
+
+        Assert.All(geometry.Chunks, c =>
+        {
+            Assert.True(c.farMesh.triangleCount <= c.mesh.triangleCount);
+            if (c.farMesh.vertexCount > 0) Assert.True(Grown(c.bounds).Contains(c.farMesh.bounds.min) && Grown(c.bounds).Contains(c.farMesh.bounds.max));
+        });
+        Assert.True(geometry.Chunks.Sum(c => c.farMesh.triangleCount) < geometry.Chunks.Sum(c => c.mesh.triangleCount) * 0.8f, "the far form should spare a good share of the triangles");
+    }
+}

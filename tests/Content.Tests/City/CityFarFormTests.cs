@@ -47,17 +47,18 @@ public sealed class CityFarFormTests : TestBed
     }
 
     [Fact]
-    public void Only_paving_joints_and_the_lamps_arms_and_heads_are_left_out_of_the_ground_and_the_street_from_afar()
+    public void Only_paving_joints_kerbs_and_the_lamps_arms_and_heads_are_left_out_of_the_street_from_afar()
     {
         var city = ShippedCity.Layout;
         var geometry = BuildLook(city);
 
         var left = geometry.Parts.Where(p => p.nearOnly).ToList();
-        var joints = city.Streets.PavingJoints.Count;
-        Assert.Equal(joints + 2 * city.Lamps.Count, left.Count);
-        Assert.Equal(joints, left.Count(p => p.kind == StaticPartKind.Ground));
-        Assert.All(left.Where(p => p.kind == StaticPartKind.Ground), p => Assert.True(MathF.Min(p.size.X, p.size.Z) < 0.1f, $"a {p.size} patch is no joint"));
-        Assert.All(left.Where(p => p.kind == StaticPartKind.Box), p => Assert.True(p.center.Y > city.Settings.Lamps.Height - 1f, "only the top of a lamp is left out"));
+        var joints = left.Where(p => p.kind == StaticPartKind.Ground).ToList();
+        Assert.Equal(city.Streets.PavingJoints.Count, joints.Count);
+        Assert.All(joints, p => Assert.True(MathF.Min(p.size.X, p.size.Z) < 0.1f, $"a {p.size} patch is no joint"));
+        var boxes = left.Where(p => p.kind == StaticPartKind.Box).ToList();
+        Assert.Equal(city.Streets.Kerbs.Count + 2 * city.Lamps.Count, boxes.Count);
+        Assert.All(boxes, p => Assert.True(p.center.Y > city.Settings.Lamps.Height - 1f || city.Streets.Kerbs.Contains(new Bounds(p.center, p.size)), $"the box at {p.center} is neither a kerb nor a lamp's top"));
         Assert.All(city.Lamps, lamp => Assert.Contains(geometry.Parts, p => !p.nearOnly && p.kind == StaticPartKind.Box && p.center == lamp.PoleBox.center));
     }
 

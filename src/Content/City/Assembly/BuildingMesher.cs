@@ -8,7 +8,7 @@ namespace Tetherfall.Content.City.Assembly;
 /// One building as one mesh: its masses with the window pattern of its style, roof boxes, dressing,
 /// and a darker skirt of ground round its foot, occlusion baked into every vertex. Its far form
 /// leaves out what is a few pixels from past the far-form distance: vents, masts, awnings and
-/// canopies, the stair hut's door.
+/// canopies, the stair hut's door, the parapets' copings.
 /// </summary>
 static class BuildingMesher
 {
@@ -46,7 +46,10 @@ static class BuildingMesher
                 CityPartKind.Vent or CityPartKind.Antenna => Occlusion.Roof(roofTop),
                 _ => Occlusion.Street(),
             };
-            b.Box(detail.Box, detail.Color, detail.Color, ao, faces: FacesOf(detail, building));
+            var faces = FacesOf(detail, building);
+            // From afar a parapet's narrow coping is a pixel or two: its face towards the roof is enough.
+            if (far && detail.Kind == CityPartKind.Parapet) faces &= ~BoxFaces.Top;
+            b.Box(detail.Box, detail.Color, detail.Color, ao, faces: faces);
         }
         Skirt(b, building.Footprint, surfaces.Ground);
         return b.Finish(far ? $"Building {building.Id} far" : $"Building {building.Id}");

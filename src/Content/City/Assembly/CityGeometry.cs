@@ -6,13 +6,17 @@ namespace Tetherfall.Content.City.Assembly;
 
 /// <summary>
 /// The city's fixed look, added to the scene's static geometry so it draws in a few merged chunks.
-/// Chunks past <see cref="FarFormDistance"/> drop their small dressing (paving joints, lamp arms and
-/// heads, the buildings' vents, masts and awnings): a pixel or two there, half lost in the fog.
+/// Chunks past <see cref="FarFormDistance"/> drop their small dressing (paving joints, kerbs, lamp
+/// arms and heads, the buildings' vents, masts, awnings and parapet copings): a pixel or two there,
+/// partly lost in the fog.
 /// </summary>
 public static class CityGeometry
 {
     /// <summary>Metres from the camera to a chunk past which it is drawn in its far form.</summary>
     public const float FarFormDistance = 80f;
+
+    /// <summary>Side of a chunk: small enough that the frustum and the far form leave out much of the city, large enough to keep the draw calls to a hundred or so.</summary>
+    public const float ChunkSize = 32f;
 
     const float RoadLift = 0.01f;
     const float MarkingLift = 0.02f;
@@ -29,7 +33,7 @@ public static class CityGeometry
     public static void Add(StaticGeometry city, CityLayout layout)
     {
         city.farFormDistance = FarFormDistance;
-        city.chunkSize = 32f;
+        city.chunkSize = ChunkSize;
         var surfaces = layout.Settings.Surfaces;
         var bounds = layout.Bounds;
         // A margin of grass beyond the boundary wall so the edge of the world is not a cliff.
@@ -77,7 +81,7 @@ public static class CityGeometry
         AddPatch(city, layout.Plaza.Area, PlazaLift, surfaces.Plaza);
         foreach (var joint in streets.PavingJoints)
             AddPatch(city, joint, layout.Plaza.Area.Contains(joint) ? PlazaJointLift : JointLift, surfaces.PavingJoint, nearOnly: true);
-        foreach (var kerb in streets.Kerbs) city.AddBox(kerb.center, kerb.size, surfaces.Kerb);
+        foreach (var kerb in streets.Kerbs) city.AddBox(kerb.center, kerb.size, surfaces.Kerb, nearOnly: true);
         foreach (var lawn in streets.Lawns) AddPatch(city, lawn, LawnLift, surfaces.Lawn);
     }
 

@@ -166,8 +166,12 @@ public sealed class SceneRenderer : IWorldRenderer
         visibleChunks.Clear();
         for (var i = 0; i < chunks.Count; i++)
         {
-            var bounds = chunks[i].source.bounds;
-            if (frustum.Intersects(bounds)) visibleChunks.Add((Vector3.DistanceSquared(Vector3.Clamp(cameraPosition, bounds.min, bounds.max), cameraPosition), i));
+            var source = chunks[i].source;
+            var bounds = source.bounds;
+            if (!frustum.Intersects(bounds)) continue;
+            // The land under the city goes last, so it is hidden wherever the streets and lots lie on it.
+            var distance = source.underlay ? float.PositiveInfinity : Vector3.DistanceSquared(Vector3.Clamp(cameraPosition, bounds.min, bounds.max), cameraPosition);
+            visibleChunks.Add((distance, i));
         }
         visibleChunks.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         lit!.SetMaterial(true, 0);

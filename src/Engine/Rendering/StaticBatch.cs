@@ -6,9 +6,11 @@ namespace Tetherfall.Engine.Rendering;
 /// <summary>
 /// The merged geometry of one chunk cell, near and far. A crowded cell may have several, each under
 /// the vertex limit. <see cref="farMesh"/> is the same mesh when nothing in it has a far form, and
-/// may be empty when everything in it is near-only.
+/// may be empty when everything in it is near-only. An <see cref="underlay"/> holds the land the rest
+/// lies on: drawn after the rest, it is hidden wherever something already stands or lies on it,
+/// rather than drawn first under everything (a chunk as wide as the city is always nearest).
 /// </summary>
-public sealed record StaticChunk(int cellX, int cellZ, Mesh mesh, Bounds bounds, Mesh farMesh)
+public sealed record StaticChunk(int cellX, int cellZ, Mesh mesh, Bounds bounds, Mesh farMesh, bool underlay = false)
 {
     /// <summary>Whether a camera at this point sees the chunk from past <paramref name="farFormDistance"/>: every point of it is further.</summary>
     public bool IsFarFrom(Vector3 cameraPosition, float farFormDistance) =>
@@ -24,10 +26,10 @@ public static class StaticBatch
     public static IReadOnlyList<StaticChunk> Merge(IReadOnlyList<StaticPart> parts, float chunkSize)
     {
         if (chunkSize <= 0f) throw new ArgumentOutOfRangeException(nameof(chunkSize), "chunks need a positive size");
-        var cells = new SortedDictionary<(int x, int z), List<StaticPart>>();
+        var cells = new SortedDictionary<(int x, int z, bool underlay), List<StaticPart>>();
         foreach (var part in parts)
         {
-            var key = (Mathf.FloorToInt(part.center.X / chunkSize), Mathf.FloorToInt(part.center.Z / chunkSize));
+            var key = (Mathf.FloorToInt(part.center.X / chunkSize), Mathf.FloorToInt(part.center.Z / chunkSize), part.underlay);
             if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<StaticPart>();
             list.Add(part);
         }
@@ -36,14 +38,14 @@ public static class StaticBatch
         var near = new MeshBuilder();
         var far = new MeshBuilder();
         var farDiffers = false;
-        foreach (var ((x, z), list) in cells)
+        foreach (var ((x, z, underlay), list) in cells)
         {
             near.Clear();
             far.Clear();
             farDiffers = false;
             foreach (var part in list)
             {
-                if (near.VertexCount > 0 && near.VertexCount + VertexCountOf(part) > MaxVertices) Finish(x, z);
+                if (near.VertexCount > 0 && near.VertexCount + VertexCountOf(part) > MaxVertices) Finish(x, z, underlay);
                 Append(near, part, part.mesh);
                 if (part.nearOnly) farDiffers = true;
                 else
@@ -52,15 +54,15 @@ public static class StaticBatch
                     Append(far, part, part.farMesh ?? part.mesh);
                 }
             }
-            if (near.VertexCount > 0) Finish(x, z);
+            if (near.VertexCount > 0) Finish(x, z, underlay);
         }
         return result;
 
-        void Finish(int x, int z)
+        void Finish(int x, int z, bool underlay)
         {
             var name = $"Chunk {x},{z} #{result.Count}";
             var mesh = near.ToMesh(name);
-            result.Add(new StaticChunk(x, z, mesh, mesh.bounds, farDiffers ? far.ToMesh(name + " far") : mesh));
+            result.Add(new StaticChunk(x, z, mesh, mesh.bounds, farDiffers ? far.ToMesh(name + " far") : mesh, underlay));
             near.Clear();
             far.Clear();
             farDiffers = false;

@@ -6,10 +6,11 @@ namespace Tetherfall.Engine.Rendering;
 /// <summary>
 /// One piece of the city that never moves: a box, a flat patch of ground, or a placed mesh. Seen from
 /// past the far-form distance a mesh is drawn as its <paramref name="farMesh"/> when it has one, and a
-/// part that is <paramref name="nearOnly"/> (small dressing) is not drawn at all.
+/// part that is <paramref name="nearOnly"/> (small dressing) is not drawn at all. An <paramref name="underlay"/>
+/// is ground that everything else lies on (see <see cref="StaticChunk.underlay"/>).
 /// </summary>
 public readonly record struct StaticPart(StaticPartKind kind, Vector3 center, Vector3 size, Quaternion rotation, Color color, bool facade = false, Mesh? mesh = null,
-    Mesh? farMesh = null, bool nearOnly = false);
+    Mesh? farMesh = null, bool nearOnly = false, bool underlay = false);
 
 public enum StaticPartKind { Box, Ground, Mesh }
 
@@ -61,6 +62,13 @@ public sealed class StaticGeometry : ISceneSystem
     /// <summary>A flat upward rectangle (size X by Z) such as a road or a lawn.</summary>
     public void AddGround(Vector3 center, Vector2 size, Color color, bool nearOnly = false) =>
         Add(new StaticPart(StaticPartKind.Ground, center, new Vector3(size.X, 0f, size.Y), Quaternion.Identity, color, nearOnly: nearOnly));
+
+    /// <summary>
+    /// The land everything else lies on, drawn after the rest so it is hidden under them rather than
+    /// drawn under everything; keep it far enough below them that it never wins a depth tie.
+    /// </summary>
+    public void AddUnderlay(Vector3 center, Vector2 size, Color color) =>
+        Add(new StaticPart(StaticPartKind.Ground, center, new Vector3(size.X, 0f, size.Y), Quaternion.Identity, color, underlay: true));
 
     /// <summary>
     /// A mesh placed for good, tinted with a colour; its facade coordinates are kept as they are, so give

@@ -74,4 +74,15 @@ public sealed class CityFarFormTests : TestBed
         });
         Assert.True(geometry.Chunks.Sum(c => c.farMesh.triangleCount) < geometry.Chunks.Sum(c => c.mesh.triangleCount) * 0.8f, "the far form should spare a good share of the triangles");
     }
+
+    [Fact]
+    public void The_land_under_the_city_is_an_underlay_below_every_street_so_it_loses_every_depth_tie()
+    {
+        var geometry = BuildLook(ShippedCity.Layout);
+
+        var underlay = Assert.Single(geometry.Chunks, c => c.underlay);
+        var land = underlay.mesh.bounds.max.Y;
+        var lowestStreet = geometry.Chunks.Where(c => !c.underlay).SelectMany(c => c.mesh.vertices.Where((_, i) => c.mesh.normals[i].Y > 0.99f)).Min(v => v.Y);
+        Assert.True(lowestStreet - land >= 0.025f, $"the land at {land} m lies too close under the lowest street at {lowestStreet} m");
+    }
 }

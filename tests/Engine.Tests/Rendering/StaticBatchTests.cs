@@ -172,4 +172,20 @@ public sealed class StaticBatchTests
         Assert.Equal(new Vector3(0f, -5f, 0f), chunk.bounds.min);
         Assert.Equal(far, chunk.IsFarFrom(new Vector3(x, y, z), 80f));
     }
+
+    [Fact]
+    public void The_underlay_merges_into_a_chunk_of_its_own_and_ground_lying_on_it_stays_in_its_cell()
+    {
+        var land = new StaticPart(StaticPartKind.Ground, new Vector3(5f, -0.02f, 5f), new Vector3(300f, 0f, 300f), Quaternion.Identity, Color.Green, underlay: true);
+        var road = new StaticPart(StaticPartKind.Ground, new Vector3(5f, 0.01f, 5f), new Vector3(300f, 0f, 300f), Quaternion.Identity, Color.Gray);
+        var chunks = StaticBatch.Merge([land, road, Box(1f, 1f)], 64f);
+
+        Assert.Equal(2, chunks.Count);
+        var underlay = Assert.Single(chunks, c => c.underlay);
+        Assert.Equal(4, underlay.mesh.vertexCount);
+        Assert.Same(underlay.mesh, underlay.farMesh);
+        var cell = Assert.Single(chunks, c => !c.underlay);
+        Assert.Equal(4 + 20, cell.mesh.vertexCount);
+        Assert.Equal((0, 0), (cell.cellX, cell.cellZ));
+    }
 }

@@ -15,9 +15,14 @@ public static class CityGeometry
     /// <summary>Metres from the camera to a chunk past which it is drawn in its far form.</summary>
     public const float FarFormDistance = 80f;
 
-    /// <summary>Side of a chunk: small enough that the frustum and the far form leave out much of the city, large enough to keep the draw calls to a hundred or so.</summary>
-    public const float ChunkSize = 32f;
+    /// <summary>
+    /// Side of a chunk. Halving it to 32 m let the frustum and the far form leave out a third more
+    /// triangles, but the software renderer spent more on the doubled draw calls than it saved.
+    /// </summary>
+    public const float ChunkSize = 64f;
 
+    // The land is drawn after the streets that lie on it: far enough below them that it never wins a depth tie in the distance.
+    const float LandLift = -0.02f;
     const float RoadLift = 0.01f;
     const float MarkingLift = 0.02f;
     const float PavementLift = 0.03f;
@@ -37,7 +42,7 @@ public static class CityGeometry
         var surfaces = layout.Settings.Surfaces;
         var bounds = layout.Bounds;
         // A margin of grass beyond the boundary wall so the edge of the world is not a cliff.
-        city.AddGround(bounds.Center, new Vector2(bounds.Width + 120f, bounds.Depth + 120f), surfaces.Ground);
+        city.AddUnderlay(bounds.Center with { Y = LandLift }, new Vector2(bounds.Width + 120f, bounds.Depth + 120f), surfaces.Ground);
         AddRoads(city, layout, surfaces);
         AddPavements(city, layout, surfaces);
         foreach (var feature in layout.Plaza.Features) AddPart(city, new CityPart(feature.Kind, feature.Box, feature.Color));

@@ -14,7 +14,8 @@ public readonly record struct RenderStats(int drawCalls, int triangles, int chun
 /// <summary>
 /// Draws the active scene from a camera: every visible figure as one instance of a merged figure
 /// mesh, every other visible mesh in instanced batches, the
-/// static city chunks (uploaded once) front to back, the sun shadows of what moves (when the
+/// static city chunks (uploaded once, far forms too) front to back, each in its far form once it is
+/// past the far-form distance and the land under them last, the sun shadows of what moves (when the
 /// player has them on), the sky behind it all, then ropes, particles and light glows.
 /// What is visible comes from the scene's <see cref="VisibilitySystem"/>, the same answer a
 /// headless run gets; static chunks past the view distance or outside the frustum are skipped.
@@ -27,7 +28,7 @@ public sealed class SceneRenderer : IWorldRenderer
     readonly GpuCache cache = new();
     readonly InstanceBatches batches = new();
     readonly FigureBatch figures = new();
-    readonly List<(GpuMesh mesh, Bounds bounds)> chunks = new();
+    readonly List<UploadedChunk> chunks = new();
     readonly List<(float distance, int index)> visibleChunks = new();
     readonly List<LineRenderer> lines = new();
     readonly List<ParticleEffect> particles = new();
@@ -153,7 +154,7 @@ public sealed class SceneRenderer : IWorldRenderer
 
     void ReleaseChunks()
     {
-        foreach (var (mesh, _) in chunks) mesh.Dispose();
+        foreach (var chunk in chunks) chunk.Dispose();
         chunks.Clear();
         chunkVersion = -1;
     }
@@ -166,22 +167,28 @@ public sealed class SceneRenderer : IWorldRenderer
         visibleChunks.Clear();
         for (var i = 0; i < chunks.Count; i++)
         {
-            var bounds = chunks[i].bounds;
-            if (frustum.Intersects(bounds)) visibleChunks.Add((Vector3.DistanceSquared(Closest(bounds, cameraPosition), cameraPosition), i));
+            var source = chunks[i].source;
+            var bounds = source.bounds;
+            if (!frustum.Intersects(bounds)) continue;
+            // The land under the city goes last, so it is hidden wherever the streets and lots lie on it.
+            var distance = source.underlay ? float.PositiveInfinity : Vector3.DistanceSquared(Vector3.Clamp(cameraPosition, bounds.min, bounds.max), cameraPosition);
+            visibleChunks.Add((distance, i));
         }
         visibleChunks.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         lit!.SetMaterial(true, 0);
+        var drawn = 0;
         for (var i = 0; i < visibleChunks.Count; i++)
         {
-            var mesh = chunks[visibleChunks[i].index].mesh;
+            var chunk = chunks[visibleChunks[i].index];
+            var mesh = chunk.source.IsFarFrom(cameraPosition, geometry.farFormDistance) ? chunk.far : chunk.near;
+            if (mesh == null) continue;
             mesh.DrawInstanced(AtOrigin);
             drawCalls++;
             triangles += mesh.TriangleCount;
+            drawn++;
         }
-        return visibleChunks.Count;
+        return drawn;
     }
-
-    static Vector3 Closest(Bounds b, Vector3 p) => Vector3.Clamp(p, b.min, b.max);
 
     void UploadChunks(StaticGeometry geometry)
     {
@@ -189,10 +196,24 @@ public sealed class SceneRenderer : IWorldRenderer
         var merged = geometry.Chunks;
         for (var i = 0; i < merged.Count; i++)
         {
-            var gpu = GpuMesh.Upload(merged[i].mesh);
-            if (gpu != null) chunks.Add((gpu, merged[i].bounds));
+            var source = merged[i];
+            var near = GpuMesh.Upload(source.mesh);
+            if (near == null) continue;
+            // A far form with nothing in it draws nothing; one that is the near mesh shares its upload.
+            var far = ReferenceEquals(source.farMesh, source.mesh) ? near : source.farMesh.triangleCount > 0 ? GpuMesh.Upload(source.farMesh) : null;
+            chunks.Add(new UploadedChunk(source, near, far));
         }
         chunkVersion = geometry.version;
+    }
+
+    /// <summary>A static chunk on the GPU: its near mesh and its far form (the same one, or none when nothing is left far).</summary>
+    sealed record UploadedChunk(StaticChunk source, GpuMesh near, GpuMesh? far)
+    {
+        public void Dispose()
+        {
+            near.Dispose();
+            if (far != null && far != near) far.Dispose();
+        }
     }
 
     void Collect(Scene active, Camera camera, in Frustum frustum, Vector3 cameraPosition)
@@ -301,6 +322,8 @@ public sealed class SceneRenderer : IWorldRenderer
         var lighting = FrameLighting.Sunlit(settings);
         lighting.pointPositions = pointPositions;
         lighting.pointColors = pointColors;
+        // Slots fill from the first and are only ever replaced once all are taken, so the used ones come first.
+        while (lighting.pointCount < pointScores.Length && pointScores[lighting.pointCount] < float.MaxValue) lighting.pointCount++;
         return lighting;
     }
 }

@@ -29,6 +29,7 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
         uniform float uLit;
         uniform vec4 uPointPosition[4];
         uniform vec4 uPointColor[4];
+        uniform int uPointCount;
 
         out vec4 vColor;
         out vec2 vUv;
@@ -41,7 +42,8 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
             vec3 world = worldOf(placed);
             vec3 n = normalize(rotate(placed.rotation, aNormal / max(abs(placed.scale), vec3(0.0001))));
             vec3 light = uAmbient * (0.8 + 0.2 * n.y) + uSunColor * max(dot(n, uSunDirection), 0.0);
-            for (int i = 0; i < 4; i++)
+            // Only the lights in use: most frames have none near, and every vertex pays for each one.
+            for (int i = 0; i < uPointCount; i++)
             {
                 vec3 d = uPointPosition[i].xyz - world;
                 float dist = length(d);
@@ -81,13 +83,51 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
             if (uSightRadius <= 0.0) return;
             vec3 d = vWorld - uCameraPosition;
             float along = dot(d, uSightAxis.xyz);
-            if (along <= 0.0 || along >= uSightAxis.w) return;
             float off = length(d - uSightAxis.xyz * along) / uSightRadius;
-            if (off >= 1.0) return;
+            if (along <= 0.0 || along >= uSightAxis.w || off >= 1.0) return;
+            // The 4x4 ordered-dither threshold worked out from the pixel's bits rather than looked up in a table.
             ivec2 p = ivec2(gl_FragCoord.xy) & 3;
-            const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+            int x = p.x ^ p.y;
+            float bayer = float(((x & 1) << 3) | ((p.y & 1) << 2) | (x & 2) | ((p.y >> 1) & 1));
             float keep = mix(0.25, 1.0, smoothstep(0.6, 1.0, off));
-            if ((bayer[p.y * 4 + p.x] + 0.5) / 16.0 >= keep) discard;
+            if ((bayer + 0.5) / 16.0 >= keep) discard;
+        }
+
+        // Which window panes catch the sky: a hash of the window's cell, without the cost of a sine.
+        float Shine(vec2 cell)
+        {
+            vec3 p = fract(cell.xyx * 0.1031);
+            p += dot(p, p.yzx + 33.33);
+            return fract((p.x + p.y) * p.z);
+        }
+
+        // X carries the window pattern in steps of 4096 m (MeshBuilder.FacadePatternStride). Pattern 0 is
+        // the plain grid, in metres: a pane in each 2.5 m by 3 m cell above the ground floor, the foot of
+        // the facade shaded by the buildings across the way. The others count Y in storeys and leave the
+        // ground floor to the street front: 1 curtain wall, narrow full-height panes; 2 ribbon, a band of
+        // glass over a spandrel with a floor line; 3 punched, tall single windows with a sill, a string
+        // course per floor. One path for all of them, picked by value, so no pixel pays for two.
+        vec3 Windows(vec3 c)
+        {
+            float pattern = floor(vFacade.x / 4096.0);
+            vec2 at = vec2(vFacade.x - pattern * 4096.0, vFacade.y);
+            bool grid = pattern < 0.5;
+            bool curtain = !grid && pattern < 1.5;
+            bool ribbon = pattern > 1.5 && pattern < 2.5;
+            bool punched = pattern > 2.5;
+            vec2 cell = at / (grid ? vec2(2.5, 3.0) : vec2(curtain ? 1.5 : (ribbon ? 1.6 : 2.6), 1.0));
+            vec2 f = fract(cell);
+            vec4 box = grid ? vec4(0.22, 0.78, 0.3, 0.85) : (curtain ? vec4(0.05, 0.95, 0.1, 0.97) : (ribbon ? vec4(0.03, 0.97, 0.36, 0.86) : vec4(0.3, 0.7, 0.28, 0.82)));
+            float upper = step(1.0, cell.y);
+            float pane = step(box.x, f.x) * step(f.x, box.y) * step(box.z, f.y) * step(f.y, box.w) * upper;
+            vec3 dark = grid ? vec3(0.13, 0.18, 0.26) : (curtain ? vec3(0.16, 0.25, 0.36) : vec3(0.12, 0.16, 0.22));
+            vec3 sky = grid ? vec3(0.55, 0.68, 0.8) : vec3(0.58, 0.7, 0.82);
+            vec3 glass = mix(dark, sky, step(grid ? 0.8 : 0.82, Shine(floor(cell))) + (curtain ? 0.35 * f.y : 0.0));
+            float line = curtain ? -step(f.y, 0.1) * 0.3 : (ribbon ? step(f.y, 0.06) * 0.12 : (punched ? -step(f.y, 0.05) * 0.18 : 0.0));
+            float sill = punched ? step(box.z - 0.05, f.y) * step(f.y, box.z) * step(box.x - 0.04, f.x) * step(f.x, box.y + 0.04) * 0.2 : 0.0;
+            c *= 1.0 + (line + sill) * upper;
+            c = mix(c, clamp(glass, 0.0, 1.0) * (0.55 + 0.45 * max(vColor.r, max(vColor.g, vColor.b))), pane);
+            return grid ? c * mix(0.7, 1.0, smoothstep(0.0, 9.0, vWorld.y)) : c;
         }
 
         void main()
@@ -95,44 +135,7 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
             SeeThrough();
             vec4 c = vColor;
             if (uTextured > 0.5) c *= texture(uTexture, vUv);
-            if (vFacade.x >= 0.0)
-            {
-                // X carries the window pattern in steps of 4096 m (MeshBuilder.FacadePatternStride).
-                float pattern = floor(vFacade.x / 4096.0);
-                vec2 at = vec2(vFacade.x - pattern * 4096.0, vFacade.y);
-                if (pattern < 0.5)
-                {
-                    // The plain grid: a pane in each 2.5 m by 3 m cell above the ground floor, a few catching the sky.
-                    vec2 cell = at / vec2(2.5, 3.0);
-                    vec2 f = fract(cell);
-                    float pane = step(0.22, f.x) * step(f.x, 0.78) * step(0.3, f.y) * step(f.y, 0.85) * step(1.0, cell.y);
-                    float shine = fract(sin(dot(floor(cell), vec2(12.9898, 78.233))) * 43758.5453);
-                    vec3 glass = mix(vec3(0.13, 0.18, 0.26), vec3(0.55, 0.68, 0.8), step(0.8, shine));
-                    c.rgb = mix(c.rgb, glass * (0.55 + 0.45 * max(vColor.r, max(vColor.g, vColor.b))), pane);
-                    // Street level is shaded by the buildings across the way: the foot of a facade darkens.
-                    c.rgb *= mix(0.7, 1.0, smoothstep(0.0, 9.0, vWorld.y));
-                }
-                else
-                {
-                    // Y counts storeys; the ground floor is left to the street front built on it.
-                    // 1 curtain wall: narrow full-height panes; 2 ribbon: a band of glass over a spandrel
-                    // with a floor line; 3 punched: tall single windows with a sill, a string course per floor.
-                    float width = pattern < 1.5 ? 1.5 : (pattern < 2.5 ? 1.6 : 2.6);
-                    vec2 cell = vec2(at.x / width, at.y);
-                    vec2 f = fract(cell);
-                    vec4 box = pattern < 1.5 ? vec4(0.05, 0.95, 0.1, 0.97) : (pattern < 2.5 ? vec4(0.03, 0.97, 0.36, 0.86) : vec4(0.3, 0.7, 0.28, 0.82));
-                    float upper = step(1.0, cell.y);
-                    float pane = step(box.x, f.x) * step(f.x, box.y) * step(box.z, f.y) * step(f.y, box.w) * upper;
-                    float shine = fract(sin(dot(floor(cell), vec2(12.9898, 78.233))) * 43758.5453);
-                    vec3 dark = pattern < 1.5 ? vec3(0.16, 0.25, 0.36) : vec3(0.12, 0.16, 0.22);
-                    vec3 glass = mix(dark, vec3(0.58, 0.7, 0.82), step(0.82, shine) + (pattern < 1.5 ? 0.35 * f.y : 0.0));
-                    float light = 0.55 + 0.45 * max(vColor.r, max(vColor.g, vColor.b));
-                    float line = pattern < 1.5 ? -step(f.y, 0.1) * 0.3 : (pattern < 2.5 ? step(f.y, 0.06) * 0.12 : -step(f.y, 0.05) * 0.18);
-                    float sill = pattern > 2.5 ? step(box.z - 0.05, f.y) * step(f.y, box.z) * step(box.x - 0.04, f.x) * step(f.x, box.y + 0.04) * 0.2 : 0.0;
-                    c.rgb *= 1.0 + (line + sill) * upper;
-                    c.rgb = mix(c.rgb, clamp(glass, 0.0, 1.0) * light, pane);
-                }
-            }
+            if (vFacade.x >= 0.0) c.rgb = Windows(c.rgb);
             float fog = clamp((length(vWorld - uCameraPosition) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
             fragColor = vec4(mix(c.rgb, uFogColor, fog), c.a);
         }
@@ -142,7 +145,7 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
     public const int PaletteUnit = 1;
 
     readonly Shader shader;
-    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, texture, textured, cameraPosition, fogColor, fogRange, sightAxis, sightRadius;
+    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, pointCount, texture, textured, cameraPosition, fogColor, fogRange, sightAxis, sightRadius;
     readonly int palette, firstRow;
 
     /// <param name="figures">Places boxes from a figure palette (<see cref="FigureBatch"/>) instead of per-instance attributes.</param>
@@ -161,6 +164,7 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
         lit = Raylib.GetShaderLocation(shader, "uLit");
         pointPosition = Raylib.GetShaderLocation(shader, "uPointPosition");
         pointColor = Raylib.GetShaderLocation(shader, "uPointColor");
+        pointCount = Raylib.GetShaderLocation(shader, "uPointCount");
         texture = Raylib.GetShaderLocation(shader, "uTexture");
         textured = Raylib.GetShaderLocation(shader, "uTextured");
         cameraPosition = Raylib.GetShaderLocation(shader, "uCameraPosition");
@@ -186,6 +190,8 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
         Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
         fixed (Vector4* p = lighting.pointPositions) Rlgl.SetUniform(pointPosition, p, (int)ShaderUniformDataType.Vec4, MaxPointLights);
         fixed (Vector4* c = lighting.pointColors) Rlgl.SetUniform(pointColor, c, (int)ShaderUniformDataType.Vec4, MaxPointLights);
+        var lights = lighting.pointCount;
+        Rlgl.SetUniform(pointCount, &lights, (int)ShaderUniformDataType.Int, 1);
         var unit = 0;
         Rlgl.SetUniform(texture, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
@@ -225,6 +231,8 @@ public struct FrameLighting
     public Vector2 fogRange;
     public Vector4[] pointPositions;
     public Vector4[] pointColors;
+    /// <summary>How many of the point lights are in use; they fill the arrays from the start.</summary>
+    public int pointCount;
 
     /// <summary>The sun, ambient light and fog of a scene's lighting, without point lights.</summary>
     public static FrameLighting Sunlit(SceneLighting settings) => new()

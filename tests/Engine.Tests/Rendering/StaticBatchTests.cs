@@ -121,4 +121,71 @@ public sealed class StaticBatchTests
         Assert.Equal(2, city.version);
         Assert.Equal(2, city.Chunks.Count);
     }
+
+    [Fact]
+    public void The_far_form_of_a_chunk_leaves_out_its_near_only_parts_and_draws_meshes_in_their_far_forms()
+    {
+        var vent = Box(2f, 2f) with { nearOnly = true };
+        var house = new StaticPart(StaticPartKind.Mesh, new Vector3(8f, 0f, 8f), Vector3.One, Quaternion.Identity, Color.White, mesh: Mesh.Box, farMesh: Mesh.Plane);
+        var chunk = Assert.Single(StaticBatch.Merge([Box(1f, 1f), vent, house], 64f));
+
+        Assert.Equal(20 + 20 + Mesh.Box.vertexCount, chunk.mesh.vertexCount);
+        Assert.Equal(20 + Mesh.Plane.vertexCount, chunk.farMesh.vertexCount);
+        Assert.Equal(2 * 10 + Mesh.Box.triangleCount, chunk.mesh.triangleCount);
+        Assert.Equal(10 + Mesh.Plane.triangleCount, chunk.farMesh.triangleCount);
+    }
+
+    [Fact]
+    public void A_chunk_with_nothing_to_leave_out_shares_its_mesh_far_and_one_of_dressing_alone_is_empty_far()
+    {
+        var chunks = StaticBatch.Merge([Box(1f, 1f), Box(100f, 1f) with { nearOnly = true }], 64f);
+
+        var plain = chunks.Single(c => c.cellX == 0);
+        Assert.Same(plain.mesh, plain.farMesh);
+        var dressing = chunks.Single(c => c.cellX == 1);
+        Assert.Equal(0, dressing.farMesh.triangleCount);
+        Assert.Equal(10, dressing.mesh.triangleCount);
+    }
+
+    [Fact]
+    public void A_split_chunk_keeps_each_far_form_with_its_own_parts()
+    {
+        var parts = Enumerable.Range(0, 4000).Select(i => Box(i % 60, i / 60 % 60) with { nearOnly = i % 2 == 0 }).ToArray();
+        var chunks = StaticBatch.Merge(parts, 64f);
+
+        Assert.True(chunks.Count > 1);
+        Assert.All(chunks, c => Assert.Equal(c.mesh.vertexCount / 2, c.farMesh.vertexCount));
+    }
+
+    [Theory]
+    [InlineData(5f, 5f, 5f, false)]        // inside the chunk
+    [InlineData(-79f, 5f, 5f, false)]      // just short of the distance past its west side
+    [InlineData(-81f, 5f, 5f, true)]
+    [InlineData(2f, 94f, 2f, false)]       // above it: measured from its top at 15 m
+    [InlineData(2f, 96f, 2f, true)]
+    [InlineData(-56f, 5f, -56f, false)]    // off a corner: 79.2 m across the diagonal
+    [InlineData(-57f, 5f, -57f, true)]     // 80.6 m, though only 57 m along each axis
+    public void A_chunk_is_seen_far_once_every_point_of_it_is_past_the_far_form_distance(float x, float y, float z, bool far)
+    {
+        var chunk = Assert.Single(StaticBatch.Merge([Box(2f, 2f) with { size = new Vector3(4f, 20f, 4f), center = new Vector3(2f, 5f, 2f) }], 64f));
+
+        Assert.Equal(new Vector3(0f, -5f, 0f), chunk.bounds.min);
+        Assert.Equal(far, chunk.IsFarFrom(new Vector3(x, y, z), 80f));
+    }
+
+    [Fact]
+    public void The_underlay_merges_into_a_chunk_of_its_own_and_ground_lying_on_it_stays_in_its_cell()
+    {
+        var land = new StaticPart(StaticPartKind.Ground, new Vector3(5f, -0.02f, 5f), new Vector3(300f, 0f, 300f), Quaternion.Identity, Color.Green, underlay: true);
+        var road = new StaticPart(StaticPartKind.Ground, new Vector3(5f, 0.01f, 5f), new Vector3(300f, 0f, 300f), Quaternion.Identity, Color.Gray);
+        var chunks = StaticBatch.Merge([land, road, Box(1f, 1f)], 64f);
+
+        Assert.Equal(2, chunks.Count);
+        var underlay = Assert.Single(chunks, c => c.underlay);
+        Assert.Equal(4, underlay.mesh.vertexCount);
+        Assert.Same(underlay.mesh, underlay.farMesh);
+        var cell = Assert.Single(chunks, c => !c.underlay);
+        Assert.Equal(4 + 20, cell.mesh.vertexCount);
+        Assert.Equal((0, 0), (cell.cellX, cell.cellZ));
+    }
 }

@@ -6,15 +6,21 @@ namespace Tetherfall.Content.City.Assembly;
 
 /// <summary>
 /// One building as one mesh: its masses with the window pattern of its style, roof boxes, dressing,
-/// and a darker skirt of ground round its foot, occlusion baked into every vertex.
+/// and a darker skirt of ground round its foot, occlusion baked into every vertex. Its far form
+/// leaves out what is a few pixels from past the far-form distance: vents, masts, awnings and
+/// canopies, the stair hut's door, the parapets' copings.
 /// </summary>
 static class BuildingMesher
 {
+    /// <summary>Dressing too small to see from afar.</summary>
+    public static bool IsNearOnly(CityPartKind kind) => kind is CityPartKind.Vent or CityPartKind.Antenna or CityPartKind.Awning;
+
     const float SkirtWidth = 1.4f;
     const float SkirtLift = 0.015f;
     const float SkirtShade = 0.6f;
 
-    public static Mesh Build(ShadedMeshBuilder b, Building building, SurfaceColors surfaces, float storey)
+    /// <summary>The building's mesh, or its far form when <paramref name="far"/>.</summary>
+    public static Mesh Build(ShadedMeshBuilder b, Building building, SurfaceColors surfaces, float storey, bool far = false)
     {
         b.Begin(building.Footprint.Center);
         var pattern = (int)building.Style.Windows;
@@ -27,22 +33,26 @@ static class BuildingMesher
                 case CityPartKind.Body: Massing(b, box, part.Color, surfaces.Roof, Occlusion.Street(), pattern, storey, building.Style.ParapetHeight); break;
                 case CityPartKind.Tier: Massing(b, box, part.Color, surfaces.Roof, Occlusion.Roof(box.min.Y), pattern, storey, building.Style.ParapetHeight); break;
                 case CityPartKind.WaterTank: WaterTank(b, box, part.Color); break;
-                case CityPartKind.StairHut: StairHut(b, box, part.Color, surfaces.Roof, building.Top.Box.center); break;
+                case CityPartKind.StairHut: StairHut(b, box, part.Color, surfaces.Roof, building.Top.Box.center, withDoor: !far); break;
                 default: b.Box(box, part.Color, surfaces.Roof, Occlusion.Roof(box.min.Y)); break;
             }
         }
         foreach (var detail in building.Dressing.Details)
         {
+            if (far && IsNearOnly(detail.Kind)) continue;
             var ao = detail.Kind switch
             {
                 CityPartKind.Parapet => Occlusion.Roof(detail.Box.min.Y),
                 CityPartKind.Vent or CityPartKind.Antenna => Occlusion.Roof(roofTop),
                 _ => Occlusion.Street(),
             };
-            b.Box(detail.Box, detail.Color, detail.Color, ao, faces: FacesOf(detail, building));
+            var faces = FacesOf(detail, building);
+            // From afar a parapet's narrow coping is a pixel or two: its face towards the roof is enough.
+            if (far && detail.Kind == CityPartKind.Parapet) faces &= ~BoxFaces.Top;
+            b.Box(detail.Box, detail.Color, detail.Color, ao, faces: faces);
         }
         Skirt(b, building.Footprint, surfaces.Ground);
-        return b.Finish($"Building {building.Id}");
+        return b.Finish(far ? $"Building {building.Id} far" : $"Building {building.Id}");
     }
 
     /// <summary>
@@ -80,10 +90,11 @@ static class BuildingMesher
     }
 
     /// <summary>The hut over the stairs, its door on the side towards the middle of the roof.</summary>
-    static void StairHut(ShadedMeshBuilder b, Bounds box, Color color, Color roof, Vector3 roofCentre)
+    static void StairHut(ShadedMeshBuilder b, Bounds box, Color color, Color roof, Vector3 roofCentre, bool withDoor)
     {
         var ao = Occlusion.Roof(box.min.Y);
         b.Box(box, color, roof, ao);
+        if (!withDoor) return;
         var toward = roofCentre - box.center;
         var side = MathF.Abs(toward.X) > MathF.Abs(toward.Z) ? new Vector3(MathF.Sign(toward.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(toward.Z));
         var face = box.center + side * (MathF.Abs(side.X) * box.extents.X + MathF.Abs(side.Z) * box.extents.Z + 0.03f);

@@ -4,9 +4,25 @@ using Tetherfall.Engine.Rendering;
 
 namespace Tetherfall.Content.City.Assembly;
 
-/// <summary>The city's fixed look, added to the scene's static geometry so it draws in a few merged chunks.</summary>
+/// <summary>
+/// The city's fixed look, added to the scene's static geometry so it draws in a few merged chunks.
+/// Chunks past <see cref="FarFormDistance"/> drop their small dressing (paving joints, kerbs, lamp
+/// arms and heads, the buildings' vents, masts, awnings and parapet copings): a pixel or two there,
+/// partly lost in the fog.
+/// </summary>
 public static class CityGeometry
 {
+    /// <summary>Metres from the camera to a chunk past which it is drawn in its far form.</summary>
+    public const float FarFormDistance = 80f;
+
+    /// <summary>
+    /// Side of a chunk. Halving it to 32 m let the frustum and the far form leave out a third more
+    /// triangles, but the software renderer spent more on the doubled draw calls than it saved.
+    /// </summary>
+    public const float ChunkSize = 64f;
+
+    // The land is drawn after the streets that lie on it: far enough below them that it never wins a depth tie in the distance.
+    const float LandLift = -0.02f;
     const float RoadLift = 0.01f;
     const float MarkingLift = 0.02f;
     const float PavementLift = 0.03f;
@@ -21,16 +37,23 @@ public static class CityGeometry
 
     public static void Add(StaticGeometry city, CityLayout layout)
     {
+        city.farFormDistance = FarFormDistance;
+        city.chunkSize = ChunkSize;
         var surfaces = layout.Settings.Surfaces;
         var bounds = layout.Bounds;
         // A margin of grass beyond the boundary wall so the edge of the world is not a cliff.
-        city.AddGround(bounds.Center, new Vector2(bounds.Width + 120f, bounds.Depth + 120f), surfaces.Ground);
+        city.AddUnderlay(bounds.Center with { Y = LandLift }, new Vector2(bounds.Width + 120f, bounds.Depth + 120f), surfaces.Ground);
         AddRoads(city, layout, surfaces);
         AddPavements(city, layout, surfaces);
         foreach (var feature in layout.Plaza.Features) AddPart(city, new CityPart(feature.Kind, feature.Box, feature.Color));
         var builder = new ShadedMeshBuilder();
+        var storey = layout.Settings.Buildings.FloorHeight;
         foreach (var building in layout.Buildings)
-            city.AddMesh(BuildingMesher.Build(builder, building, surfaces, layout.Settings.Buildings.FloorHeight), building.Footprint.Center, Quaternion.Identity, Vector3.One, Color.White);
+        {
+            var near = BuildingMesher.Build(builder, building, surfaces, storey);
+            var far = BuildingMesher.Build(builder, building, surfaces, storey, far: true);
+            city.AddMesh(near, building.Footprint.Center, Quaternion.Identity, Vector3.One, Color.White, far);
+        }
         foreach (var tree in layout.Streets.Trees) city.AddMesh(TreeMesher.Build(builder, tree, surfaces.TreeTrunk), tree.Base, Quaternion.Identity, Vector3.One, Color.White);
         foreach (var lamp in layout.Lamps) AddLamp(city, lamp, surfaces.Lamp);
     }
@@ -62,13 +85,13 @@ public static class CityGeometry
         foreach (var pavement in layout.Pavements) AddPatch(city, pavement.Area, PavementLift, surfaces.Pavement);
         AddPatch(city, layout.Plaza.Area, PlazaLift, surfaces.Plaza);
         foreach (var joint in streets.PavingJoints)
-            AddPatch(city, joint, layout.Plaza.Area.Contains(joint) ? PlazaJointLift : JointLift, surfaces.PavingJoint);
-        foreach (var kerb in streets.Kerbs) city.AddBox(kerb.center, kerb.size, surfaces.Kerb);
+            AddPatch(city, joint, layout.Plaza.Area.Contains(joint) ? PlazaJointLift : JointLift, surfaces.PavingJoint, nearOnly: true);
+        foreach (var kerb in streets.Kerbs) city.AddBox(kerb.center, kerb.size, surfaces.Kerb, nearOnly: true);
         foreach (var lawn in streets.Lawns) AddPatch(city, lawn, LawnLift, surfaces.Lawn);
     }
 
-    static void AddPatch(StaticGeometry city, GroundRect area, float lift, Color color) =>
-        city.AddGround(area.Center with { Y = lift }, new Vector2(area.Width, area.Depth), color);
+    static void AddPatch(StaticGeometry city, GroundRect area, float lift, Color color, bool nearOnly = false) =>
+        city.AddGround(area.Center with { Y = lift }, new Vector2(area.Width, area.Depth), color, nearOnly);
 
     static void AddPart(StaticGeometry city, CityPart part)
     {
@@ -87,8 +110,8 @@ public static class CityGeometry
         var top = lamp.Base + new Vector3(0f, lamp.Height, 0f);
         var arm = top + lamp.TowardRoad * (LampArm * 0.5f);
         var armSize = MathF.Abs(lamp.TowardRoad.X) > 0.5f ? new Vector3(LampArm, 0.12f, 0.12f) : new Vector3(0.12f, 0.12f, LampArm);
-        city.AddBox(arm, armSize, color);
-        city.AddBox(lamp.LightPosition - new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.18f, 0.5f), new Color(1f, 0.95f, 0.78f));
+        city.AddBox(arm, armSize, color, nearOnly: true);
+        city.AddBox(lamp.LightPosition - new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.18f, 0.5f), new Color(1f, 0.95f, 0.78f), nearOnly: true);
     }
 }
 

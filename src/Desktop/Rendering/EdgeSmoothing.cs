@@ -7,9 +7,9 @@ namespace Tetherfall.Desktop.Rendering;
 /// Anti-aliasing as one pass over the finished world picture, while it is drawn onto the window:
 /// where the brightness changes sharply between neighbours (an edge), the pixel is blended along
 /// the edge's direction, so a stair-stepped edge reads as a smooth one. The pass always runs at the
-/// picture's own size, so each pixel reads itself and its four diagonal neighbours exactly, plus two
-/// filtered reads along the edge. The software renderer runs every line of a shader for every pixel,
-/// edge or not, and an exact read costs it well under half a filtered one, so reads are what to spare.
+/// picture's own size, so each pixel reads itself and its eight neighbours exactly, plus two filtered
+/// reads along the edge. The software renderer runs every line of a shader for every pixel, edge or
+/// not, and an exact read costs it well under half a filtered one, so the neighbours are read exactly.
 /// </summary>
 sealed unsafe class EdgeSmoothing : IDisposable
 {
@@ -38,11 +38,10 @@ sealed unsafe class EdgeSmoothing : IDisposable
         // along it it reaches.
         const float EdgeMin = 0.125, EdgeFloor = 0.05, Sharpness = 8.0, SpanMax = 2.0;
 
-        // The brightness of the 2 x 2 block between the pixel and a diagonal neighbour, taken as the
-        // mean of the two; the picture's border stands in for what lies beyond it.
-        float corner(ivec2 p, ivec2 step, ivec2 last, float lm)
+        float lumaAt(ivec2 p, ivec2 step, ivec2 last)
         {
-            return 0.5 * (lm + dot(texelFetch(texture0, clamp(p + step, ivec2(0), last), 0).rgb, Luma));
+            // The picture's border stands in for what lies beyond it.
+            return dot(texelFetch(texture0, clamp(p + step, ivec2(0), last), 0).rgb, Luma);
         }
 
         void main()
@@ -52,8 +51,14 @@ sealed unsafe class EdgeSmoothing : IDisposable
             ivec2 last = textureSize(texture0, 0) - 1;
             vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = dot(m, Luma);
-            float nw = corner(p, ivec2(-1, 1), last, lm), ne = corner(p, ivec2(1, 1), last, lm);
-            float sw = corner(p, ivec2(-1, -1), last, lm), se = corner(p, ivec2(1, -1), last, lm);
+            float n = lumaAt(p, ivec2(0, 1), last), s = lumaAt(p, ivec2(0, -1), last);
+            float e = lumaAt(p, ivec2(1, 0), last), w = lumaAt(p, ivec2(-1, 0), last);
+            // The four 2 x 2 blocks round the pixel: their means weigh the neighbours along the
+            // axes twice, which keeps the direction of a shallow edge true at its steps.
+            float nw = 0.25 * (lm + n + w + lumaAt(p, ivec2(-1, 1), last));
+            float ne = 0.25 * (lm + n + e + lumaAt(p, ivec2(1, 1), last));
+            float sw = 0.25 * (lm + s + w + lumaAt(p, ivec2(-1, -1), last));
+            float se = 0.25 * (lm + s + e + lumaAt(p, ivec2(1, -1), last));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             // Most of a picture is no edge (sky, walls, road).

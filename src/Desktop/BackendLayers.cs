@@ -2,6 +2,7 @@ using Raylib_cs;
 using Tetherfall.Desktop.Ads;
 using Tetherfall.Desktop.Audio;
 using Tetherfall.Desktop.Input;
+using Tetherfall.Desktop.Rendering;
 using Tetherfall.Desktop.UI;
 using Tetherfall.Engine.Audio;
 using Tetherfall.Engine.Core;
@@ -23,8 +24,11 @@ sealed class InputLayer(GameHost host, Func<bool> blocked) : IDesktopLayer
     public void Close() { }
 }
 
-/// <summary>Every canvas of the scene, over the world, and a notice while progress cannot be saved.</summary>
-sealed class UiLayer : IDesktopLayer
+/// <summary>
+/// Every canvas of the scene, over the world, and a notice while progress cannot be saved; the
+/// world's frame skips what the UI's opaque panels cover.
+/// </summary>
+sealed class UiLayer(WorldFrame frame) : IDesktopLayer
 {
     readonly UiRenderer renderer = new();
     readonly StorageNotice notice = new();
@@ -36,7 +40,7 @@ sealed class UiLayer : IDesktopLayer
     }
 
     public void BeginFrame() { }
-    public void Draw3D(Camera camera) => renderer.Draw3D(camera);
+    public void Draw3D(Camera camera) => frame.Hide(renderer.Draw3D(camera));
 
     public void Draw2D()
     {

@@ -27,10 +27,10 @@ public static class WindowApp
     /// or bench run keeps its fixed window and pace, so the player's display choices and the
     /// screenshot key stay out of it.
     /// </summary>
-    static List<IDesktopLayer> CreateLayers(GameHost host, IWorldRenderer renderer, Options options, bool offline)
+    static List<IDesktopLayer> CreateLayers(GameHost host, IWorldRenderer renderer, WorldFrame frame, Options options, bool offline)
     {
         var ads = new AdsLayer();
-        List<IDesktopLayer> layers = [new InputLayer(host, () => ads.CapturesInput), new UiLayer(), renderer, new AudioLayer(), ads];
+        List<IDesktopLayer> layers = [new InputLayer(host, () => ads.CapturesInput), new UiLayer(frame), renderer, new AudioLayer(), ads];
         if (offline) return layers;
         layers.Insert(0, new DisplayLayer(keepStartSize: options.WindowSizeGiven));
         layers.Add(new ScreenshotKeyLayer());
@@ -46,19 +46,19 @@ public static class WindowApp
             return 1;
         }
         var renderer = new SceneRenderer();
+        var frame = new WorldFrame();
         // The same order as a normal run's, so the UI keeps the world from under its panels here too.
-        List<IDesktopLayer> layers = [new UiLayer(), renderer, new AudioLayer(), new AdsLayer()];
-        return WithLayersOpen(layers, frame => MonkeyRun.Run(startScene, options.Monkey!.Value, options.Seed, new WindowMonkeyView(layers, frame)));
+        List<IDesktopLayer> layers = [new UiLayer(frame), renderer, new AudioLayer(), new AdsLayer()];
+        return WithLayersOpen(layers, frame, () => MonkeyRun.Run(startScene, options.Monkey!.Value, options.Seed, new WindowMonkeyView(layers, frame)));
     }
 
     /// <summary>
     /// Opens the layers and the world's frame, runs <paramref name="run"/>, then closes them in the
     /// reverse order and the window with them; graphics that cannot start end the run with 1.
     /// </summary>
-    static int WithLayersOpen(List<IDesktopLayer> layers, Func<WorldFrame, int> run)
+    static int WithLayersOpen(List<IDesktopLayer> layers, WorldFrame frame, Func<int> run)
     {
         var opened = new List<IDesktopLayer>();
-        var frame = new WorldFrame();
         try
         {
             foreach (var layer in layers)
@@ -67,7 +67,7 @@ public static class WindowApp
                 opened.Add(layer);
             }
             frame.Open();
-            return run(frame);
+            return run();
         }
         catch (GraphicsUnavailableException e)
         {
@@ -128,8 +128,9 @@ public static class WindowApp
 
         using var host = new GameHost();
         IWorldRenderer renderer = options.NaiveRenderer ? new NaiveRenderer() : new SceneRenderer();
-        var layers = CreateLayers(host, renderer, options, offline);
-        return WithLayersOpen(layers, frame => RunLoop(host, options, startScene, layers, frame, renderer, offline));
+        var frame = new WorldFrame();
+        var layers = CreateLayers(host, renderer, frame, options, offline);
+        return WithLayersOpen(layers, frame, () => RunLoop(host, options, startScene, layers, frame, renderer, offline));
     }
 
     /// <summary>Opens the window, or says why there can be none.</summary>

@@ -6,8 +6,10 @@ namespace Tetherfall.Desktop.Rendering;
 /// <summary>
 /// Anti-aliasing as one pass over the finished world picture, while it is drawn onto the window:
 /// where the brightness changes sharply between neighbours (an edge), the pixel is blended along
-/// the edge's direction, so a stair-stepped edge reads as a smooth one. Five reads a pixel, seven on
-/// an edge; on a software renderer this costs far less than multisampling.
+/// the edge's direction, so a stair-stepped edge reads as a smooth one. The pass always runs at the
+/// picture's own size, so each pixel reads itself and its eight neighbours exactly, plus two filtered
+/// reads along the edge. The software renderer runs every line of a shader for every pixel, edge or
+/// not, and an exact read costs it well under half a filtered one, so the neighbours are read exactly.
 /// </summary>
 sealed unsafe class EdgeSmoothing : IDisposable
 {
@@ -17,19 +19,15 @@ sealed unsafe class EdgeSmoothing : IDisposable
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec2 vUv;
         void main()
         {
-            vUv = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string Fragment = """
         #version 330
-        in vec2 vUv;
         uniform sampler2D texture0;
         uniform vec2 uTexel;
         out vec4 fragColor;
@@ -40,30 +38,41 @@ sealed unsafe class EdgeSmoothing : IDisposable
         // along it it reaches.
         const float EdgeMin = 0.125, EdgeFloor = 0.05, Sharpness = 8.0, SpanMax = 2.0;
 
+        float lumaAt(ivec2 p, ivec2 step, ivec2 last)
+        {
+            // The picture's border stands in for what lies beyond it.
+            return dot(texelFetch(texture0, clamp(p + step, ivec2(0), last), 0).rgb, Luma);
+        }
+
         void main()
         {
-            vec3 m = texture(texture0, vUv).rgb;
-            // Half a pixel off on the diagonals: each read is the mean of a 2 x 2 block, so four
-            // reads see all eight neighbours.
-            float nw = dot(texture(texture0, vUv + vec2(-0.5, -0.5) * uTexel).rgb, Luma);
-            float ne = dot(texture(texture0, vUv + vec2(0.5, -0.5) * uTexel).rgb, Luma);
-            float sw = dot(texture(texture0, vUv + vec2(-0.5, 0.5) * uTexel).rgb, Luma);
-            float se = dot(texture(texture0, vUv + vec2(0.5, 0.5) * uTexel).rgb, Luma);
+            // Drawn at the picture's size: the pixel drawn is the picture's pixel.
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = dot(m, Luma);
+            float n = lumaAt(p, ivec2(0, 1), last), s = lumaAt(p, ivec2(0, -1), last);
+            float e = lumaAt(p, ivec2(1, 0), last), w = lumaAt(p, ivec2(-1, 0), last);
+            // The four 2 x 2 blocks round the pixel: their means weigh the neighbours along the
+            // axes twice, which keeps the direction of a shallow edge true at its steps.
+            float nw = 0.25 * (lm + n + w + lumaAt(p, ivec2(-1, 1), last));
+            float ne = 0.25 * (lm + n + e + lumaAt(p, ivec2(1, 1), last));
+            float sw = 0.25 * (lm + s + w + lumaAt(p, ivec2(-1, -1), last));
+            float se = 0.25 * (lm + s + e + lumaAt(p, ivec2(1, -1), last));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            // Most of a picture is no edge (sky, walls, road): those pixels stop here, before the two reads along the edge.
+            // Most of a picture is no edge (sky, walls, road).
             if (hi - lo < max(EdgeFloor, EdgeMin * hi))
             {
                 fragColor = vec4(m, 1.0);
                 return;
             }
-            // Along the edge, which runs across the brightness gradient; the sign does not matter
-            // as both ways are read.
-            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
-            dir /= length(dir) + 1e-6;
+            // Along the edge, which runs across the brightness gradient; the sign does not matter as
+            // both ways are read. Its length cancels out of the stretch, so it needs no normalising.
+            vec2 dir = vec2((nw + ne) - (sw + se), (nw + sw) - (ne + se));
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) * Sharpness + 1e-6), vec2(-SpanMax), vec2(SpanMax)) * 2.0 * uTexel;
-            vec3 b = 0.5 * m + 0.25 * (texture(texture0, vUv - dir).rgb + texture(texture0, vUv + dir).rgb);
+            vec2 uv = gl_FragCoord.xy * uTexel;
+            vec3 b = 0.5 * m + 0.25 * (texture(texture0, uv - dir).rgb + texture(texture0, uv + dir).rgb);
             float lb = dot(b, Luma);
             bool edge = lb >= lo && lb <= hi;
             fragColor = vec4(edge ? b : m, 1.0);

@@ -7,8 +7,8 @@ namespace Tetherfall.Desktop.Rendering;
 /// <summary>
 /// Where the world is drawn. At full scale without anti-aliasing it goes straight to the window;
 /// otherwise into a texture of the render scale's size, which is then smoothed at that size
-/// (<see cref="EdgeSmoothing"/>) and drawn over the whole window, filtered up. The UI is drawn after
-/// it, on the window itself, so it stays sharp at any scale.
+/// (<see cref="EdgeSmoothing"/>) and drawn over the whole window, filtered up, except where the UI
+/// paints over it whole. The UI is drawn after it, on the window itself, so it stays sharp at any scale.
 /// </summary>
 public sealed class WorldFrame : IDisposable
 {
@@ -17,6 +17,7 @@ public sealed class WorldFrame : IDisposable
     EdgeSmoothing? smoothing;
     bool intoTarget;
     bool smooth;
+    Rectangle hidden;
 
     public void Open() => smoothing = new EdgeSmoothing();
 
@@ -42,6 +43,7 @@ public sealed class WorldFrame : IDisposable
         int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
         smooth = choice.antiAliasing && smoothing != null;
         intoTarget = (smooth || choice.renderScale < 100) && screenWidth > 0 && screenHeight > 0;
+        hidden = default;
         if (!intoTarget) return false;
         var (width, height) = SizeFor(screenWidth, screenHeight, choice.renderScale);
         Fit(ref target, width, height);
@@ -50,6 +52,12 @@ public sealed class WorldFrame : IDisposable
         Raylib.ClearBackground(Color.Black);
         return true;
     }
+
+    /// <summary>
+    /// A part of the window (raylib's screen space) that the UI paints over whole this frame and
+    /// kept the world out of: putting the world on the window skips it. Call between Begin and End.
+    /// </summary>
+    public void Hide(Rectangle windowPart) => hidden = windowPart;
 
     /// <summary>Ends the world's picture and puts it on the window; call after the 3D pass, before the UI.</summary>
     public void End()
@@ -66,21 +74,29 @@ public sealed class WorldFrame : IDisposable
         {
             // Smoothed at the picture's own size, which costs the render scale's share of the pixels.
             Raylib.BeginTextureMode(smoothed);
-            Copy(picture, picture.Width, picture.Height, smoothing);
+            Copy(picture, picture.Width, picture.Height, (float)picture.Width / screenWidth, smoothing);
             Raylib.EndTextureMode();
             picture = smoothed.Texture;
         }
-        Copy(picture, screenWidth, screenHeight, smooth && !scaled ? smoothing : null);
+        Copy(picture, screenWidth, screenHeight, 1f, smooth && !scaled ? smoothing : null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    static void Copy(Texture2D picture, int width, int height, EdgeSmoothing? through)
+    /// <summary>Draws the picture over a <paramref name="width"/> × <paramref name="height"/> frame, round the hidden part scaled by <paramref name="scale"/>.</summary>
+    void Copy(Texture2D picture, int width, int height, float scale, EdgeSmoothing? through)
     {
-        // Render textures are stored bottom row first: read them upside down.
-        var source = new Rectangle(0f, 0f, picture.Width, -picture.Height);
+        Span<Rectangle> bands = stackalloc Rectangle[4];
+        var count = WindowBands.Around(width, height, hidden, scale, bands);
+        float toPictureX = (float)picture.Width / width, toPictureY = (float)picture.Height / height;
         through?.Begin(picture.Width, picture.Height);
-        Raylib.DrawTexturePro(picture, source, new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
+        foreach (var band in bands[..count])
+        {
+            // Render textures are stored bottom row first: read them upside down.
+            var source = new Rectangle(band.X * toPictureX, picture.Height - (band.Y + band.Height) * toPictureY,
+                band.Width * toPictureX, -band.Height * toPictureY);
+            Raylib.DrawTexturePro(picture, source, band, Vector2.Zero, 0f, Color.White);
+        }
         if (through != null) EdgeSmoothing.End();
     }
 

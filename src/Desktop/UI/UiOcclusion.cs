@@ -97,11 +97,13 @@ public sealed class UiOcclusion
     /// Marks every cover in the depth buffer just inside the camera's near plane, without colour, so
     /// the world drawn next fails the depth test there and is never shaded. Inside the 3D pass.
     /// The marks stay <paramref name="margin"/> window pixels inside the covers' edges, as far as
-    /// the world's picture is read across when it is put on the window.
+    /// the world's picture is read across when it is put on the window. Returns the largest mark,
+    /// which putting the picture on the window may skip too (empty when there is none).
     /// </summary>
-    public void KeepWorldOut(in WorldView view, int screenWidth, int screenHeight, float margin = 0f)
+    public Rectangle KeepWorldOut(in WorldView view, int screenWidth, int screenHeight, float margin = 0f)
     {
-        if (covers.Count == 0 || !Matrix4x4.Invert(view.ViewProjection, out var toWorld)) return;
+        var largest = default(Rectangle);
+        if (covers.Count == 0 || !Matrix4x4.Invert(view.ViewProjection, out var toWorld)) return largest;
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.DisableBackfaceCulling();
@@ -110,6 +112,7 @@ public sealed class UiOcclusion
         {
             var r = new Rectangle(cover.X + margin, cover.Y + margin, cover.Width - 2f * margin, cover.Height - 2f * margin);
             if (r.Width <= 0f || r.Height <= 0f) continue;
+            if (r.Width * r.Height > largest.Width * largest.Height) largest = r;
             var a = OnNearPlane(r.X, r.Y, screenWidth, screenHeight, toWorld);
             var b = OnNearPlane(r.X + r.Width, r.Y, screenWidth, screenHeight, toWorld);
             var c = OnNearPlane(r.X + r.Width, r.Y + r.Height, screenWidth, screenHeight, toWorld);
@@ -121,6 +124,7 @@ public sealed class UiOcclusion
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.ColorMask(true, true, true, true);
+        return largest;
     }
 
     static Vector3 OnNearPlane(float x, float y, int width, int height, in Matrix4x4 toWorld)

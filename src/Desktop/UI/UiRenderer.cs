@@ -36,12 +36,15 @@ public sealed class UiRenderer : IDisposable
         texts = new TextPainter(fonts);
     }
 
-    /// <summary>Gathers this frame's UI and marks its opaque panels in the depth buffer, so the world is not drawn under them.</summary>
-    public void Draw3D(Camera camera)
+    /// <summary>
+    /// Gathers this frame's UI and marks its opaque panels in the depth buffer, so the world is not
+    /// drawn under them. Returns the largest part of the window kept clear that way (empty for none).
+    /// </summary>
+    public Rectangle Draw3D(Camera camera)
     {
-        if (images == null) return;
+        if (images == null) return default;
         Build();
-        occlusion.KeepWorldOut(new WorldView(camera), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WorldFrame.ReachOf(FrameSettings.Current));
+        return occlusion.KeepWorldOut(new WorldView(camera), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WorldFrame.ReachOf(FrameSettings.Current));
     }
 
     void Build()

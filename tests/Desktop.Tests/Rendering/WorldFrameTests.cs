@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tetherfall.Content.Demo;
+using Tetherfall.Desktop.Rendering;
 using Tetherfall.Engine.Display;
 
 namespace Tetherfall.Desktop.Tests.Rendering;
@@ -66,6 +67,61 @@ public sealed class WorldFrameTests : IDisposable
                 near.Add(At(seeX + dx, seeY + dy).G / 255f);
         Assert.True(near.Average() < 0.5f, $"the square where the sight line crosses it is {near.Average():P0} bright: not seen through");
         Assert.True(White(At(seeX + 60, seeY - 40)), "the square away from the sight line is seen through too");
+    }
+
+    [WindowTheory]
+    [InlineData(100)]
+    [InlineData(70)]
+    [InlineData(50)]
+    public void Anti_aliasing_changes_the_picture_only_next_to_its_edges_at_any_scale(int renderScale)
+    {
+        var (width, hard) = Shoot(antiAliasing: false, renderScale);
+        var soft = Shoot(antiAliasing: true, renderScale).pixels;
+        var height = hard.Length / width;
+        static int Luma(Color c) => (299 * c.R + 587 * c.G + 114 * c.B) / 1000;
+        static bool Differs(Color a, Color b) => Math.Abs(a.R - b.R) > 8 || Math.Abs(a.G - b.G) > 8 || Math.Abs(a.B - b.B) > 8;
+        bool EdgeAt(int x, int y) =>
+            x > 0 && y > 0 && x < width - 1 && y < height - 1 &&
+            (Math.Abs(Luma(hard[y * width + x]) - Luma(hard[y * width + x + 1])) > 40 ||
+             Math.Abs(Luma(hard[y * width + x]) - Luma(hard[(y + 1) * width + x])) > 40);
+
+        // As far as the pass and the filtering up read, in window pixels, and one more for rounding.
+        var reach = (int)MathF.Ceiling(WorldFrame.ReachOf(new FrameChoice(true, renderScale))) + 1;
+        var changed = 0;
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                if (!Differs(hard[y * width + x], soft[y * width + x])) continue;
+                changed++;
+                var nearEdge = false;
+                for (var dy = -reach; dy <= reach && !nearEdge; dy++)
+                    for (var dx = -reach; dx <= reach && !nearEdge; dx++)
+                        nearEdge = EdgeAt(x + dx, y + dy);
+                Assert.True(nearEdge, $"at ({x}, {y}), away from any edge, smoothing made {hard[y * width + x]} into {soft[y * width + x]}");
+            }
+        Assert.True(changed < hard.Length / 50, $"smoothing changed {changed} of {hard.Length} pixels");
+
+        // Blending both ways along an edge leaves it where it was: a pass that read its picture a row
+        // or a column off would move the whole world by that much.
+        var (hardX, hardY) = Centre(hard, width);
+        var (softX, softY) = Centre(soft, width);
+        Assert.True(Math.Abs(softX - hardX) < 0.25 && Math.Abs(softY - hardY) < 0.25,
+            $"smoothing moved the picture's brightness from ({hardX:F2}, {hardY:F2}) to ({softX:F2}, {softY:F2})");
+    }
+
+    /// <summary>Where the picture's brightness is centred, in pixels.</summary>
+    static (double x, double y) Centre(Color[] pixels, int width)
+    {
+        double sum = 0, x = 0, y = 0;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var c = pixels[i];
+            double luma = c.R + c.G + c.B;
+            sum += luma;
+            x += luma * (i % width);
+            y += luma * (i / width);
+        }
+        return (x / sum, y / sum);
     }
 
     [WindowFact]

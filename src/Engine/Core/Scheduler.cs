@@ -14,6 +14,11 @@ internal sealed class Scheduler
     readonly List<Coroutine> resumeBuffer = new(Expected);
     readonly List<TimedCall> callBuffer = new(Expected);
 
+    // Made with the scheduler rather than on first use, which may be the first call due mid-play.
+    static readonly Predicate<Coroutine> IsDone = static c => c.done;
+    static readonly Predicate<TimedCall> IsCancelled = static c => c.cancelled;
+    static readonly Comparison<TimedCall> ByDue = static (a, b) => a.due.CompareTo(b.due);
+
     sealed class TimedCall
     {
         public required Behaviour target;
@@ -35,6 +40,8 @@ internal sealed class Scheduler
             return c;
         }
         routines.Add(c);
+        KeepRoom(routines, resumeBuffer);
+        KeepRoom(routines, fixedWaiters);
         // A routine runs up to its first wait at once.
         Advance(c);
         return c;
@@ -70,7 +77,7 @@ internal sealed class Scheduler
             if (c.done || c.wait is WaitForFixedUpdate || c.waitFrame == Time.frameCount) continue;
             if (IsReady(c)) Advance(c);
         }
-        routines.RemoveAll(static c => c.done);
+        routines.RemoveAll(IsDone);
     }
 
     /// <summary>Resumes the routines that wait for a fixed step; called after each step.</summary>
@@ -154,6 +161,16 @@ internal sealed class Scheduler
             return;
         }
         calls.Add(new TimedCall { target = target, method = method, direct = MessageDispatch.Bind(target, method), due = Time.timeAsDouble + MathF.Max(0f, delay), period = period });
+        KeepRoom(calls, callBuffer);
+    }
+
+    /// <summary>
+    /// A pass's buffer grows with its list, when a start or a call is made, never in the frame that
+    /// copies the whole list in: hundreds of people's checks all falling due at once grow nothing.
+    /// </summary>
+    static void KeepRoom<T>(List<T> list, List<T> buffer)
+    {
+        if (buffer.Capacity < list.Capacity) buffer.Capacity = list.Capacity;
     }
 
     public void CancelInvokes(Behaviour target, string? method)
@@ -177,7 +194,7 @@ internal sealed class Scheduler
         foreach (var call in calls)
             if (!call.cancelled && call.due <= now) callBuffer.Add(call);
         if (callBuffer.Count == 0) return;
-        callBuffer.Sort(static (a, b) => a.due.CompareTo(b.due));
+        callBuffer.Sort(ByDue);
         foreach (var call in callBuffer)
         {
             while (!call.cancelled && call.due <= now)
@@ -193,7 +210,7 @@ internal sealed class Scheduler
                 else MessageDispatch.TryCall(call.target, call.method, null);
             }
         }
-        calls.RemoveAll(static c => c.cancelled);
+        calls.RemoveAll(IsCancelled);
     }
 
     static void Call(TimedCall call)

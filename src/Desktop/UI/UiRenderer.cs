@@ -3,6 +3,8 @@ using Tetherfall.Desktop.Rendering;
 using Tetherfall.Engine.Display;
 using Tetherfall.Engine.UI;
 using Camera = Tetherfall.Engine.Rendering.Camera;
+using Scene = Tetherfall.Engine.Core.Scene;
+using SceneManager = Tetherfall.Engine.Core.SceneManager;
 using Image = Tetherfall.Engine.UI.Image;
 
 namespace Tetherfall.Desktop.UI;
@@ -22,6 +24,7 @@ public sealed class UiRenderer : IDisposable
     readonly UiOcclusion occlusion = new();
     readonly UiPicture picture = new();
     bool built;
+    Scene? preparedScene;
     UiFonts? fonts;
     SpriteTextures? textures;
     ImagePainter? images;
@@ -46,6 +49,9 @@ public sealed class UiRenderer : IDisposable
 
     void Build()
     {
+        var scene = SceneManager.GetActiveScene();
+        if (scene != preparedScene && scene != null) texts?.Prepare(scene);
+        preparedScene = scene;
         drawList.Build();
         occlusion.Find(drawList.Items, Raylib.GetScreenHeight());
         built = true;

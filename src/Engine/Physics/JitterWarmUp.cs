@@ -34,8 +34,33 @@ internal static class JitterWarmUp
         EnsureCapacity(stack, TreeDepth);
     }
 
+    /// <summary>Touches one body meets at once, with room to spare, before its sets grow.</summary>
+    const int TouchesPerBody = 4;
+
+    static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Private | BindingFlags.Public);
+    static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Private | BindingFlags.Public);
+
+    /// <summary>
+    /// A body's sets of contacts (and, for one that moves, of the bodies it touches) are made empty
+    /// and grow on its first touch, which is mid-play: a car's first bump, a building's first
+    /// visitor. They get their room when the body is made instead.
+    /// </summary>
+    public static void Prepare(RigidBody body, bool moves)
+    {
+        EnsureCapacity(BodyContacts?.GetValue(body), TouchesPerBody);
+        if (moves) EnsureCapacity(BodyConnections?.GetValue(body), TouchesPerBody);
+    }
+
     static object? Field(World world, string name) => typeof(World).GetField(name, Private)?.GetValue(world);
 
-    static void EnsureCapacity(object? collection, int capacity) =>
-        collection?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(collection, [capacity]);
+    static void EnsureCapacity(object? collection, int capacity)
+    {
+        switch (collection)
+        {
+            // The common shapes directly, as every body of a city comes through here.
+            case HashSet<Arbiter> set: set.EnsureCapacity(capacity); break;
+            case List<RigidBody> list: list.EnsureCapacity(capacity); break;
+            default: collection?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(collection, [capacity]); break;
+        }
+    }
 }

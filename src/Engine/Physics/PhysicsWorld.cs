@@ -123,6 +123,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         rb.world = this;
         var jitter = world.CreateRigidBody();
+        JitterWarmUp.Prepare(jitter, moves: true);
         var body = new PhysicsBody(jitter, rb);
         rb.body = body;
         body.ApplySettings();
@@ -333,6 +334,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     void AddStatic(Collider c)
     {
         var jitter = world.CreateRigidBody();
+        JitterWarmUp.Prepare(jitter, moves: false);
         var shape = c.CreateShape(c.builtScale = Vector3.Abs(c.transform.lossyScale));
         jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         jitter.MotionType = MotionType.Static;

@@ -30,16 +30,26 @@ internal sealed class Scheduler
         public bool cancelled;
     }
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine, string name)
+    public Coroutine Start(Behaviour owner, IEnumerator routine, string name) => Run(new Coroutine(owner, routine, name));
+
+    /// <summary>Runs a routine on the handle of its owner's last run, stopping that run if it still goes.</summary>
+    public Coroutine Restart(Behaviour owner, Coroutine? last, IEnumerator routine)
     {
-        var c = new Coroutine(owner, routine, name);
-        if (!owner.gameObject.activeInHierarchy || owner.destroyed)
+        if (last == null || last.owner != owner) return Start(owner, routine, routine.GetType().Name);
+        last.Rearm(routine);
+        return Run(last);
+    }
+
+    Coroutine Run(Coroutine c)
+    {
+        if (!c.owner.gameObject.activeInHierarchy || c.owner.destroyed)
         {
-            Log.Error($"Coroutine '{name}' couldn't be started because {owner.name} is inactive!");
+            Log.Error($"Coroutine '{c.name}' couldn't be started because {c.owner.name} is inactive!");
             c.done = true;
             return c;
         }
-        routines.Add(c);
+        // A handle run again may still be in the list, not yet swept out at the end of a frame.
+        if (!routines.Contains(c)) routines.Add(c);
         KeepRoom(routines, resumeBuffer);
         KeepRoom(routines, fixedWaiters);
         // A routine runs up to its first wait at once.

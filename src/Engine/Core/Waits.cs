@@ -55,6 +55,16 @@ public sealed class Coroutine
     }
 
     public bool isDone => done;
+
+    /// <summary>Ready to run a routine from its start again, whatever this run was doing.</summary>
+    internal void Rearm(System.Collections.IEnumerator routine)
+    {
+        stack.Clear();
+        stack.Push(routine);
+        wait = null;
+        resumeAt = 0;
+        done = false;
+    }
 }
 
 /// <summary>A background job such as a scene load; yield one to wait until it is done.</summary>

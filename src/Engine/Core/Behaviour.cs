@@ -104,6 +104,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public Coroutine RestartCoroutine(Coroutine? last, IEnumerator routine) => Scheduler.Restart(this, last, routine);
 
+    /// <summary>
+    /// A handle, ended already, for a routine this behaviour will run later with
+    /// <see cref="RestartCoroutine"/>: made ahead, so even the first run makes nothing new mid-play.
+    /// </summary>
+    public Coroutine EndedCoroutine(string name) => Coroutine.Ended(this, name);
+
     /// <summary>Starts the routine method of this name (no parameter or one), found once by reflection.</summary>
     public Coroutine? StartCoroutine(string methodName, object? argument = null)
     {

@@ -47,11 +47,20 @@ public sealed class Coroutine
     /// <summary>The frame the current wait began in; no wait ends in the frame it began.</summary>
     internal int waitFrame;
 
-    internal Coroutine(Behaviour owner, System.Collections.IEnumerator routine, string name)
+    internal Coroutine(Behaviour owner, System.Collections.IEnumerator routine, string name) : this(owner, name) => stack.Push(routine);
+
+    Coroutine(Behaviour owner, string name)
     {
         this.owner = owner;
         this.name = name;
-        stack.Push(routine);
+    }
+
+    /// <summary>A handle with room for a run, ended before it began: see <see cref="Behaviour.EndedCoroutine"/>.</summary>
+    internal static Coroutine Ended(Behaviour owner, string name)
+    {
+        var c = new Coroutine(owner, name) { done = true };
+        c.stack.EnsureCapacity(4);
+        return c;
     }
 
     public bool isDone => done;

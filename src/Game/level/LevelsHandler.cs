@@ -48,6 +48,7 @@ public class LevelsHandler : Behaviour
 
     protected override void OnEnable()
     {
+        countdownRun ??= EndedCoroutine(nameof(QuestCountdown));
         currentLevel = SavedMissionNumber();
         _time = QuestSeconds;
         targetGained = 0;

@@ -226,11 +226,11 @@ public sealed class RoutineTests : HostFixture
     public void A_routine_run_again_on_its_handle_allocates_nothing()
     {
         var ticks = new Ticks();
-        var run = runner.RestartCoroutine(null, ticks);
-        host.Run(3.5f);
+        var run = runner.EndedCoroutine("Ticks");
+        Assert.True(run.isDone);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 6; i++)
         {
             ticks.Reset();
             Assert.Same(run, runner.RestartCoroutine(run, ticks));

@@ -49,15 +49,17 @@ public sealed class MissionFlowTests : MissionFixture
     }
 
     [Fact]
-    public void The_next_quests_countdown_allocates_nothing()
+    public void The_quests_and_their_countdowns_allocate_nothing()
     {
         BuildScene();
         StartFlow();
-        WaitUntil("the call comes", () => flow.Call!.activeSelf, MaxWaitFrames);
-        flow.Call!.SetActive(false);
-        flow._time = LevelsHandler.QuestSeconds;
+        Run(1f);
+        Func<bool> called = () => flow.Call!.activeSelf;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
+        WaitUntil("the first call comes", called, MaxWaitFrames);
+        flow.Call!.SetActive(false);
+        flow._time = LevelsHandler.QuestSeconds;
         flow.ShowQuest();
         Run(8f + Tolerance);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
-using Scene = Tetherfall.Engine.Core.Scene;
 using Tetherfall.Engine.UI;
 
 namespace Tetherfall.Desktop.UI;
@@ -25,16 +24,8 @@ internal sealed unsafe class TextPainter
 
     public TextPainter(UiFonts fonts) => this.fonts = fonts;
 
-    /// <summary>
-    /// Makes room for every text of a scene that has just opened, hidden panels' included, so the
-    /// first time one is shown mid-play (a new quest, an incoming call) it is laid out in place.
-    /// </summary>
-    public void Prepare(Scene scene)
-    {
-        foreach (var root in scene.GetRootGameObjects())
-            foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
-                layouts.GetValue(text, static _ => new TextLayout());
-    }
+    /// <summary>Makes a text's layout ahead of its first drawing, which then lays it out in place.</summary>
+    public void Prepare(Text text) => layouts.GetValue(text, static _ => new TextLayout());
     public void Draw(Text text, in UIDrawItem item, float screenHeight)
     {
         if (string.IsNullOrEmpty(text.text)) return;

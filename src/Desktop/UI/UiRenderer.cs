@@ -50,11 +50,25 @@ public sealed class UiRenderer : IDisposable
     void Build()
     {
         var scene = SceneManager.GetActiveScene();
-        if (scene != preparedScene && scene != null) texts?.Prepare(scene);
+        if (scene != preparedScene && scene != null) Prepare(scene);
         preparedScene = scene;
         drawList.Build();
         occlusion.Find(drawList.Items, Raylib.GetScreenHeight());
         built = true;
+    }
+
+    /// <summary>
+    /// Readies every text and picture of a scene that has just opened, hidden panels' included, so
+    /// the first time a panel shows mid-play (a new quest, an incoming call) nothing is made or loaded.
+    /// </summary>
+    void Prepare(Scene scene)
+    {
+        foreach (var root in scene.GetRootGameObjects())
+            foreach (var graphic in root.GetComponentsInChildren<Graphic>(includeInactive: true))
+            {
+                if (graphic is Text text) texts?.Prepare(text);
+                else if (graphic is Image { sprite: { } sprite }) textures?.For(sprite);
+            }
     }
 
     public void Draw2D()

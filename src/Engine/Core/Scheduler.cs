@@ -15,7 +15,13 @@ internal sealed class Scheduler
     readonly List<TimedCall> callBuffer = new(Expected);
 
     // Made with the scheduler rather than on first use, which may be the first call due mid-play.
-    static readonly Predicate<Coroutine> IsDone = static c => c.done;
+    static readonly Predicate<Coroutine> SweptOut = static c =>
+    {
+        if (!c.done) return false;
+        // A handle run again later joins the list again.
+        c.listed = false;
+        return true;
+    };
     static readonly Predicate<TimedCall> IsCancelled = static c => c.cancelled;
     static readonly Comparison<TimedCall> ByDue = static (a, b) => a.due.CompareTo(b.due);
 
@@ -49,7 +55,8 @@ internal sealed class Scheduler
             return c;
         }
         // A handle run again may still be in the list, not yet swept out at the end of a frame.
-        if (!routines.Contains(c)) routines.Add(c);
+        if (!c.listed) routines.Add(c);
+        c.listed = true;
         KeepRoom(routines, resumeBuffer);
         KeepRoom(routines, fixedWaiters);
         // A routine runs up to its first wait at once.
@@ -87,7 +94,7 @@ internal sealed class Scheduler
             if (c.done || c.wait is WaitForFixedUpdate || c.waitFrame == Time.frameCount) continue;
             if (IsReady(c)) Advance(c);
         }
-        routines.RemoveAll(IsDone);
+        routines.RemoveAll(SweptOut);
     }
 
     /// <summary>Resumes the routines that wait for a fixed step; called after each step.</summary>
@@ -237,7 +244,7 @@ internal sealed class Scheduler
 
     public void Clear()
     {
-        foreach (var c in routines) c.done = true;
+        foreach (var c in routines) (c.done, c.listed) = (true, false);
         routines.Clear();
         calls.Clear();
     }

@@ -44,6 +44,9 @@ public sealed class Coroutine
     internal double resumeAt;
     internal bool done;
 
+    /// <summary>In the scheduler's list of routines: true from its start until it is swept out, ended.</summary>
+    internal bool listed;
+
     /// <summary>The frame the current wait began in; no wait ends in the frame it began.</summary>
     internal int waitFrame;
 

@@ -40,6 +40,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
         // step to step hold resting cars and crates steady enough without them.
         world.EnableAuxiliaryContactPoints = false;
         JitterWarmUp.Prepare(world);
+        // Taking a collider out (and Jitter its shape) compares by equality, and .NET makes each
+        // comparer on first use: that would be the first person stepping out of view mid-play.
+        _ = EqualityComparer<Collider>.Default;
+        _ = EqualityComparer<RigidBodyShape>.Default;
         // Jitter keeps this stack private; without it (another Jitter version) nothing is warmed.
         sleepingIslands = typeof(World).GetField("inactivateIslands", BindingFlags.Instance | BindingFlags.NonPublic)?
             .GetValue(world) as Stack<(Island, bool)>;

@@ -37,6 +37,9 @@ public sealed class UiRenderer : IDisposable
         textures = new SpriteTextures();
         images = new ImagePainter(textures);
         texts = new TextPainter(fonts);
+        // The first call into raylib's ring drawing makes its call stub, which allocates: an empty
+        // ring now keeps that out of the first frame a widget is selected.
+        Raylib.DrawRectangleRoundedLinesEx(default, 0f, 0, 0f, default);
     }
 
     /// <summary>Gathers this frame's UI and marks its opaque panels in the depth buffer, so the world is not drawn under them.</summary>

@@ -42,7 +42,8 @@ public class LevelsHandler : Behaviour
     readonly QuestCountdown countdown;
     Coroutine? countdownRun;
 
-    public LevelsHandler() => countdown = new QuestCountdown(QuestSecondPassed);
+    // The wait is the handler's own, made with it rather than on the first quest's first tick.
+    public LevelsHandler() => countdown = new QuestCountdown(QuestSecondPassed, OneSecond);
 
     Levels Mission => level[currentLevel];
 
@@ -84,7 +85,7 @@ public class LevelsHandler : Behaviour
         // countdown still runs gets one of its own, ticking beside it on the same clock.
         if (countdownRun is { isDone: false })
         {
-            StartCoroutine(new QuestCountdown(QuestSecondPassed));
+            StartCoroutine(new QuestCountdown(QuestSecondPassed, OneSecond));
             return;
         }
         countdown.Reset();

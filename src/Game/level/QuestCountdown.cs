@@ -8,13 +8,11 @@ namespace Tetherfall.Game.level;
 /// the clock says the call is in. Unlike a compiled routine it can be reset, so one made with the
 /// handler serves quest after quest without making anything new mid-play.
 /// </summary>
-internal sealed class QuestCountdown(Func<bool> tick) : IEnumerator
+internal sealed class QuestCountdown(Func<bool> tick, WaitForSeconds oneSecond) : IEnumerator
 {
-    static readonly WaitForSeconds OneSecond = new(1f);
-
     bool waiting;
 
-    public object Current => OneSecond;
+    public object Current => oneSecond;
 
     public bool MoveNext()
     {

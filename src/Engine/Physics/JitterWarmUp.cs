@@ -19,6 +19,9 @@ internal static class JitterWarmUp
     /// <summary>How deep a sweep or ray walks the tree, and how many of its nodes change at once, with room to spare.</summary>
     const int TreeDepth = 4096;
 
+    /// <summary>Bodies in one island that a split walks, with room to spare.</summary>
+    const int IslandBodies = 1024;
+
     const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
 
     public static void Prepare(World world)
@@ -29,6 +32,11 @@ internal static class JitterWarmUp
         // Many colliders leaving and joining the tree at once (a street of cars rebuilt) free its nodes onto a stack.
         foreach (var field in new[] { "freeNodes", "tempList" })
             EnsureCapacity(typeof(DynamicTree).GetField(field, Private)?.GetValue(world.DynamicTree), TreeDepth);
+        // Two bodies parting (a person hidden while touching another) may split their island, which
+        // Jitter walks with two queues and two lists shared by every world.
+        var islands = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+        foreach (var field in new[] { "leftSearchQueue", "rightSearchQueue", "visitedBodiesLeft", "visitedBodiesRight" })
+            EnsureCapacity(islands?.GetField(field, BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null), IslandBodies);
         // The tree's query stack is one per thread, made on first use: the queries run on this one.
         var stack = typeof(DynamicTree).GetProperty("QueryStack", BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)?.GetValue(null);
         EnsureCapacity(stack, TreeDepth);

@@ -17,6 +17,8 @@ internal sealed unsafe class TextPainter
     const float LineSpacing = 1.18f;
 
     readonly UiFonts fonts;
+    static readonly ConditionalWeakTable<Text, TextLayout>.CreateValueCallback NewLayout = static _ => new TextLayout();
+
     readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
 
     /// <summary>The line being drawn, null-terminated; it grows only for a line longer than any before.</summary>
@@ -25,7 +27,8 @@ internal sealed unsafe class TextPainter
     public TextPainter(UiFonts fonts) => this.fonts = fonts;
 
     /// <summary>Makes a text's layout ahead of its first drawing, which then lays it out in place.</summary>
-    public void Prepare(Text text) => layouts.GetValue(text, static _ => new TextLayout());
+    public void Prepare(Text text) => layouts.GetValue(text, NewLayout);
+
     public void Draw(Text text, in UIDrawItem item, float screenHeight)
     {
         if (string.IsNullOrEmpty(text.text)) return;
@@ -68,7 +71,7 @@ internal sealed unsafe class TextPainter
 
     TextLayout LayoutFor(Text text, Font font, float pixelSize, float width)
     {
-        var layout = layouts.GetValue(text, static _ => new TextLayout());
+        var layout = layouts.GetValue(text, NewLayout);
         var wrapWidth = text.wrap ? width : float.PositiveInfinity;
         if (!layout.Matches(text.text, text.bold, pixelSize, wrapWidth)) layout.Build(text.text, text.bold, font, pixelSize, wrapWidth);
         return layout;

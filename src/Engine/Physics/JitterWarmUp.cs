@@ -29,6 +29,8 @@ internal static class JitterWarmUp
         if (Field(world, "arbiterPool") is Stack<Arbiter> pool)
             for (var i = pool.Count; i < Contacts; i++) pool.Push(new Arbiter());
         foreach (var list in new[] { "dispatchArbiters", "retiredArbiters", "sortedContacts" }) EnsureCapacity(Field(world, list), Contacts);
+        // The step sorts its contacts by island into these, which grow as more islands touch at once.
+        foreach (var list in new[] { "islandRanges", "handleToIsland", "sortedConstraints", "sortedSmallConstraints" }) EnsureCapacity(Field(world, list), Contacts);
         // Many colliders leaving and joining the tree at once (a street of cars rebuilt) free its nodes onto a stack.
         foreach (var field in new[] { "freeNodes", "tempList" })
             EnsureCapacity(typeof(DynamicTree).GetField(field, Private)?.GetValue(world.DynamicTree), TreeDepth);

@@ -34,8 +34,9 @@ public sealed unsafe class FigureBatch : IDisposable
     // A few pixels tall, a bevel does not show: plain boxes, a quarter of the triangles.
     static readonly Mesh FarForm = Merged("FigureFar", static bone => Array.IndexOf(NearOnly, bone) < 0, rounded: false);
 
-    readonly List<(CharacterFigure figure, float ground)> near = new();
-    readonly List<(CharacterFigure figure, float ground)> far = new();
+    // Room for all a frame may draw, so a crowd walking nearer grows no list mid-play.
+    readonly List<(CharacterFigure figure, float ground)> near = new(MaxFigures);
+    readonly List<(CharacterFigure figure, float ground)> far = new(MaxFigures);
     Vector4[] palette = new Vector4[RowWidth * 64];
     uint texture;
     int textureRows;

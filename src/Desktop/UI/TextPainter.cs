@@ -8,16 +8,23 @@ namespace Tetherfall.Desktop.UI;
 
 /// <summary>
 /// Draws text widgets: breaks them into lines that fit (kept per widget until its text, size or
-/// width changes, so a steady screen does no text work) and places the lines by alignment.
+/// width changes, so a steady screen does no text work) and places the lines by alignment. A line
+/// is a stretch of the widget's own text, turned into raylib's UTF-8 in one shared buffer as it is
+/// drawn, so laying a text out again (a ticking clock, a panel's new message) makes nothing new.
 /// </summary>
 internal sealed unsafe class TextPainter
 {
     const float LineSpacing = 1.18f;
 
     readonly UiFonts fonts;
+    static readonly ConditionalWeakTable<Text, TextLayout>.CreateValueCallback NewLayout = static _ => new TextLayout();
+
     readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
     readonly GlyphReach regularReach;
     readonly GlyphReach boldReach;
+
+    /// <summary>The line being drawn, null-terminated; it grows only for a line longer than any before.</summary>
+    byte[] utf8 = new byte[1024];
 
     public TextPainter(UiFonts fonts)
     {
@@ -25,6 +32,9 @@ internal sealed unsafe class TextPainter
         regularReach = GlyphReach.Of(fonts.Regular);
         boldReach = GlyphReach.Of(fonts.Bold);
     }
+
+    /// <summary>Makes a text's layout ahead of its first drawing, which then lays it out in place.</summary>
+    public void Prepare(Text text) => layouts.GetValue(text, NewLayout);
 
     public void Draw(Text text, in UIDrawItem item, float screenHeight)
     {
@@ -36,10 +46,10 @@ internal sealed unsafe class TextPainter
         {
             var line = lines[i];
             var position = place.LineAt(i, line.width);
-            fixed (byte* utf8 = line.utf8)
+            fixed (byte* bytes = Utf8(text.text.AsSpan(line.start, line.length)))
             {
-                if (text.shadow) Raylib.DrawTextEx(place.font, (sbyte*)utf8, position + shadowOffset, place.pixelSize, 0f, shadow);
-                Raylib.DrawTextEx(place.font, (sbyte*)utf8, position, place.pixelSize, 0f, place.color);
+                if (text.shadow) Raylib.DrawTextEx(place.font, (sbyte*)bytes, position + shadowOffset, place.pixelSize, 0f, shadow);
+                Raylib.DrawTextEx(place.font, (sbyte*)bytes, position, place.pixelSize, 0f, place.color);
             }
         }
     }
@@ -100,9 +110,17 @@ internal sealed unsafe class TextPainter
         public Vector2 LineAt(int index, float lineWidth) => new(x + (width - lineWidth) * alignX, top + index * lineHeight);
     }
 
+    byte[] Utf8(ReadOnlySpan<char> line)
+    {
+        var needed = Encoding.UTF8.GetByteCount(line) + 1;
+        if (utf8.Length < needed) utf8 = new byte[needed * 2];
+        utf8[Encoding.UTF8.GetBytes(line, utf8)] = 0;
+        return utf8;
+    }
+
     TextLayout LayoutFor(Text text, Font font, float pixelSize, float width)
     {
-        var layout = layouts.GetOrCreateValue(text);
+        var layout = layouts.GetValue(text, NewLayout);
         var wrapWidth = text.wrap ? width : float.PositiveInfinity;
         if (!layout.Matches(text.text, text.bold, pixelSize, wrapWidth)) layout.Build(text.text, text.bold, font, pixelSize, wrapWidth);
         return layout;
@@ -121,18 +139,21 @@ internal sealed unsafe class TextPainter
         _ => (0.5f, 0.5f),
     };
 
-    /// <summary>The lines of one text widget, as null-terminated UTF-8 ready for raylib, with their widths.</summary>
+    /// <summary>One line: where it lies in the widget's text, and how wide it is drawn.</summary>
+    readonly record struct Line(int start, int length, float width);
+
+    /// <summary>The lines of one text widget, with their widths.</summary>
     sealed class TextLayout
     {
+        /// <summary>Room for a long message's lines from the start.</summary>
+        const int ExpectedLines = 16;
+
         string? source;
         bool bold;
         float pixelSize;
         float wrapWidth;
 
-        public List<(byte[] utf8, float width)> Lines { get; } = new();
-
-        /// <summary>The lines' null-terminated UTF-8, kept from layout to layout.</summary>
-        readonly List<byte[]> buffers = new();
+        public List<Line> Lines { get; } = new(ExpectedLines);
 
         public bool Matches(string text, bool isBold, float size, float width) =>
             string.Equals(text, source, StringComparison.Ordinal) && isBold == bold && MathF.Abs(size - pixelSize) < 0.01f && (MathF.Abs(width - wrapWidth) < 0.5f || (float.IsInfinity(width) && float.IsInfinity(wrapWidth)));
@@ -144,20 +165,21 @@ internal sealed unsafe class TextPainter
             pixelSize = size;
             wrapWidth = width;
             Lines.Clear();
-            var rest = text.AsSpan();
+            var start = 0;
             while (true)
             {
-                var end = rest.IndexOf('\n');
+                var end = text.IndexOf('\n', start);
                 if (end < 0) break;
-                Wrap(rest[..end], font, size, width);
-                rest = rest[(end + 1)..];
+                Wrap(text, start, end - start, font, size, width);
+                start = end + 1;
             }
-            Wrap(rest, font, size, width);
+            Wrap(text, start, text.Length - start, font, size, width);
         }
 
         /// <summary>Breaks between words; a word wider than the line stays whole on its own line.</summary>
-        void Wrap(ReadOnlySpan<char> paragraph, Font font, float size, float width)
+        void Wrap(string text, int offset, int length, Font font, float size, float width)
         {
+            var paragraph = text.AsSpan(offset, length);
             var start = 0;
             var lineEnd = 0;
             var i = 0;
@@ -169,27 +191,20 @@ internal sealed unsafe class TextPainter
                     var candidate = paragraph.Slice(start, i - start);
                     if (lineEnd > start && UiFonts.Measure(font, candidate, size) > width)
                     {
-                        Add(paragraph.Slice(start, lineEnd - start), font, size);
+                        Add(text, offset + start, lineEnd - start, font, size);
                         start = lineEnd + 1;
                     }
                     lineEnd = i;
                 }
                 i++;
             }
-            Add(paragraph.Slice(start, Math.Max(0, paragraph.Length - start)), font, size);
+            Add(text, offset + start, Math.Max(0, paragraph.Length - start), font, size);
         }
 
-        void Add(ReadOnlySpan<char> line, Font font, float size)
+        void Add(string text, int start, int length, Font font, float size)
         {
-            var trimmed = line.TrimEnd(' ');
-            var needed = Encoding.UTF8.GetByteCount(trimmed) + 1;
-            // A changed text reuses the last layout's line buffers, so a ticking label makes no garbage here.
-            var index = Lines.Count;
-            if (index == buffers.Count) buffers.Add(new byte[Math.Max(needed, 32)]);
-            else if (buffers[index].Length < needed) buffers[index] = new byte[needed * 2];
-            var bytes = buffers[index];
-            bytes[Encoding.UTF8.GetBytes(trimmed, bytes)] = 0;
-            Lines.Add((bytes, UiFonts.Measure(font, trimmed, size)));
+            var trimmed = text.AsSpan(start, length).TrimEnd(' ');
+            Lines.Add(new Line(start, trimmed.Length, UiFonts.Measure(font, trimmed, size)));
         }
     }
 }

@@ -3,6 +3,8 @@ using Tetherfall.Desktop.Rendering;
 using Tetherfall.Engine.Display;
 using Tetherfall.Engine.UI;
 using Camera = Tetherfall.Engine.Rendering.Camera;
+using Scene = Tetherfall.Engine.Core.Scene;
+using SceneManager = Tetherfall.Engine.Core.SceneManager;
 using Image = Tetherfall.Engine.UI.Image;
 
 namespace Tetherfall.Desktop.UI;
@@ -22,6 +24,7 @@ public sealed class UiRenderer : IDisposable
     readonly UiOcclusion occlusion = new();
     readonly UiPicture picture = new();
     bool built;
+    Scene? preparedScene;
     UiFonts? fonts;
     SpriteTextures? textures;
     ImagePainter? images;
@@ -34,6 +37,9 @@ public sealed class UiRenderer : IDisposable
         textures = new SpriteTextures();
         images = new ImagePainter(textures);
         texts = new TextPainter(fonts);
+        // The first call into raylib's ring drawing makes its call stub, which allocates: an empty
+        // ring now keeps that out of the first frame a widget is selected.
+        Raylib.DrawRectangleRoundedLinesEx(default, 0f, 0, 0f, default);
     }
 
     /// <summary>
@@ -49,9 +55,26 @@ public sealed class UiRenderer : IDisposable
 
     void Build()
     {
+        var scene = SceneManager.GetActiveScene();
+        if (scene != preparedScene && scene != null) Prepare(scene);
+        preparedScene = scene;
         drawList.Build();
         occlusion.Find(drawList.Items, Raylib.GetScreenHeight());
         built = true;
+    }
+
+    /// <summary>
+    /// Readies every text and picture of a scene that has just opened, hidden panels' included, so
+    /// the first time a panel shows mid-play (a new quest, an incoming call) nothing is made or loaded.
+    /// </summary>
+    void Prepare(Scene scene)
+    {
+        foreach (var root in scene.GetRootGameObjects())
+            foreach (var graphic in root.GetComponentsInChildren<Graphic>(includeInactive: true))
+            {
+                if (graphic is Text text) texts?.Prepare(text);
+                else if (graphic is Image { sprite: { } sprite }) textures?.For(sprite);
+            }
     }
 
     public void Draw2D()

@@ -98,6 +98,18 @@ public abstract class Behaviour : Component
 
     public Coroutine StartCoroutine(IEnumerator routine) => Scheduler.Start(this, routine, routine.GetType().Name);
 
+    /// <summary>
+    /// Starts a routine on the handle of its last run (stopping that run if it still goes): a routine
+    /// made once and reset, started again this way, makes nothing new.
+    /// </summary>
+    public Coroutine RestartCoroutine(Coroutine? last, IEnumerator routine) => Scheduler.Restart(this, last, routine);
+
+    /// <summary>
+    /// A handle, ended already, for a routine this behaviour will run later with
+    /// <see cref="RestartCoroutine"/>: made ahead, so even the first run makes nothing new mid-play.
+    /// </summary>
+    public Coroutine EndedCoroutine(string name) => Coroutine.Ended(this, name);
+
     /// <summary>Starts the routine method of this name (no parameter or one), found once by reflection.</summary>
     public Coroutine? StartCoroutine(string methodName, object? argument = null)
     {

@@ -14,6 +14,17 @@ internal sealed class Scheduler
     readonly List<Coroutine> resumeBuffer = new(Expected);
     readonly List<TimedCall> callBuffer = new(Expected);
 
+    // Made with the scheduler rather than on first use, which may be the first call due mid-play.
+    static readonly Predicate<Coroutine> SweptOut = static c =>
+    {
+        if (!c.done) return false;
+        // A handle run again later joins the list again.
+        c.listed = false;
+        return true;
+    };
+    static readonly Predicate<TimedCall> IsCancelled = static c => c.cancelled;
+    static readonly Comparison<TimedCall> ByDue = static (a, b) => a.due.CompareTo(b.due);
+
     sealed class TimedCall
     {
         public required Behaviour target;
@@ -25,16 +36,29 @@ internal sealed class Scheduler
         public bool cancelled;
     }
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine, string name)
+    public Coroutine Start(Behaviour owner, IEnumerator routine, string name) => Run(new Coroutine(owner, routine, name));
+
+    /// <summary>Runs a routine on the handle of its owner's last run, stopping that run if it still goes.</summary>
+    public Coroutine Restart(Behaviour owner, Coroutine? last, IEnumerator routine)
     {
-        var c = new Coroutine(owner, routine, name);
-        if (!owner.gameObject.activeInHierarchy || owner.destroyed)
+        if (last == null || last.owner != owner) return Start(owner, routine, routine.GetType().Name);
+        last.Rearm(routine);
+        return Run(last);
+    }
+
+    Coroutine Run(Coroutine c)
+    {
+        if (!c.owner.gameObject.activeInHierarchy || c.owner.destroyed)
         {
-            Log.Error($"Coroutine '{name}' couldn't be started because {owner.name} is inactive!");
+            Log.Error($"Coroutine '{c.name}' couldn't be started because {c.owner.name} is inactive!");
             c.done = true;
             return c;
         }
-        routines.Add(c);
+        // A handle run again may still be in the list, not yet swept out at the end of a frame.
+        if (!c.listed) routines.Add(c);
+        c.listed = true;
+        KeepRoom(routines, resumeBuffer);
+        KeepRoom(routines, fixedWaiters);
         // A routine runs up to its first wait at once.
         Advance(c);
         return c;
@@ -70,7 +94,7 @@ internal sealed class Scheduler
             if (c.done || c.wait is WaitForFixedUpdate || c.waitFrame == Time.frameCount) continue;
             if (IsReady(c)) Advance(c);
         }
-        routines.RemoveAll(static c => c.done);
+        routines.RemoveAll(SweptOut);
     }
 
     /// <summary>Resumes the routines that wait for a fixed step; called after each step.</summary>
@@ -154,6 +178,16 @@ internal sealed class Scheduler
             return;
         }
         calls.Add(new TimedCall { target = target, method = method, direct = MessageDispatch.Bind(target, method), due = Time.timeAsDouble + MathF.Max(0f, delay), period = period });
+        KeepRoom(calls, callBuffer);
+    }
+
+    /// <summary>
+    /// A pass's buffer grows with its list, when a start or a call is made, never in the frame that
+    /// copies the whole list in: hundreds of people's checks all falling due at once grow nothing.
+    /// </summary>
+    static void KeepRoom<T>(List<T> list, List<T> buffer)
+    {
+        if (buffer.Capacity < list.Capacity) buffer.Capacity = list.Capacity;
     }
 
     public void CancelInvokes(Behaviour target, string? method)
@@ -177,7 +211,7 @@ internal sealed class Scheduler
         foreach (var call in calls)
             if (!call.cancelled && call.due <= now) callBuffer.Add(call);
         if (callBuffer.Count == 0) return;
-        callBuffer.Sort(static (a, b) => a.due.CompareTo(b.due));
+        callBuffer.Sort(ByDue);
         foreach (var call in callBuffer)
         {
             while (!call.cancelled && call.due <= now)
@@ -193,7 +227,7 @@ internal sealed class Scheduler
                 else MessageDispatch.TryCall(call.target, call.method, null);
             }
         }
-        calls.RemoveAll(static c => c.cancelled);
+        calls.RemoveAll(IsCancelled);
     }
 
     static void Call(TimedCall call)
@@ -210,7 +244,7 @@ internal sealed class Scheduler
 
     public void Clear()
     {
-        foreach (var c in routines) c.done = true;
+        foreach (var c in routines) (c.done, c.listed) = (true, false);
         routines.Clear();
         calls.Clear();
     }

@@ -44,17 +44,39 @@ public sealed class Coroutine
     internal double resumeAt;
     internal bool done;
 
+    /// <summary>In the scheduler's list of routines: true from its start until it is swept out, ended.</summary>
+    internal bool listed;
+
     /// <summary>The frame the current wait began in; no wait ends in the frame it began.</summary>
     internal int waitFrame;
 
-    internal Coroutine(Behaviour owner, System.Collections.IEnumerator routine, string name)
+    internal Coroutine(Behaviour owner, System.Collections.IEnumerator routine, string name) : this(owner, name) => stack.Push(routine);
+
+    Coroutine(Behaviour owner, string name)
     {
         this.owner = owner;
         this.name = name;
-        stack.Push(routine);
+    }
+
+    /// <summary>A handle with room for a run, ended before it began: see <see cref="Behaviour.EndedCoroutine"/>.</summary>
+    internal static Coroutine Ended(Behaviour owner, string name)
+    {
+        var c = new Coroutine(owner, name) { done = true };
+        c.stack.EnsureCapacity(4);
+        return c;
     }
 
     public bool isDone => done;
+
+    /// <summary>Ready to run a routine from its start again, whatever this run was doing.</summary>
+    internal void Rearm(System.Collections.IEnumerator routine)
+    {
+        stack.Clear();
+        stack.Push(routine);
+        wait = null;
+        resumeAt = 0;
+        done = false;
+    }
 }
 
 /// <summary>A background job such as a scene load; yield one to wait until it is done.</summary>

@@ -40,6 +40,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
         // step to step hold resting cars and crates steady enough without them.
         world.EnableAuxiliaryContactPoints = false;
         JitterWarmUp.Prepare(world);
+        // Taking a collider out (and Jitter its shape) compares by equality, and .NET makes each
+        // comparer on first use: that would be the first person stepping out of view mid-play.
+        _ = EqualityComparer<Collider>.Default;
+        _ = EqualityComparer<RigidBodyShape>.Default;
         // Jitter keeps this stack private; without it (another Jitter version) nothing is warmed.
         sleepingIslands = typeof(World).GetField("inactivateIslands", BindingFlags.Instance | BindingFlags.NonPublic)?
             .GetValue(world) as Stack<(Island, bool)>;
@@ -123,6 +127,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         rb.world = this;
         var jitter = world.CreateRigidBody();
+        JitterWarmUp.Prepare(jitter, moves: true);
         var body = new PhysicsBody(jitter, rb);
         rb.body = body;
         body.ApplySettings();
@@ -333,6 +338,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     void AddStatic(Collider c)
     {
         var jitter = world.CreateRigidBody();
+        JitterWarmUp.Prepare(jitter, moves: false);
         var shape = c.CreateShape(c.builtScale = Vector3.Abs(c.transform.lossyScale));
         jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         jitter.MotionType = MotionType.Static;

@@ -39,10 +39,17 @@ public class LevelsHandler : Behaviour
     public int _time = QuestSeconds;
     public int targetGained;
 
+    readonly QuestCountdown countdown;
+    Coroutine? countdownRun;
+
+    // The wait is the handler's own, made with it rather than on the first quest's first tick.
+    public LevelsHandler() => countdown = new QuestCountdown(QuestSecondPassed, OneSecond);
+
     Levels Mission => level[currentLevel];
 
     protected override void OnEnable()
     {
+        countdownRun ??= EndedCoroutine(nameof(QuestCountdown));
         currentLevel = SavedMissionNumber();
         _time = QuestSeconds;
         targetGained = 0;
@@ -74,20 +81,26 @@ public class LevelsHandler : Behaviour
     {
         Quest?.SetActive(true);
         Show(time, _time);
-        StartCoroutine(QuestCountdown());
+        // A quest after the last countdown ended runs the same countdown again; one shown while a
+        // countdown still runs gets one of its own, ticking beside it on the same clock.
+        if (countdownRun is { isDone: false })
+        {
+            StartCoroutine(new QuestCountdown(QuestSecondPassed, OneSecond));
+            return;
+        }
+        countdown.Reset();
+        countdownRun = RestartCoroutine(countdownRun, countdown);
     }
 
-    IEnumerator QuestCountdown()
+    /// <summary>One second of the quest countdown: false once it reaches 0 and the call comes in.</summary>
+    bool QuestSecondPassed()
     {
-        do
-        {
-            yield return OneSecond;
-            _time--;
-            Show(time, _time);
-        }
-        while (_time != 0);
+        _time--;
+        Show(time, _time);
+        if (_time != 0) return true;
         Call?.SetActive(true);
         Quest?.SetActive(false);
+        return false;
     }
 
     public void CallReceive()

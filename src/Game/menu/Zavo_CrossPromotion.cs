@@ -51,6 +51,10 @@ public sealed class Zavo_CrossPromotion : Behaviour
     /// <summary>The promoted games, kept for the whole run.</summary>
     public static readonly List<Games> PromoGames = new();
 
+    /// <summary>Each game's store address, made once, so the rotation every few seconds makes no new text.</summary>
+    readonly Dictionary<Games, string> storeLinks = new();
+    string? storeLinksPattern;
+
     public static string DataFilePath(Developers developer) => DataFolder + developer + ".xml";
 
     public static string IconPath(Developers developer, string bundleid) => IconFolder + developer + "/" + bundleid + ".png";
@@ -62,6 +66,7 @@ public sealed class Zavo_CrossPromotion : Behaviour
             PromotionPanel.SetActive(false);
             return;
         }
+        foreach (var game in PromoGames) StoreLink(game);
         InvokeRepeating(nameof(RepeatPromo), FirstShowDelay, RepeatRate);
         PromotionPanel.SetActive(true);
         FramePanel.SetActive(PromoType == Promo.Frame);
@@ -92,8 +97,19 @@ public sealed class Zavo_CrossPromotion : Behaviour
             Icon_banner.sprite = game.Icon;
             Name_banner.text = promoName;
         }
-        promoLink = string.Format(storeAddressPattern, Uri.EscapeDataString(game.BundleID));
+        promoLink = StoreLink(game);
         index = (index + 1) % PromoGames.Count;
+    }
+
+    string StoreLink(Games game)
+    {
+        if (!string.Equals(storeLinksPattern, storeAddressPattern, StringComparison.Ordinal))
+        {
+            storeLinks.Clear();
+            storeLinksPattern = storeAddressPattern;
+        }
+        if (!storeLinks.TryGetValue(game, out var link)) storeLinks[game] = link = string.Format(storeAddressPattern, Uri.EscapeDataString(game.BundleID));
+        return link;
     }
 
     /// <summary>Opens the shown game's store page.</summary>

@@ -203,4 +203,59 @@ public sealed class RoutineTests : HostFixture
         host.Step(FixedFrame);
         Assert.Contains("gate done", runner.steps);
     }
+
+    /// <summary>Three ticks a second apart, made once and reset for each run.</summary>
+    sealed class Ticks : IEnumerator
+    {
+        static readonly WaitForSeconds OneSecond = new(1f);
+        public int count;
+        int step;
+
+        public object Current => OneSecond;
+
+        public bool MoveNext()
+        {
+            if (step > 0) count++;
+            return ++step <= 3;
+        }
+
+        public void Reset() => step = 0;
+    }
+
+    [Fact]
+    public void A_routine_run_again_on_its_handle_allocates_nothing()
+    {
+        var ticks = new Ticks();
+        var run = runner.EndedCoroutine("Ticks");
+        Assert.True(run.isDone);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 6; i++)
+        {
+            ticks.Reset();
+            Assert.Same(run, runner.RestartCoroutine(run, ticks));
+            host.Run(3.5f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(18, ticks.count);
+        Assert.True(run.isDone);
+    }
+
+    [Fact]
+    public void Running_a_routine_again_stops_the_run_still_going()
+    {
+        var ticks = new Ticks();
+        var run = runner.RestartCoroutine(null, ticks);
+        host.Run(1.5f);
+        Assert.Equal(1, ticks.count);
+
+        ticks.Reset();
+        runner.RestartCoroutine(run, ticks);
+        host.Run(3.5f);
+
+        // One run of three ticks after the restart, not two runs ticking side by side.
+        Assert.Equal(4, ticks.count);
+        Assert.True(run.isDone);
+    }
 }

@@ -93,4 +93,29 @@ public sealed class TimedCallTests : HostFixture
         Assert.True(log.ContainsPart(LogLevel.Error, "Tock"));
         Assert.False(ticker.IsInvoking());
     }
+
+    sealed class Quiet : Behaviour
+    {
+        public int checks;
+        void Check() => checks++;
+    }
+
+    [Fact]
+    public void Hundreds_of_calls_falling_due_in_one_frame_allocate_nothing()
+    {
+        // More than the scheduler's starting room, as a busy street's people checking their distance at once.
+        var people = new List<Quiet>();
+        Build(() =>
+        {
+            for (var i = 0; i < 1200; i++) people.Add(new GameObject("Person").AddComponent<Quiet>());
+        });
+        foreach (var person in people) person.InvokeRepeating("Check", 1f, 1f);
+        host.Run(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(people, p => Assert.Equal(1, p.checks));
+    }
 }

@@ -49,6 +49,42 @@ public sealed class MissionFlowTests : MissionFixture
     }
 
     [Fact]
+    public void The_quests_and_their_countdowns_allocate_nothing()
+    {
+        BuildScene();
+        StartFlow();
+        Run(1f);
+        Func<bool> called = () => flow.Call!.activeSelf;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        WaitUntil("the first call comes", called, MaxWaitFrames);
+        flow.Call!.SetActive(false);
+        flow._time = LevelsHandler.QuestSeconds;
+        flow.ShowQuest();
+        Run(8f + Tolerance);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(flow.Call.activeSelf);
+        Assert.Equal("0", questTime.text);
+    }
+
+    [Fact]
+    public void A_second_quest_shown_while_the_countdown_runs_counts_down_beside_it()
+    {
+        BuildScene();
+        StartFlow();
+        WaitUntil("the quest offer shows", () => flow.Quest!.activeSelf, MaxWaitFrames);
+        Run(2.5f);
+        Assert.Equal(6, flow._time);
+
+        flow.ShowQuest();
+        Run(1f);
+
+        // Two countdowns on the one clock: two seconds gone in one.
+        Assert.Equal(4, flow._time);
+    }
+
+    [Fact]
     public void The_chain_resumes_at_the_saved_mission_number()
     {
         SaveData.Instance!.CurrentLevel = 6;

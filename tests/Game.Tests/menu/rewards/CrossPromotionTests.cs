@@ -107,6 +107,21 @@ public sealed class CrossPromotionTests : TestBed
     }
 
     [Fact]
+    public void Rotating_through_the_games_makes_no_garbage()
+    {
+        WriteContent(ThreeGames, "com.northpier.harborhop", "com.northpier.skylinestacker", "com.northpier.cometcourier");
+        OpenMenu();
+        RunTo(0.5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunTo(17);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        promotion.OpenPromoGame();
+        Assert.Equal(new[] { new Uri("https://store.example/app?id=com.northpier.harborhop") }, opened);
+    }
+
+    [Fact]
     public void The_frame_shows_the_icon_alone()
     {
         WriteContent(ThreeGames, "com.northpier.harborhop");

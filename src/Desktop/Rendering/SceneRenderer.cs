@@ -237,8 +237,8 @@ public sealed class SceneRenderer : IWorldRenderer
             }
             case CharacterFigure f:
             {
-                // Only near figures cast shadows (far ones' would be too small to see).
-                var ground = f.castShadows && shadowsOn && FigureBatch.IsNear(f, cameraPosition) ? ShadowPass.GroundUnder(f) : ShadowShader.NoShadow;
+                // Far figures cast none (theirs would be too small to see).
+                var ground = shadowsOn && FigureBatch.CastsShadowFrom(f, cameraPosition) ? ShadowPass.GroundUnder(f) : ShadowShader.NoShadow;
                 figures.Add(f, cameraPosition, ground);
                 break;
             }

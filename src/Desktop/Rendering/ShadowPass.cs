@@ -85,10 +85,10 @@ public sealed class ShadowPass : IDisposable
             : feet.Y;
     }
 
-    /// <summary>Draws the shadows of the near figures in <paramref name="figures"/> (already drawn this frame) and of the casters added since <see cref="Clear"/>.</summary>
+    /// <summary>Draws the shadows of the near and middle figures in <paramref name="figures"/> (already drawn this frame) and of the casters added since <see cref="Clear"/>.</summary>
     public void Draw(in WorldView view, in FrameLighting lighting, FigureBatch figures, GpuCache cache, ref int drawCalls, ref int triangles)
     {
-        if (figures.NearCount == 0 && casters.Used.Count == 0) return;
+        if (figures.ShadowCount == 0 && casters.Used.Count == 0) return;
         var keep = LightKept(lighting);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -107,10 +107,10 @@ public sealed class ShadowPass : IDisposable
 
     void DrawAll(in WorldView view, in FrameLighting lighting, float alpha, FigureBatch figures, GpuCache cache, ref int drawCalls, ref int triangles)
     {
-        if (figures.NearCount > 0)
+        if (figures.ShadowCount > 0)
         {
             figureShader.Begin(view, lighting, alpha);
-            figures.DrawNearAgain(figureShader, cache, ref drawCalls, ref triangles);
+            figures.DrawShadowCasters(figureShader, cache, ref drawCalls, ref triangles);
         }
         if (casters.Used.Count == 0) return;
         instanced.Begin(view, lighting, alpha);

@@ -232,7 +232,7 @@ public sealed class SceneRenderer : IWorldRenderer
                 var placed = new InstanceData(t.position, t.rotation, t.lossyScale, material.color);
                 var seen = m.MeshSeenFrom(cameraPosition);
                 batches.For(seen, material).Add(placed);
-                if (m.castShadows && shadowsOn) shadows!.Add(m, seen, placed);
+                if (m.castShadows && shadowsOn) shadows!.Add(m, placed);
                 break;
             }
             case CharacterFigure f:

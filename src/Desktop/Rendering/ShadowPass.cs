@@ -41,24 +41,25 @@ public sealed class ShadowPass : IDisposable
     /// <summary>Drops the groups of a scene that is gone.</summary>
     public void Forget() => casters.Forget();
 
-    /// <summary>Makes room, when the scene opens, for the shadow of a mesh in either of its forms.</summary>
+    /// <summary>Makes room, when the scene opens, for the shadow of a mesh.</summary>
     public void Reserve(MeshRenderer renderer)
     {
-        if (!renderer.castShadows) return;
-        casters.Reserve(renderer.mesh, null, false);
-        if (renderer.farMesh != null) casters.Reserve(renderer.farMesh, null, false);
+        if (renderer.castShadows) casters.Reserve(Caster(renderer), null, false);
     }
 
-    /// <summary>
-    /// A mesh's shadow, falling on the ground under it (<see cref="GroundUnder(MeshRenderer)"/>), cast
-    /// by the form of it that is drawn (<paramref name="seen"/>: near or far).
-    /// </summary>
-    public void Add(MeshRenderer renderer, Mesh seen, InstanceData placed)
+    /// <summary>A mesh's shadow, falling on the ground under it (<see cref="GroundUnder(MeshRenderer)"/>).</summary>
+    public void Add(MeshRenderer renderer, InstanceData placed)
     {
         // A shadow has no colour: the instance's first colour channel carries the ground height instead.
         placed.color = new Vector4(GroundUnder(renderer), 0f, 0f, 0f);
-        casters.For(seen, null, false).Add(placed);
+        casters.For(Caster(renderer), null, false).Add(placed);
     }
+
+    /// <summary>
+    /// The form a mesh casts its shadow with, near or far: its far form when it has one, since a
+    /// shadow shows only an outline, and a car's round wheels stand in the shade of its body.
+    /// </summary>
+    public static Mesh Caster(MeshRenderer renderer) => renderer.farMesh ?? renderer.mesh;
 
     /// <summary>
     /// The ground a mesh's shadow falls on: its own bottom, or for a part of a model (a car's cabin,

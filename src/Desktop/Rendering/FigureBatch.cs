@@ -75,7 +75,7 @@ public sealed unsafe class FigureBatch : IDisposable
         list.Add((figure, ground));
     }
 
-    /// <summary>Whether a figure is near enough to the camera for its shadow to show (inside its far-form distance).</summary>
+    /// <summary>Whether a figure casts a shadow seen from here: it is marked to, and is inside its far-form distance (a far one's would be too small to see).</summary>
     public static bool CastsShadowFrom(CharacterFigure figure, Vector3 cameraPosition) =>
         figure.castShadows && figure.FormSeenFrom(cameraPosition) != FigureForm.Far;
 

@@ -82,11 +82,14 @@ public sealed unsafe class SkyShader : IDisposable
         emptyVertexArray = Rlgl.LoadVertexArray();
     }
 
-    /// <summary>Draws behind everything already drawn (depth test on, nothing written).</summary>
+    /// <summary>Draws behind everything already drawn (depth test on, no depth written, the colour blending left as it was).</summary>
     public void Draw(in WorldView view, in FrameLighting lighting, Vector3 zenithColor, Vector3 horizonColor)
     {
         if (!Matrix4x4.Invert(view.ViewProjection, out var inverse)) return;
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        // Every sky pixel is opaque: blending would only read the picture back for nothing.
+        Rlgl.DisableColorBlend();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(inverseViewProjection, Matrix4x4.Transpose(inverse));
         Shaders.Set(zenith, zenithColor);
@@ -97,6 +100,7 @@ public sealed unsafe class SkyShader : IDisposable
         Rlgl.DrawVertexArray(0, Bands * 6);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
     }
 

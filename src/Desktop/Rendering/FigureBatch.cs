@@ -10,8 +10,9 @@ namespace Tetherfall.Desktop.Rendering;
 /// Every visible figure drawn as one instance of one mesh: the figure's boxes merged (near ones
 /// bevelled, rounder for limbs than for the torso), each vertex carrying its box's index, and each
 /// figure's posed boxes written to a row of a float texture (the palette) that the figure shader
-/// reads by instance. Figures past their far-form distance use a merged mesh of plain boxes without
-/// the small ones. A crowd is two draw calls however many people are in it.
+/// reads by instance. Figures past their middle-form distance use a merged mesh of soft boxes (eight
+/// shared corners a box), past their far-form distance the same without the small ones. A crowd is
+/// three draw calls however many people are in it.
 /// </summary>
 public sealed unsafe class FigureBatch : IDisposable
 {
@@ -31,24 +32,29 @@ public sealed unsafe class FigureBatch : IDisposable
 
     static readonly Mesh NearForm = Merged("FigureNear", static _ => true, rounded: true);
 
-    // A few pixels tall, a bevel does not show: plain boxes, a quarter of the triangles.
+    // A limb a few pixels wide shows no bevel: soft boxes, a quarter of the triangles and a third of the vertices.
+    static readonly Mesh MiddleForm = Merged("FigureMiddle", static _ => true, rounded: false);
+
     static readonly Mesh FarForm = Merged("FigureFar", static bone => Array.IndexOf(NearOnly, bone) < 0, rounded: false);
 
     // Room for all a frame may draw, so a crowd walking nearer grows no list mid-play.
     readonly List<(CharacterFigure figure, float ground)> near = new(MaxFigures);
+    readonly List<(CharacterFigure figure, float ground)> middle = new(MaxFigures);
     readonly List<(CharacterFigure figure, float ground)> far = new(MaxFigures);
     Vector4[] palette = new Vector4[RowWidth * 64];
     uint texture;
     int textureRows;
     bool warned;
 
-    public int Count => near.Count + far.Count;
+    public int Count => near.Count + middle.Count + far.Count;
 
-    public int NearCount => near.Count;
+    /// <summary>The figures in their near or middle form, whose shadows are drawn.</summary>
+    public int ShadowCount => near.Count + middle.Count;
 
     public void Clear()
     {
         near.Clear();
+        middle.Clear();
         far.Clear();
     }
 
@@ -61,17 +67,24 @@ public sealed unsafe class FigureBatch : IDisposable
             warned = true;
             return;
         }
-        (IsNear(figure, cameraPosition) ? near : far).Add((figure, ground));
+        var list = figure.FormSeenFrom(cameraPosition) switch
+        {
+            FigureForm.Near => near,
+            FigureForm.Middle => middle,
+            _ => far,
+        };
+        list.Add((figure, ground));
     }
 
-    /// <summary>Whether a figure is near enough to the camera to be drawn whole (else in its far form).</summary>
-    public static bool IsNear(CharacterFigure figure, Vector3 cameraPosition) =>
-        Vector3.DistanceSquared(figure.transform.position, cameraPosition) <= figure.farFormDistance * figure.farFormDistance;
+    /// <summary>Whether a figure casts a shadow seen from here: it is marked to, and is inside its far-form distance (a far one's would be too small to see).</summary>
+    public static bool CastsShadowFrom(CharacterFigure figure, Vector3 cameraPosition) =>
+        figure.castShadows && figure.FormSeenFrom(cameraPosition) != FigureForm.Far;
 
-    /// <summary>Uploads both forms ahead of the first figure that needs them.</summary>
+    /// <summary>Uploads the three forms ahead of the first figure that needs them.</summary>
     public void Upload(GpuCache cache)
     {
         cache.Mesh(NearForm);
+        cache.Mesh(MiddleForm);
         cache.Mesh(FarForm);
     }
 
@@ -84,16 +97,17 @@ public sealed unsafe class FigureBatch : IDisposable
         Upload(rows);
         shader.SetMaterial(true, 0);
         DrawForm(shader, cache.Mesh(NearForm), 0, near.Count, ref drawCalls, ref triangles);
-        DrawForm(shader, cache.Mesh(FarForm), near.Count, far.Count, ref drawCalls, ref triangles);
+        DrawForm(shader, cache.Mesh(MiddleForm), near.Count, middle.Count, ref drawCalls, ref triangles);
+        DrawForm(shader, cache.Mesh(FarForm), near.Count + middle.Count, far.Count, ref drawCalls, ref triangles);
     }
 
     /// <summary>
-    /// Draws the near figures once more with another figure shader (bound), from the palette
-    /// <see cref="Draw"/> uploaded, in their far form: a shadow shows no eyes or feet, and a far
-    /// figure's shadow is too small to see.
+    /// Draws the near and middle figures once more with another figure shader (bound), from the
+    /// palette <see cref="Draw"/> uploaded, in their far form: a shadow shows no eyes or feet, and a
+    /// far figure's shadow is too small to see.
     /// </summary>
-    public void DrawNearAgain(IFigureShader shader, GpuCache cache, ref int drawCalls, ref int triangles) =>
-        DrawForm(shader, cache.Mesh(FarForm), 0, near.Count, ref drawCalls, ref triangles);
+    public void DrawShadowCasters(IFigureShader shader, GpuCache cache, ref int drawCalls, ref int triangles) =>
+        DrawForm(shader, cache.Mesh(FarForm), 0, ShadowCount, ref drawCalls, ref triangles);
 
     void DrawForm(IFigureShader shader, GpuMesh? mesh, int firstRow, int count, ref int drawCalls, ref int triangles)
     {
@@ -109,8 +123,15 @@ public sealed unsafe class FigureBatch : IDisposable
         var needed = Count * RowWidth;
         if (palette.Length < needed) Array.Resize(ref palette, Math.Max(needed, palette.Length * 2));
         var at = 0;
-        for (var i = 0; i < near.Count; i++) at = WriteRow(near[i].figure, near[i].ground, at);
-        for (var i = 0; i < far.Count; i++) at = WriteRow(far[i].figure, far[i].ground, at);
+        at = WriteRows(near, at);
+        at = WriteRows(middle, at);
+        WriteRows(far, at);
+    }
+
+    int WriteRows(List<(CharacterFigure figure, float ground)> figures, int at)
+    {
+        for (var i = 0; i < figures.Count; i++) at = WriteRow(figures[i].figure, figures[i].ground, at);
+        return at;
     }
 
     int WriteRow(CharacterFigure figure, float ground, int at)
@@ -140,10 +161,9 @@ public sealed unsafe class FigureBatch : IDisposable
         fixed (Vector4* data = palette) Rlgl.UpdateTexture(texture, 0, 0, RowWidth, rows, PaletteFormat, data);
     }
 
-    /// <summary>The unit box (bevelled when <paramref name="rounded"/>) once per kept part, each copy's vertices marked with its part's index in uv.x.</summary>
+    /// <summary>The unit box (bevelled when <paramref name="rounded"/>, else soft) once per kept part, each copy's vertices marked with its part's index in uv.x.</summary>
     static Mesh Merged(string name, Func<FigureBone, bool> keep, bool rounded)
     {
-        var plain = Mesh.Box;
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uv = new List<Vector2>();
@@ -151,7 +171,7 @@ public sealed unsafe class FigureBatch : IDisposable
         for (var part = 0; part < CharacterFigure.PartCount; part++)
         {
             if (!keep((FigureBone)part)) continue;
-            var box = rounded ? FigureShape.Of((FigureBone)part) : (vertices: plain.vertices, normals: plain.normals, triangles: plain.triangles);
+            var box = rounded ? FigureShape.Of((FigureBone)part) : FigureShape.Soft;
             var first = vertices.Count;
             vertices.AddRange(box.vertices);
             normals.AddRange(box.normals);

@@ -93,8 +93,8 @@ public sealed unsafe class NaiveRenderer : IWorldRenderer
                 break;
             case CharacterFigure f:
                 var parts = f.GetParts();
-                // Rounded near, plain boxes past the far-form distance, as our figure batch draws them.
-                var near = FigureBatch.IsNear(f, eye);
+                // Rounded near, boxes past the middle-form distance, as our figure batch draws them.
+                var near = f.FormSeenFrom(eye) == FigureForm.Near;
                 for (var i = 0; i < parts.Length; i++)
                 {
                     ref readonly var p = ref parts[i];
@@ -141,7 +141,7 @@ public sealed unsafe class NaiveRenderer : IWorldRenderer
                     }
                     break;
                 }
-                case CharacterFigure { castShadows: true } f when FigureBatch.IsNear(f, eye):
+                case CharacterFigure f when FigureBatch.CastsShadowFrom(f, eye):
                 {
                     var flatten = Flatten(travel, ShadowPass.GroundUnder(f));
                     var shade = Shade(kept, f.transform.position, eye, lighting.fogRange);

@@ -253,13 +253,13 @@ public sealed class SceneRenderer : IWorldRenderer
                 var placed = new InstanceData(t.position, t.rotation, t.lossyScale, material.color);
                 var seen = m.MeshSeenFrom(cameraPosition);
                 batches.For(seen, material).Add(placed);
-                if (m.castShadows && shadowsOn) shadows!.Add(m, seen, placed);
+                if (m.castShadows && shadowsOn) shadows!.Add(m, placed);
                 break;
             }
             case CharacterFigure f:
             {
-                // Only near figures cast shadows (far ones' would be too small to see).
-                var ground = f.castShadows && shadowsOn && FigureBatch.IsNear(f, cameraPosition) ? ShadowPass.GroundUnder(f) : ShadowShader.NoShadow;
+                // Far figures cast none (theirs would be too small to see).
+                var ground = shadowsOn && FigureBatch.CastsShadowFrom(f, cameraPosition) ? ShadowPass.GroundUnder(f) : ShadowShader.NoShadow;
                 figures.Add(f, cameraPosition, ground);
                 break;
             }

@@ -41,24 +41,25 @@ public sealed class ShadowPass : IDisposable
     /// <summary>Drops the groups of a scene that is gone.</summary>
     public void Forget() => casters.Forget();
 
-    /// <summary>Makes room, when the scene opens, for the shadow of a mesh in either of its forms.</summary>
+    /// <summary>Makes room, when the scene opens, for the shadow of a mesh.</summary>
     public void Reserve(MeshRenderer renderer)
     {
-        if (!renderer.castShadows) return;
-        casters.Reserve(renderer.mesh, null, false);
-        if (renderer.farMesh != null) casters.Reserve(renderer.farMesh, null, false);
+        if (renderer.castShadows) casters.Reserve(Caster(renderer), null, false);
     }
 
-    /// <summary>
-    /// A mesh's shadow, falling on the ground under it (<see cref="GroundUnder(MeshRenderer)"/>), cast
-    /// by the form of it that is drawn (<paramref name="seen"/>: near or far).
-    /// </summary>
-    public void Add(MeshRenderer renderer, Mesh seen, InstanceData placed)
+    /// <summary>A mesh's shadow, falling on the ground under it (<see cref="GroundUnder(MeshRenderer)"/>).</summary>
+    public void Add(MeshRenderer renderer, InstanceData placed)
     {
         // A shadow has no colour: the instance's first colour channel carries the ground height instead.
         placed.color = new Vector4(GroundUnder(renderer), 0f, 0f, 0f);
-        casters.For(seen, null, false).Add(placed);
+        casters.For(Caster(renderer), null, false).Add(placed);
     }
+
+    /// <summary>
+    /// The form a mesh casts its shadow with, near or far: its far form when it has one, since a
+    /// shadow shows only an outline, and a car's round wheels stand in the shade of its body.
+    /// </summary>
+    public static Mesh Caster(MeshRenderer renderer) => renderer.farMesh ?? renderer.mesh;
 
     /// <summary>
     /// The ground a mesh's shadow falls on: its own bottom, or for a part of a model (a car's cabin,
@@ -85,10 +86,10 @@ public sealed class ShadowPass : IDisposable
             : feet.Y;
     }
 
-    /// <summary>Draws the shadows of the near figures in <paramref name="figures"/> (already drawn this frame) and of the casters added since <see cref="Clear"/>.</summary>
+    /// <summary>Draws the shadows of the near and middle figures in <paramref name="figures"/> (already drawn this frame) and of the casters added since <see cref="Clear"/>.</summary>
     public void Draw(in WorldView view, in FrameLighting lighting, FigureBatch figures, GpuCache cache, ref int drawCalls, ref int triangles)
     {
-        if (figures.NearCount == 0 && casters.Used.Count == 0) return;
+        if (figures.ShadowCount == 0 && casters.Used.Count == 0) return;
         var keep = LightKept(lighting);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -107,10 +108,10 @@ public sealed class ShadowPass : IDisposable
 
     void DrawAll(in WorldView view, in FrameLighting lighting, float alpha, FigureBatch figures, GpuCache cache, ref int drawCalls, ref int triangles)
     {
-        if (figures.NearCount > 0)
+        if (figures.ShadowCount > 0)
         {
             figureShader.Begin(view, lighting, alpha);
-            figures.DrawNearAgain(figureShader, cache, ref drawCalls, ref triangles);
+            figures.DrawShadowCasters(figureShader, cache, ref drawCalls, ref triangles);
         }
         if (casters.Used.Count == 0) return;
         instanced.Begin(view, lighting, alpha);

@@ -6,7 +6,8 @@ namespace Tetherfall.Desktop.Rendering;
 /// <summary>
 /// Draws a mesh or the figures flattened onto the ground along the sun's rays, for the
 /// <see cref="ShadowPass"/>. Every fragment outputs only an alpha: the light kept (faded out with
-/// the fog, as the ground it lies on is), or 1 for the pass that applies it.
+/// the fog, as the ground it lies on is), or 1 for the pass that applies it. The fog is worked out
+/// per vertex: across a shadow a few metres long it changes too little to need it per pixel.
 /// </summary>
 public sealed unsafe class ShadowShader : IFigureShader, IDisposable
 {
@@ -23,7 +24,9 @@ public sealed unsafe class ShadowShader : IFigureShader, IDisposable
         uniform mat4 uViewProjection;
         // The way sunlight travels, y below 0.
         uniform vec3 uSunTravel;
-        out vec3 vWorld;
+        uniform vec3 uCameraPosition;
+        uniform vec2 uFogRange;
+        out float vFog;
 
         void main()
         {
@@ -44,23 +47,20 @@ public sealed unsafe class ShadowShader : IFigureShader, IDisposable
             // points under the ground slide up to it too.
             ground += 0.05;
             world += uSunTravel * ((world.y - ground) / -uSunTravel.y);
-            vWorld = world;
+            vFog = clamp((length(world - uCameraPosition) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
             gl_Position = uViewProjection * vec4(world, 1.0);
         }
         """;
 
     const string Fragment = """
         #version 330
-        in vec3 vWorld;
-        uniform vec3 uCameraPosition;
-        uniform vec2 uFogRange;
+        in float vFog;
         uniform float uAlpha;
         out vec4 fragColor;
 
         void main()
         {
-            float fog = clamp((length(vWorld - uCameraPosition) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
-            fragColor = vec4(0.0, 0.0, 0.0, mix(uAlpha, 1.0, fog));
+            fragColor = vec4(0.0, 0.0, 0.0, mix(uAlpha, 1.0, vFog));
         }
         """;
 

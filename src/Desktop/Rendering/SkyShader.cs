@@ -49,9 +49,18 @@ public sealed unsafe class SkyShader : IDisposable
             float facing = dot(d, uTowardsSun);
             // A wide warm glow, a tighter halo, then the disc itself (about two degrees across). Further
             // than 75 degrees from the sun the glow is under a thousandth: most of the sky skips it.
+            // The powers are squarings (f^6, and f^160 as f^128 * f^32): a few multiplies a pixel where
+            // pow() costs a logarithm and an exponential, on a software renderer every sky pixel's.
             if (facing > 0.25)
             {
-                sky += uSunColor * (0.14 * pow(facing, 6.0) + 0.22 * pow(facing, 160.0));
+                float f2 = facing * facing;
+                float f4 = f2 * f2;
+                float f32 = f4 * f4;
+                f32 *= f32;
+                f32 *= f32;
+                float f128 = f32 * f32;
+                f128 *= f128;
+                sky += uSunColor * (0.14 * f4 * f2 + 0.22 * f128 * f32);
                 sky = mix(sky, vec3(1.0, 1.0, 0.97), smoothstep(0.99935, 0.99965, facing));
             }
             fragColor = vec4(min(sky, vec3(1.0)), 1.0);
@@ -73,11 +82,14 @@ public sealed unsafe class SkyShader : IDisposable
         emptyVertexArray = Rlgl.LoadVertexArray();
     }
 
-    /// <summary>Draws behind everything already drawn (depth test on, nothing written).</summary>
+    /// <summary>Draws behind everything already drawn (depth test on, no depth written, the colour blending left as it was).</summary>
     public void Draw(in WorldView view, in FrameLighting lighting, Vector3 zenithColor, Vector3 horizonColor)
     {
         if (!Matrix4x4.Invert(view.ViewProjection, out var inverse)) return;
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        // Every sky pixel is opaque: blending would only read the picture back for nothing.
+        Rlgl.DisableColorBlend();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(inverseViewProjection, Matrix4x4.Transpose(inverse));
         Shaders.Set(zenith, zenithColor);
@@ -88,6 +100,7 @@ public sealed unsafe class SkyShader : IDisposable
         Rlgl.DrawVertexArray(0, Bands * 6);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
     }
 

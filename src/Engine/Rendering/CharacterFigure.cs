@@ -38,12 +38,29 @@ public sealed class CharacterFigure : Renderer
     public FigureOutfit outfit { get; set { field = value; Restyled(); } } = FigureOutfit.Plain;
 
     /// <summary>
+    /// Beyond this distance from the camera a limb is a few pixels wide, its bevels do not show, and
+    /// the window draws the figure in its middle form (every part, without the bevels).
+    /// </summary>
+    public float middleFormDistance { get; set; } = DefaultMiddleFormDistance;
+
+    /// <summary>
     /// Beyond this distance from the camera the figure is a few pixels tall, and the window draws
     /// it in a cheaper far form without the small parts (eyes, feet, the hair at the back).
     /// </summary>
     public float farFormDistance { get; set; } = DefaultFarFormDistance;
 
-    public const float DefaultFarFormDistance = 30f;
+    public const float DefaultMiddleFormDistance = 12f, DefaultFarFormDistance = 30f;
+
+    /// <summary>
+    /// The form to draw for a camera at this point: near up to <see cref="middleFormDistance"/>,
+    /// middle up to <see cref="farFormDistance"/>, far past it (a middle distance past the far one leaves no middle form).
+    /// </summary>
+    public FigureForm FormSeenFrom(Vector3 cameraPosition)
+    {
+        var distance = Vector3.Distance(transform.position, cameraPosition);
+        if (distance <= middleFormDistance) return FigureForm.Near;
+        return distance <= farFormDistance ? FigureForm.Middle : FigureForm.Far;
+    }
 
     /// <summary>Figures go unseen past this, well before the fog hides the city, so a crowd costs only its near part.</summary>
     public const float DefaultCullDistance = 90f;

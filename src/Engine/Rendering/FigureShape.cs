@@ -8,6 +8,13 @@ public static class FigureShape
     static readonly (Vector3[] vertices, Vector3[] normals, int[] triangles)[] Shapes =
         Enumerable.Range(0, CharacterFigure.PartCount).Select(b => BevelledBox.Build(Bevel((FigureBone)b))).ToArray();
 
+    /// <summary>
+    /// The unit box as its eight corners, each shared by its three faces with its normal pointing out
+    /// through it: lit per vertex it shades like a rounded box, at a third of a plain box's vertices.
+    /// For parts too small on screen for their bevels or their faces' edges to show.
+    /// </summary>
+    public static readonly (Vector3[] vertices, Vector3[] normals, int[] triangles) Soft = SoftBox();
+
     /// <summary>The unit-box shape of a part, to scale by its size.</summary>
     public static (Vector3[] vertices, Vector3[] normals, int[] triangles) Of(FigureBone bone) => Shapes[(int)bone];
 
@@ -23,4 +30,24 @@ public static class FigureShape
         FigureBone.LeftFoot or FigureBone.RightFoot => 0.22f,
         _ => 0.1f,
     };
+
+    static (Vector3[] vertices, Vector3[] normals, int[] triangles) SoftBox()
+    {
+        // The plain box's faces, each vertex moved onto the corner it sits at: same triangles, same winding.
+        var plain = Mesh.Box;
+        var vertices = new Vector3[8];
+        var normals = new Vector3[8];
+        for (var corner = 0; corner < 8; corner++)
+        {
+            vertices[corner] = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
+            normals[corner] = Vector3.Normalize(vertices[corner]);
+        }
+        var triangles = new int[plain.triangles.Length];
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            var v = plain.vertices[plain.triangles[i]];
+            triangles[i] = (v.X > 0f ? 1 : 0) | (v.Y > 0f ? 2 : 0) | (v.Z > 0f ? 4 : 0);
+        }
+        return (vertices, normals, triangles);
+    }
 }

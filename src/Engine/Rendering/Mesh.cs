@@ -261,29 +261,38 @@ internal static class Primitives
         return Lathe("Capsule", MeshKind.Capsule, rings);
     }
 
+    /// <summary>
+    /// Height 2, diameter 1. Each corner is one vertex however many triangles meet there (the sides'
+    /// seam apart, where the texture wraps round), so a street full of barrels is light on the vertex stage.
+    /// </summary>
     public static Mesh Cylinder()
     {
         var b = new MeshBuilder();
         var white = Color.White;
+        var up = Vector3.UnitY;
+        Vector2 Cap(Vector3 p) => new(p.X + 0.5f, 0.5f - p.Z);
+        int sideBottom = b.VertexCount, sideTop = sideBottom + 1;
+        for (var i = 0; i <= Segments; i++)
+        {
+            var p = Circle(i);
+            var u = (float)i / Segments;
+            b.AddVertex(p - up, p * 2f, white, new Vector2(u, 1f));
+            b.AddVertex(p + up, p * 2f, white, new Vector2(u, 0f));
+        }
+        var topCenter = b.AddVertex(up, up, white, Cap(up));
+        var bottomCenter = b.AddVertex(-up, -up, white, Cap(-up));
+        var topRim = b.VertexCount;
+        for (var i = 0; i < Segments; i++) b.AddVertex(Circle(i) + up, up, white, Cap(Circle(i) + up));
+        var bottomRim = b.VertexCount;
+        for (var i = 0; i < Segments; i++) b.AddVertex(Circle(i) - up, -up, white, Cap(Circle(i) - up));
         for (var i = 0; i < Segments; i++)
         {
-            var p0 = Circle(i);
-            var p1 = Circle(i + 1);
-            var bottom0 = p0 - Vector3.UnitY;
-            var bottom1 = p1 - Vector3.UnitY;
-            var top0 = p0 + Vector3.UnitY;
-            var top1 = p1 + Vector3.UnitY;
-            float u0 = (float)i / Segments, u1 = (i + 1f) / Segments;
-            var a = b.AddVertex(bottom0, p0 * 2f, white, new Vector2(u0, 1f));
-            var c = b.AddVertex(top0, p0 * 2f, white, new Vector2(u0, 0f));
-            var d = b.AddVertex(top1, p1 * 2f, white, new Vector2(u1, 0f));
-            var e = b.AddVertex(bottom1, p1 * 2f, white, new Vector2(u1, 1f));
+            var next = (i + 1) % Segments;
+            int a = sideBottom + 2 * i, c = sideTop + 2 * i, d = sideTop + 2 * (i + 1), e = sideBottom + 2 * (i + 1);
             b.AddTriangle(a, d, c);
             b.AddTriangle(a, e, d);
-            var up = Vector3.UnitY;
-            Vector2 Cap(Vector3 p) => new(p.X + 0.5f, 0.5f - p.Z);
-            b.AddTriangle(b.AddVertex(up, up, white, Cap(up)), b.AddVertex(top0, up, white, Cap(top0)), b.AddVertex(top1, up, white, Cap(top1)));
-            b.AddTriangle(b.AddVertex(-up, -up, white, Cap(-up)), b.AddVertex(bottom1, -up, white, Cap(bottom1)), b.AddVertex(bottom0, -up, white, Cap(bottom0)));
+            b.AddTriangle(topCenter, topRim + i, topRim + next);
+            b.AddTriangle(bottomCenter, bottomRim + next, bottomRim + i);
         }
         return b.ToMesh("Cylinder", MeshKind.Cylinder);
     }

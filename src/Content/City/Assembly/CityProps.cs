@@ -7,6 +7,9 @@ namespace Tetherfall.Content.City.Assembly;
 /// <summary>The loose street objects: dynamic bodies tagged "Pullable", sharing one mesh and material per look so they draw instanced.</summary>
 static class CityProps
 {
+    /// <summary>A crate or a bin past this is a few pixels across; people stop being drawn there too.</summary>
+    public const float CullDistance = CharacterFigure.DefaultCullDistance;
+
     public static void Add(Transform parent, CityLayout layout)
     {
         var root = new GameObject("Props", parent);
@@ -27,6 +30,7 @@ static class CityProps
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.mesh = prop.Kind is PropKind.Barrel or PropKind.TrashBin ? Mesh.Cylinder : Mesh.Box;
         renderer.material = material;
+        renderer.cullDistance = CullDistance;
         o.AddComponent<BoxCollider>().size = prop.Size;
         var body = o.AddComponent<Rigidbody>();
         body.mass = prop.Mass;

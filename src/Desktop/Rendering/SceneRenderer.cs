@@ -78,7 +78,10 @@ public sealed class SceneRenderer : IWorldRenderer
         LitShader.End();
         lit.Begin(view, lighting);
         var instances = figures.Count + DrawBatches(ref drawCalls, ref triangles);
+        // The city is opaque: drawn without blending, no pixel under it is read back.
+        Rlgl.DisableColorBlend();
         var chunksDrawn = DrawChunks(active, frustum, view.CameraPosition, ref drawCalls, ref triangles);
+        Rlgl.EnableColorBlend();
         LitShader.End();
         if (shadowsOn) shadows.Draw(view, lighting, figures, cache, ref drawCalls, ref triangles);
         sky.Draw(view, lighting, Shaders.Rgb(camera.backgroundColor), settings.fog ? lighting.fogColor : Shaders.Rgb(camera.backgroundColor));

@@ -173,6 +173,8 @@ public partial class DriveAVehicle : Behaviour
         Enable(parts.movementController, active);
         Enable(parts.meleeShootInput, active);
         Enable(parts.ropeBehaviour, active);
+        // No rope at the wheel, so nothing to aim it with either.
+        if (parts.ropeBehaviour is { } rope) rope.crossHair?.SetActive(active && rope.canUseRope);
         Enable(parts.animatorEventManager, active);
         Enable(parts.freeClimbAction, active);
     }

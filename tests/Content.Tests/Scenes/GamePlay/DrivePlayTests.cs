@@ -8,6 +8,7 @@ using Tetherfall.Engine.Input;
 using Tetherfall.Engine.Physics;
 using Tetherfall.Engine.UI;
 using Tetherfall.Game.city;
+using Tetherfall.Game.player;
 using Tetherfall.Game.level;
 using Tetherfall.Game.state;
 using Tetherfall.Game.vehicle;
@@ -94,6 +95,8 @@ public sealed class DrivePlayTests
         Assert.True(play.WaitUntil(() => drive.playerBikeStatus == PlayerBikeStatus.Sit, 8f), $"on the bike (at {drive.playerBikeStatus})");
         Assert.True(play.WaitUntil(() => SeatedAnimationDone(drive), 3f));
         Assert.Same(bike.GetComponent<BikeFittings>()!.sitPoint, play.Hero.transform.parent);
+        var crossHair = play.Hero.GetComponent<RopeBehaviour>()!.crossHair!;
+        Assert.False(crossHair.activeInHierarchy, "no rope aim on the bike");
 
         var from = bike.transform.position;
         play.Press(KeyCode.W);
@@ -109,6 +112,7 @@ public sealed class DrivePlayTests
         Assert.True(play.WaitUntil(() => !drive.gettingOnBike, 6f), $"off the bike: {drive.playerBikeStatus}, driving {drive.gControl!.driving}, t {drive.m_Animator!.GetCurrentAnimatorStateInfo(0).normalizedTime}");
         Assert.Null(play.Hero.transform.parent);
         Assert.True(drive.bikeSpawningButton!.activeSelf);
+        Assert.True(crossHair.activeInHierarchy, "the rope's aim is back on foot");
     }
 
     /// <summary>A spot that far from the point with room for a car and nothing solid on the way in, and the way in.</summary>

@@ -5,13 +5,14 @@ using Mesh = Tetherfall.Engine.Rendering.Mesh;
 namespace Tetherfall.Desktop.Rendering;
 
 /// <summary>
-/// Everything drawn this frame grouped by mesh, texture and lighting, so each group is one
-/// instanced draw call however many copies it has. The groups and their arrays are kept from
+/// Everything drawn this frame grouped by mesh, texture, lighting and whether it may stand on the
+/// camera's sight line (and be drawn see-through), so each group is one instanced draw call however
+/// many copies it has. The groups and their arrays are kept from
 /// frame to frame, so filling them allocates nothing once they have grown.
 /// </summary>
 public sealed class InstanceBatches
 {
-    readonly record struct Key(Mesh mesh, Sprite? texture, bool lit);
+    readonly record struct Key(Mesh mesh, Sprite? texture, bool lit, bool seeThrough);
 
     public sealed class Batch
     {
@@ -22,11 +23,15 @@ public sealed class InstanceBatches
         public Sprite? Texture { get; }
         public bool Lit { get; }
 
-        internal Batch(Mesh mesh, Sprite? texture, bool lit)
+        /// <summary>Whether its copies may stand on the sight line, so need the see-through shader.</summary>
+        public bool SeeThrough { get; }
+
+        internal Batch(Mesh mesh, Sprite? texture, bool lit, bool seeThrough)
         {
             Mesh = mesh;
             Texture = texture;
             Lit = lit;
+            SeeThrough = seeThrough;
         }
 
         public void Add(in InstanceData data)
@@ -43,11 +48,11 @@ public sealed class InstanceBatches
 
     public IReadOnlyList<Batch> Used => used;
 
-    public Batch For(Mesh mesh, Material material) => For(mesh, material.mainTexture, material.lit);
+    public Batch For(Mesh mesh, Material material, bool seeThrough) => For(mesh, material.mainTexture, material.lit, seeThrough);
 
-    public Batch For(Mesh mesh, Sprite? texture, bool lit)
+    public Batch For(Mesh mesh, Sprite? texture, bool lit, bool seeThrough)
     {
-        var batch = Find(mesh, texture, lit);
+        var batch = Find(mesh, texture, lit, seeThrough);
         if (batch.Count == 0) used.Add(batch);
         return batch;
     }
@@ -56,18 +61,18 @@ public sealed class InstanceBatches
     /// Makes the group of one more thing that may be drawn with this mesh, room for it included, when
     /// the scene opens: a car let out into the street or first seen mid-play then allocates nothing.
     /// </summary>
-    public void Reserve(Mesh mesh, Sprite? texture, bool lit)
+    public void Reserve(Mesh mesh, Sprite? texture, bool lit, bool seeThrough)
     {
-        var batch = Find(mesh, texture, lit);
+        var batch = Find(mesh, texture, lit, seeThrough);
         batch.reserved++;
         if (used.Capacity < byKey.Count) used.Capacity = byKey.Count * 2;
         if (batch.items.Length < batch.reserved) Array.Resize(ref batch.items, batch.items.Length * 2);
     }
 
-    Batch Find(Mesh mesh, Sprite? texture, bool lit)
+    Batch Find(Mesh mesh, Sprite? texture, bool lit, bool seeThrough)
     {
-        var key = new Key(mesh, texture, lit);
-        if (!byKey.TryGetValue(key, out var batch)) byKey[key] = batch = new Batch(mesh, texture, lit);
+        var key = new Key(mesh, texture, lit, seeThrough);
+        if (!byKey.TryGetValue(key, out var batch)) byKey[key] = batch = new Batch(mesh, texture, lit, seeThrough);
         return batch;
     }
 

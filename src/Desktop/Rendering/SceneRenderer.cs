@@ -4,6 +4,7 @@ using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Display;
 using Tetherfall.Engine.Rendering;
 using Camera = Tetherfall.Engine.Rendering.Camera;
+using Material = Tetherfall.Engine.Rendering.Material;
 using Mesh = Tetherfall.Engine.Rendering.Mesh;
 
 namespace Tetherfall.Desktop.Rendering;
@@ -30,6 +31,7 @@ public sealed class SceneRenderer : IWorldRenderer
     readonly FigureBatch figures = new();
     readonly List<UploadedChunk> chunks = new();
     readonly List<(float distance, int index)> visibleChunks = new();
+    readonly OcclusionBuffer occlusion = new();
     readonly List<LineRenderer> lines = new();
     readonly List<ParticleEffect> particles = new();
     readonly List<Light> glows = new();
@@ -37,6 +39,7 @@ public sealed class SceneRenderer : IWorldRenderer
     readonly Vector4[] pointColors = new Vector4[LitShader.MaxPointLights];
     readonly float[] pointScores = new float[LitShader.MaxPointLights];
     LitShader? lit;
+    LitShader? solid;
     LitShader? figureShader;
     SkyShader? sky;
     BillboardPass? billboards;
@@ -50,6 +53,7 @@ public sealed class SceneRenderer : IWorldRenderer
     public void Open()
     {
         lit = new LitShader();
+        solid = new LitShader(seeThrough: false);
         figureShader = new LitShader(figures: true);
         sky = new SkyShader();
         billboards = new BillboardPass();
@@ -61,7 +65,7 @@ public sealed class SceneRenderer : IWorldRenderer
     public void Draw3D(Camera camera)
     {
         var active = SceneManager.GetActiveScene();
-        if (active == null || lit == null || figureShader == null || sky == null || billboards == null || shadows == null) return;
+        if (active == null || lit == null || solid == null || figureShader == null || sky == null || billboards == null || shadows == null) return;
         if (active != scene) SwitchTo(active);
         var settings = RenderSettings.Of(active);
         var view = new WorldView(camera);
@@ -76,11 +80,10 @@ public sealed class SceneRenderer : IWorldRenderer
         figureShader.Begin(view, lighting);
         figures.Draw(figureShader, cache, ref drawCalls, ref triangles);
         LitShader.End();
-        lit.Begin(view, lighting);
-        var instances = figures.Count + DrawBatches(ref drawCalls, ref triangles);
+        var instances = figures.Count + DrawBatches(view, lighting, ref drawCalls, ref triangles);
         // The city is opaque: drawn without blending, no pixel under it is read back.
         Rlgl.DisableColorBlend();
-        var chunksDrawn = DrawChunks(active, frustum, view.CameraPosition, ref drawCalls, ref triangles);
+        var chunksDrawn = DrawChunks(active, camera, frustum, view, lighting, ref drawCalls, ref triangles);
         Rlgl.EnableColorBlend();
         LitShader.End();
         if (shadowsOn) shadows.Draw(view, lighting, figures, cache, ref drawCalls, ref triangles);
@@ -106,12 +109,14 @@ public sealed class SceneRenderer : IWorldRenderer
         ForgetScene();
         cache.Dispose();
         lit?.Dispose();
+        solid?.Dispose();
         figureShader?.Dispose();
         figures.Dispose();
         sky?.Dispose();
         billboards?.Dispose();
         shadows?.Dispose();
         lit = null;
+        solid = null;
         figureShader = null;
         sky = null;
         billboards = null;
@@ -139,10 +144,17 @@ public sealed class SceneRenderer : IWorldRenderer
                 cache.Mesh(m.mesh);
                 if (m.farMesh != null) cache.Mesh(m.farMesh);
                 cache.Texture(m.material.mainTexture);
-                batches.Reserve(m.mesh, m.material.mainTexture, m.material.lit);
-                if (m.farMesh != null) batches.Reserve(m.farMesh, m.material.mainTexture, m.material.lit);
+                Reserve(m.mesh, m.material);
+                if (m.farMesh != null) Reserve(m.farMesh, m.material);
                 shadows?.Reserve(m);
             }
+    }
+
+    /// <summary>Room in both of a mesh's groups: it may stand on the sight line or off it.</summary>
+    void Reserve(Mesh mesh, Material material)
+    {
+        batches.Reserve(mesh, material.mainTexture, material.lit, seeThrough: false);
+        batches.Reserve(mesh, material.mainTexture, material.lit, seeThrough: true);
     }
 
     void ForgetScene()
@@ -162,29 +174,43 @@ public sealed class SceneRenderer : IWorldRenderer
         chunkVersion = -1;
     }
 
-    int DrawChunks(Scene active, in Frustum frustum, Vector3 cameraPosition, ref int drawCalls, ref int triangles)
+    /// <summary>
+    /// Draws the chunks in view and not hidden behind the city's masses, nearest first, while the
+    /// see-through world shader is bound; those out of reach of the sight line go through the solid one.
+    /// </summary>
+    int DrawChunks(Scene active, Camera camera, in Frustum frustum, in WorldView view, in FrameLighting lighting, ref int drawCalls, ref int triangles)
     {
         var geometry = active.GetSystem<StaticGeometry>();
         if (geometry == null) return 0;
         if (geometry.version != chunkVersion) UploadChunks(geometry);
+        var eye = view.CameraPosition;
+        // From the street, most of the city stands behind the first row of walls.
+        occlusion.Draw(camera, frustum, geometry.Masses);
         visibleChunks.Clear();
         for (var i = 0; i < chunks.Count; i++)
         {
             var source = chunks[i].source;
             var bounds = source.bounds;
-            if (!frustum.Intersects(bounds)) continue;
+            if (!frustum.Intersects(bounds) || occlusion.Hides(bounds)) continue;
             // The land under the city goes last, so it is hidden wherever the streets and lots lie on it.
-            var distance = source.underlay ? float.PositiveInfinity : Vector3.DistanceSquared(Vector3.Clamp(cameraPosition, bounds.min, bounds.max), cameraPosition);
+            var distance = source.underlay ? float.PositiveInfinity : Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.min, bounds.max), eye);
             visibleChunks.Add((distance, i));
         }
         visibleChunks.Sort(static (a, b) => a.distance.CompareTo(b.distance));
-        lit!.SetMaterial(true, 0);
+        var bound = lit!;
+        bound.SetMaterial(true, 0);
         var drawn = 0;
         for (var i = 0; i < visibleChunks.Count; i++)
         {
             var chunk = chunks[visibleChunks[i].index];
-            var mesh = chunk.source.IsFarFrom(cameraPosition, geometry.farFormDistance) ? chunk.far : chunk.near;
+            var mesh = chunk.source.IsFarFrom(eye, geometry.farFormDistance) ? chunk.far : chunk.near;
             if (mesh == null) continue;
+            var shader = camera.sightLine is { } line && line.Reaches(eye, chunk.source.bounds) ? lit! : solid!;
+            if (shader != bound)
+            {
+                bound = Bind(shader, bound, view, lighting);
+                bound.SetMaterial(true, 0);
+            }
             mesh.DrawInstanced(AtOrigin);
             drawCalls++;
             triangles += mesh.TriangleCount;
@@ -234,7 +260,7 @@ public sealed class SceneRenderer : IWorldRenderer
             for (var i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (visibility.IsVisibleTo(r, camera)) Collect(r, cameraPosition);
+                if (visibility.IsVisibleTo(r, camera)) Collect(r, cameraPosition, camera.sightLine);
             }
         }
         var lights = Light.allLights;
@@ -245,7 +271,7 @@ public sealed class SceneRenderer : IWorldRenderer
         }
     }
 
-    void Collect(Renderer r, Vector3 cameraPosition)
+    void Collect(Renderer r, Vector3 cameraPosition, SightLine? sightLine)
     {
         switch (r)
         {
@@ -255,7 +281,8 @@ public sealed class SceneRenderer : IWorldRenderer
                 var material = m.material;
                 var placed = new InstanceData(t.position, t.rotation, t.lossyScale, material.color);
                 var seen = m.MeshSeenFrom(cameraPosition);
-                batches.For(seen, material).Add(placed);
+                var seeThrough = sightLine is { } line && line.Reaches(cameraPosition, m.bounds);
+                batches.For(seen, material, seeThrough).Add(placed);
                 if (m.castShadows && shadowsOn) shadows!.Add(m, placed);
                 break;
             }
@@ -275,22 +302,34 @@ public sealed class SceneRenderer : IWorldRenderer
         }
     }
 
-    int DrawBatches(ref int drawCalls, ref int triangles)
+    /// <summary>Draws the batches, each through the world shader it needs; leaves the see-through one bound.</summary>
+    int DrawBatches(in WorldView view, in FrameLighting lighting, ref int drawCalls, ref int triangles)
     {
         var instances = 0;
         var used = batches.Used;
+        var bound = lit!;
+        bound.Begin(view, lighting);
         for (var i = 0; i < used.Count; i++)
         {
             var batch = used[i];
             var gpu = cache.Mesh(batch.Mesh);
             if (gpu == null) continue;
-            lit!.SetMaterial(batch.Lit, cache.Texture(batch.Texture));
+            bound = Bind(batch.SeeThrough ? lit! : solid!, bound, view, lighting);
+            bound.SetMaterial(batch.Lit, cache.Texture(batch.Texture));
             gpu.DrawInstanced(batch.Items);
             drawCalls++;
             triangles += gpu.TriangleCount * batch.Count;
             instances += batch.Count;
         }
+        Bind(lit!, bound, view, lighting);
         return instances;
+    }
+
+    /// <summary>Binds a world shader for the rest of the frame's world, unless it is bound already.</summary>
+    static LitShader Bind(LitShader shader, LitShader bound, in WorldView view, in FrameLighting lighting)
+    {
+        if (shader != bound) shader.Begin(view, lighting);
+        return shader;
     }
 
     void DrawParticles(bool additive)

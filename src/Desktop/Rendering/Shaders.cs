@@ -13,6 +13,9 @@ public sealed class GraphicsUnavailableException(string message) : Exception(mes
 /// The world shader: sun and ambient light worked out per vertex (exact for our flat-shaded
 /// low-poly faces), a few point lights, per-pixel distance fog and window grids on facades.
 /// Every mesh is drawn instanced through it; static chunks are one instance at the origin.
+/// A solid one leaves out the see-through round the sight line: a shader that may discard a pixel
+/// costs the software renderer more on every pixel it draws, so what cannot reach the line is
+/// drawn solid.
 /// </summary>
 public sealed unsafe class LitShader : IFigureShader, IDisposable
 {
@@ -132,7 +135,9 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
 
         void main()
         {
+        #ifdef SEE_THROUGH
             SeeThrough();
+        #endif
             vec4 c = vColor;
             if (uTextured > 0.5) c *= texture(uTexture, vUv);
             if (vFacade.x >= 0.0) c.rgb = Windows(c.rgb);
@@ -149,10 +154,12 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
     readonly int palette, firstRow;
 
     /// <param name="figures">Places boxes from a figure palette (<see cref="FigureBatch"/>) instead of per-instance attributes.</param>
-    public LitShader(bool figures = false)
+    /// <param name="seeThrough">Draws what stands near the sight line see-through; without it, everything is solid.</param>
+    public LitShader(bool figures = false, bool seeThrough = true)
     {
         var vertex = PlacementGlsl.Prepare(Vertex, figures);
-        shader = Shaders.Load(vertex, Fragment, figures ? "figure" : "world");
+        var fragment = seeThrough ? Fragment.Replace("#version 330\n", "#version 330\n#define SEE_THROUGH\n") : Fragment;
+        shader = Shaders.Load(vertex, fragment, figures ? "figure" : seeThrough ? "world" : "solid world");
         sightAxis = Raylib.GetShaderLocation(shader, "uSightAxis");
         sightRadius = Raylib.GetShaderLocation(shader, "uSightRadius");
         palette = Raylib.GetShaderLocation(shader, "uPalette");

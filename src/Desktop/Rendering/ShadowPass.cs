@@ -44,7 +44,7 @@ public sealed class ShadowPass : IDisposable
     /// <summary>Makes room, when the scene opens, for the shadow of a mesh.</summary>
     public void Reserve(MeshRenderer renderer)
     {
-        if (renderer.castShadows) casters.Reserve(Caster(renderer), null, false);
+        if (renderer.castShadows) casters.Reserve(Caster(renderer), null, false, seeThrough: false);
     }
 
     /// <summary>A mesh's shadow, falling on the ground under it (<see cref="GroundUnder(MeshRenderer)"/>).</summary>
@@ -52,7 +52,7 @@ public sealed class ShadowPass : IDisposable
     {
         // A shadow has no colour: the instance's first colour channel carries the ground height instead.
         placed.color = new Vector4(GroundUnder(renderer), 0f, 0f, 0f);
-        casters.For(Caster(renderer), null, false).Add(placed);
+        casters.For(Caster(renderer), null, false, seeThrough: false).Add(placed);
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public sealed class StaticGeometry : ISceneSystem
     public const float DefaultChunkSize = 64f;
 
     readonly List<StaticPart> parts = new();
+    readonly List<Bounds> masses = new();
     IReadOnlyList<StaticChunk> chunks = Array.Empty<StaticChunk>();
     bool dirty;
 
@@ -44,6 +45,9 @@ public sealed class StaticGeometry : ISceneSystem
     public int version { get; private set; }
 
     public IReadOnlyList<StaticPart> Parts => parts;
+
+    /// <summary>The solid boxes among the parts (the bodies of buildings), that hide what lies behind them.</summary>
+    public IReadOnlyList<Bounds> Masses => masses;
 
     /// <summary>The merged chunks, merged now if parts were added since.</summary>
     public IReadOnlyList<StaticChunk> Chunks
@@ -77,6 +81,12 @@ public sealed class StaticGeometry : ISceneSystem
     public void AddMesh(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color, Mesh? farMesh = null) =>
         Add(new StaticPart(StaticPartKind.Mesh, position, scale, rotation, color, mesh: mesh, farMesh: farMesh));
 
+    /// <summary>
+    /// Marks a box of the parts already added as solid and opaque through and through, so chunks
+    /// wholly behind it need not be drawn. Give only what is drawn closed all round and never see-through.
+    /// </summary>
+    public void AddMass(Bounds box) => masses.Add(box);
+
     void Add(StaticPart part)
     {
         parts.Add(part);
@@ -99,6 +109,7 @@ public sealed class StaticGeometry : ISceneSystem
     public void Unload()
     {
         parts.Clear();
+        masses.Clear();
         chunks = Array.Empty<StaticChunk>();
     }
 }

@@ -16,10 +16,11 @@ public static class CityGeometry
     public const float FarFormDistance = 80f;
 
     /// <summary>
-    /// Side of a chunk. Halving it to 32 m let the frustum and the far form leave out a third more
-    /// triangles, but the software renderer spent more on the doubled draw calls than it saved.
+    /// Side of a chunk. Smaller chunks let the frustum, the far form and the walls that hide the
+    /// blocks behind them leave out more: at 32 m a street view sends a third fewer triangles than at
+    /// 64 m, which more than pays for the extra draw calls; at 16 m the calls cost more than they save.
     /// </summary>
-    public const float ChunkSize = 64f;
+    public const float ChunkSize = 32f;
 
     // The land is drawn after the streets that lie on it: far enough below them that it never wins a depth tie in the distance.
     const float LandLift = -0.02f;
@@ -53,6 +54,9 @@ public static class CityGeometry
             var near = BuildingMesher.Build(builder, building, surfaces, storey);
             var far = BuildingMesher.Build(builder, building, surfaces, storey, far: true);
             city.AddMesh(near, building.Footprint.Center, Quaternion.Identity, Vector3.One, Color.White, far);
+            // Its walls and roof close every massing box, near form and far.
+            foreach (var part in building.Parts)
+                if (part.IsMassing) city.AddMass(part.Box);
         }
         foreach (var tree in layout.Streets.Trees) city.AddMesh(TreeMesher.Build(builder, tree, surfaces.TreeTrunk), tree.Base, Quaternion.Identity, Vector3.One, Color.White);
         foreach (var lamp in layout.Lamps) AddLamp(city, lamp, surfaces.Lamp);

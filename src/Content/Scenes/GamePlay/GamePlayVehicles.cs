@@ -53,6 +53,8 @@ static class GamePlayVehicles
         drive.bikeSpawningPoint = BikeSpawningPoint(context.hero);
         drive.getInButton = OnFootButton(hud, GameControls.GetInOut, drive.GetInVehicle, shown: false);
         drive.bikeSpawningButton = OnFootButton(hud, GameControls.CallBike, drive.SpawnBike, shown: true);
+        manager.getOutButton = panel.set[GameControls.GetOut];
+        manager.readyToLeave = () => drive.readyToGetOut;
         panel.set[GameControls.GetOut].onClick.AddListener(manager.GetOutSwitch);
         panel.set[GameControls.GetOut].onClick.AddListener(drive.GetOutFromBike);
         panel.gauge.vehicle = () => drive.gettingOnCar ? drive.m_VehicleControl : drive.gettingOnBike ? drive.m_BikeControl : null;

@@ -98,12 +98,7 @@ static class GamePlayVehicles
         text.wrap = false;
         var gauge = root.gameObject.AddComponent<SpeedGauge>();
         gauge.text = text;
-        if (missionHint?.GetComponent<RectLayout>() is { } hint)
-        {
-            var shift = root.gameObject.AddComponent<ShiftWhileShown>();
-            shift.other = hint;
-            shift.shift = new Vector2(0f, MathF.Max(0f, SpeedBottom + SpeedHeight + Gap - hint.anchoredPosition.Y));
-        }
+        MissionHintLayout.Wire(hud, missionHint, root.gameObject, SpeedBottom + SpeedHeight);
         root.gameObject.SetActive(false);
         return (root.gameObject, set, gauge);
     }

@@ -139,11 +139,6 @@ public sealed class DrivePlayTests
         var hint = Flow.hint!;
         play.Step();
         Assert.True(hint.activeInHierarchy, "the hint is up for the trip");
-        // The clicks on the cards brought the on-screen controls (the bike's button lies under the
-        // briefing's) and with them the hint went under their row; a key puts them away, as the
-        // keys at the wheel will have them when he is back on foot.
-        play.Tap(KeyCode.Space);
-        play.Wait(1f);
         var onFoot = ScreenRectOf(hint);
 
         play.TakeACar();

@@ -69,6 +69,19 @@ public class OnScreenControlsTests
         Assert.Equal(1f, HeroControls.alpha);
     }
 
+    [Fact]
+    public void A_click_on_a_card_over_a_hidden_control_is_the_card_s_and_the_controls_stay_away()
+    {
+        using var play = new PlayScene(level: 0, firstPlay: false);
+
+        // The briefing's button lies over the hidden BIKE button.
+        DrivePlayTests.StartMission0(play);
+        play.Step();
+
+        Assert.Equal(0f, HeroControls.alpha);
+        Assert.NotNull(Strip);
+    }
+
     /// <summary>The play scene loaded again with the on-screen controls set so.</summary>
     static PlayScene InMode(TouchControlsMode mode, int level)
     {

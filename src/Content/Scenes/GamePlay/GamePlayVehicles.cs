@@ -2,7 +2,6 @@ using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Controls;
 using Tetherfall.Content.Scenes.Menus;
-using Tetherfall.Content.UI;
 using Tetherfall.Content.Vehicles;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
@@ -84,7 +83,7 @@ static class GamePlayVehicles
     /// <summary>
     /// Shown while driving: the touch controls, drawn or not as the player's setting wants like
     /// the on-foot ones, and the speed, always drawn, just above the keys strip. The mission hint
-    /// that shares the bottom centre moves up over the speed meanwhile.
+    /// that shares the bottom centre moves up over the speed meanwhile (MissionHintLayout).
     /// </summary>
     static (GameObject root, TouchControlSet set, SpeedGauge gauge) VehiclePanel(GamePlayHud hud, GameObject? missionHint)
     {

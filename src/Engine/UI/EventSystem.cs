@@ -48,7 +48,10 @@ public sealed class EventSystem : ISceneSystem
     }
 
     /// <summary>Whether a raycast target of the UI lies under the screen point.</summary>
-    public bool IsPointerOverUI(Vector2 screenPoint) => drawList.Raycast(screenPoint) != null;
+    public bool IsPointerOverUI(Vector2 screenPoint) => RaycastAt(screenPoint) != null;
+
+    /// <summary>The top-most graphic under the screen point that catches presses, drawn or faded out, if any.</summary>
+    public Graphic? RaycastAt(Vector2 screenPoint) => drawList.Raycast(screenPoint);
 
     /// <summary>Whether the mouse is over the UI.</summary>
     public bool IsPointerOverUI() => Input.mousePresent && IsPointerOverUI(Input.mousePosition);

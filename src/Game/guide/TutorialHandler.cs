@@ -24,6 +24,10 @@ public class TutorialHandler : Behaviour, ITutorialProgress
     public const int LongStep = 5;
     public const int RunStep = 7;
     public const int CarShownStep = 11;
+    /// <summary>
+    /// From this step until the car goes, no car can be taken: the car's lessons are done, and a
+    /// car taken during the bike's would put away the bike's button they wait on.
+    /// </summary>
     public const int GetInLockedStep = 12;
     /// <summary>The vehicle entry gets in directly (not through the button) while the last step done is this one.</summary>
     public const int DirectGetInStep = 13;
@@ -135,7 +139,7 @@ public class TutorialHandler : Behaviour, ITutorialProgress
             yield break;
         }
         if (num == CarShownStep) driveCar?.SetActive(true);
-        SetInteractable(getinVehicle, num != GetInLockedStep);
+        SetInteractable(getinVehicle, num is < GetInLockedStep or >= CarHiddenStep);
         if (record.isRePositionPlayr && record.playerPos != null && player != null)
         {
             player.transform.SetPositionAndRotation(record.playerPos.position, record.playerPos.rotation);
@@ -146,7 +150,8 @@ public class TutorialHandler : Behaviour, ITutorialProgress
         ShowStep(num, true);
         shown = num;
         yield return new WaitForSeconds(InteractableDelay);
-        if (!button[num].isButtonPressed) SetInteractable(At(AButton, num), true);
+        // A way out of a vehicle is never locked here: its own switch says when it can be used.
+        if (!button[num].isButtonPressed && !AlwaysOn(num)) SetInteractable(At(AButton, num), true);
     }
 
     IEnumerator FadeScreen(int step)

@@ -110,6 +110,15 @@ public partial class DriveAVehicle : Behaviour
     /// <summary>Keys: the get-in key held. On screen: the get-in switch already thrown.</summary>
     bool WantsToGetIn() => gControl != null && (gControl.controlMode == ControlMode.simple ? Input.GetKey(GetInKey) : gControl.driving);
 
+    /// <summary>
+    /// A way out given now would be taken: he sits at the wheel with the sitting down played out,
+    /// or he is not aboard at all (a switch thrown with no seat reached must not shut him out of
+    /// his on-foot controls).
+    /// </summary>
+    public bool readyToGetOut => (!gettingOnCar && !gettingOnBike) || (Seated() && animationTime >= 1f);
+
+    bool Seated() => gettingOnCar ? playerCarStatus == PlayerCarStatus.Sit : playerBikeStatus == PlayerBikeStatus.Sit;
+
     /// <summary>The player wants out: the same test, the other way round on screen.</summary>
     bool WantsToGetOut() => gControl != null && (gControl.controlMode == ControlMode.simple ? Input.GetKey(GetInKey) : !gControl.driving);
 
@@ -156,6 +165,8 @@ public partial class DriveAVehicle : Behaviour
     public IEnumerator InvokeButton()
     {
         yield return new WaitForSeconds(GetInPressDelay);
+        // Just out of a vehicle the switch still pauses: the press waits for it rather than be lost.
+        if (gControl is { switchReady: false } pausing) yield return new WaitUntil(() => pausing.switchReady);
         var tutorial = Handler.Instance?.tutorial;
         if (tutorial != null && tutorial.activeSelf && tutorial.GetComponentInChildren<ITutorialProgress>()?.current == VehicleTutorialStep)
             gControl?.GetInSwitch();

@@ -70,6 +70,8 @@ public sealed class TouchControlsVisibility : Behaviour
     {
         if (!Input.GetMouseButtonDown(0)) return false;
         var at = Input.mousePosition;
+        // A card or panel over a hidden control takes the click itself.
+        if (EventSystem.current?.RaycastAt(at) is { } hit && !InControls(hit.transform)) return false;
         foreach (var group in groups)
         {
             if (!group.gameObject.activeInHierarchy) continue;
@@ -80,6 +82,13 @@ public sealed class TouchControlsVisibility : Behaviour
         foreach (var group in groups)
             if (group.gameObject.activeInHierarchy && group.GetComponentInChildren<MovementStick>() is { stickBase: { } ring }
                 && UIFrame.Of(ring.transform).rect.Contains(at)) return true;
+        return false;
+    }
+
+    bool InControls(Transform t)
+    {
+        foreach (var group in groups)
+            if (t.IsChildOf(group.transform)) return true;
         return false;
     }
 

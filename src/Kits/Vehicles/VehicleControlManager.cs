@@ -7,7 +7,8 @@ namespace Tetherfall.Kits.Vehicles;
 /// The one place that knows whether the player is driving: the driving flag, the control mode,
 /// the get-in button, and the get-in and get-out switches that swap the on-foot controls for the
 /// vehicle's. Each switch, once thrown, ignores the next 3 seconds of presses, so a double press
-/// cannot get in and out again in one go.
+/// cannot get in and out again in one go; meanwhile their buttons are not offered, so what the
+/// player is offered always does what it says.
 /// </summary>
 public class VehicleControlManager : Behaviour
 {
@@ -18,6 +19,10 @@ public class VehicleControlManager : Behaviour
     public ControlMode controlMode = ControlMode.touch;
     public bool driving;
     public Button? getInButton;
+    /// <summary>The on-screen way out, bound to <see cref="GetOutSwitch"/>.</summary>
+    public Button? getOutButton;
+    /// <summary>Whether the vehicle can be left now (the player sits in it, not still climbing in); unset means always.</summary>
+    public Func<bool>? readyToLeave;
     public GameObject? vehiclePanel;
     public GameObject? onFootPanel;
     public GameObject? playerSwitch;
@@ -38,11 +43,30 @@ public class VehicleControlManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    protected override void Update() => switchTimer = Mathf.MoveTowards(switchTimer, 0f, Time.deltaTime);
+    protected override void Update()
+    {
+        switchTimer = Mathf.MoveTowards(switchTimer, 0f, Time.deltaTime);
+        OfferSwitches();
+    }
+
+    /// <summary>A press the switches would take now.</summary>
+    public bool switchReady => switchTimer == 0f;
+
+    // Also straight after a switch is thrown: its key may be the other switch's, read later this frame.
+    void OfferSwitches()
+    {
+        Offer(getInButton, switchReady);
+        Offer(getOutButton, switchReady && (readyToLeave?.Invoke() ?? true));
+    }
+
+    static void Offer(Button? button, bool usable)
+    {
+        if (button != null && button.interactable != usable) button.interactable = usable;
+    }
 
     public void GetInSwitch()
     {
-        if (switchTimer != 0f) return;
+        if (!switchReady) return;
         driving = true;
         switchTimer = SwitchCooldown;
         rocket?.SetActive(true);
@@ -50,17 +74,19 @@ public class VehicleControlManager : Behaviour
         onFootPanel?.SetActive(false);
         playerSwitch?.SetActive(false);
         if (levels != null && !levels.activeSelf) levels.SetActive(true);
+        OfferSwitches();
     }
 
     public void GetOutSwitch()
     {
-        if (switchTimer != 0f) return;
+        if (!switchReady) return;
         driving = false;
         switchTimer = SwitchCooldown;
         rocket?.SetActive(false);
         vehiclePanel?.SetActive(false);
         onFootPanel?.SetActive(true);
         playerSwitch?.SetActive(true);
+        OfferSwitches();
     }
 
     public void ShowGetInButton(bool shown) => getInButton?.gameObject.SetActive(shown);

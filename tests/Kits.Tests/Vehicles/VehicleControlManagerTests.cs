@@ -1,4 +1,5 @@
 using Tetherfall.Engine.Core;
+using Tetherfall.Engine.UI;
 using Tetherfall.Kits.Vehicles;
 
 namespace Tetherfall.Kits.Tests.Vehicles;
@@ -9,6 +10,8 @@ public class VehicleControlManagerTests
     {
         public VehicleControlManager Manager = null!;
         public GameObject VehiclePanel = null!, OnFootPanel = null!, PlayerSwitch = null!, Rocket = null!, Levels = null!;
+        public Button GetIn = null!, GetOut = null!;
+        public bool Seated;
 
         public Bed()
         {
@@ -20,6 +23,9 @@ public class VehicleControlManagerTests
                 Manager.playerSwitch = PlayerSwitch = Shown("PlayerSwitch", true);
                 Manager.rocket = Rocket = Shown("Rocket", false);
                 Manager.levels = Levels = Shown("Levels", false);
+                Manager.getInButton = GetIn = new GameObject("GetIn").AddComponent<Button>();
+                Manager.getOutButton = GetOut = new GameObject("GetOut", VehiclePanel.transform).AddComponent<Button>();
+                Manager.readyToLeave = () => Seated;
             });
             Step();
         }
@@ -68,5 +74,25 @@ public class VehicleControlManagerTests
         bed.Manager.GetInSwitch();
 
         Assert.Equal(stillDriving, bed.Manager.driving);
+    }
+
+    [Fact]
+    public void While_a_switch_pauses_neither_button_is_offered_and_the_way_out_waits_for_the_seat_too()
+    {
+        using var bed = new Bed();
+        bed.Manager.GetInSwitch();
+        Assert.False(bed.GetIn.interactable);
+        Assert.False(bed.GetOut.interactable);
+
+        bed.Run(VehicleControlManager.SwitchCooldown + 0.1f);
+        Assert.True(bed.GetIn.interactable);
+        Assert.False(bed.GetOut.interactable, "not yet in the seat");
+
+        bed.Seated = true;
+        bed.Step();
+        Assert.True(bed.GetOut.interactable);
+        bed.Manager.GetOutSwitch();
+        Assert.False(bed.GetIn.interactable, "the way back in pauses as well");
+        Assert.False(bed.GetOut.interactable);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tetherfall.Content.City;
 using Tetherfall.Content.Controls;
 using Tetherfall.Content.Scenes.Menus;
-using Tetherfall.Content.UI;
 using Tetherfall.Content.Vehicles;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.Physics;
@@ -53,6 +52,8 @@ static class GamePlayVehicles
         drive.bikeSpawningPoint = BikeSpawningPoint(context.hero);
         drive.getInButton = OnFootButton(hud, GameControls.GetInOut, drive.GetInVehicle, shown: false);
         drive.bikeSpawningButton = OnFootButton(hud, GameControls.CallBike, drive.SpawnBike, shown: true);
+        manager.getOutButton = panel.set[GameControls.GetOut];
+        manager.readyToLeave = () => drive.readyToGetOut;
         panel.set[GameControls.GetOut].onClick.AddListener(manager.GetOutSwitch);
         panel.set[GameControls.GetOut].onClick.AddListener(drive.GetOutFromBike);
         panel.gauge.vehicle = () => drive.gettingOnCar ? drive.m_VehicleControl : drive.gettingOnBike ? drive.m_BikeControl : null;
@@ -82,7 +83,7 @@ static class GamePlayVehicles
     /// <summary>
     /// Shown while driving: the touch controls, drawn or not as the player's setting wants like
     /// the on-foot ones, and the speed, always drawn, just above the keys strip. The mission hint
-    /// that shares the bottom centre moves up over the speed meanwhile.
+    /// that shares the bottom centre moves up over the speed meanwhile (MissionHintLayout).
     /// </summary>
     static (GameObject root, TouchControlSet set, SpeedGauge gauge) VehiclePanel(GamePlayHud hud, GameObject? missionHint)
     {
@@ -96,12 +97,7 @@ static class GamePlayVehicles
         text.wrap = false;
         var gauge = root.gameObject.AddComponent<SpeedGauge>();
         gauge.text = text;
-        if (missionHint?.GetComponent<RectLayout>() is { } hint)
-        {
-            var shift = root.gameObject.AddComponent<ShiftWhileShown>();
-            shift.other = hint;
-            shift.shift = new Vector2(0f, MathF.Max(0f, SpeedBottom + SpeedHeight + Gap - hint.anchoredPosition.Y));
-        }
+        MissionHintLayout.Wire(hud, missionHint, root.gameObject, SpeedBottom + SpeedHeight);
         root.gameObject.SetActive(false);
         return (root.gameObject, set, gauge);
     }

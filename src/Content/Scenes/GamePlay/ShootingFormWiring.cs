@@ -84,9 +84,15 @@ static class ShootingFormWiring
         return edge.gameObject;
     }
 
+    /// <summary>
+    /// The shots left just below and right of the aim, where the eye already is: clear of the aim
+    /// marks (and of a target's badge right on the aim), short of the weapon button, and far from
+    /// the screen edges, where the arrows to targets out of sight go.
+    /// </summary>
     static Text Readout(RectLayout parent)
     {
-        var text = UIBuilder.Text(parent, "WeaponReadout", "", Anchor.BottomRight.Offset(-300, 420), new Vector2(360f, 50f), 30, TextAnchor.MiddleCenter, Color.White, bold: true);
+        var text = UIBuilder.Text(parent, "WeaponReadout", "", Anchor.Center.WithPivot(0f, 1f).Offset(36f, -46f), new Vector2(220f, 32f), 22, TextAnchor.MiddleLeft, Color.White, bold: true);
+        text.wrap = false;
         text.shadow = true;
         text.raycastTarget = false;
         return text;

@@ -166,9 +166,9 @@ public sealed class DrivePlayTests
         Assert.Equal(onFoot, ScreenRectOf(hint));
     }
 
-    static ScreenRect ScreenRectOf(GameObject o) => UIFrame.Of(o.transform).rect;
+    internal static ScreenRect ScreenRectOf(GameObject o) => UIFrame.Of(o.transform).rect;
 
-    static void AssertApart(GameObject a, GameObject b, string at)
+    internal static void AssertApart(GameObject a, GameObject b, string at)
     {
         var (r, s) = (ScreenRectOf(a), ScreenRectOf(b));
         var overlap = r.xMin < s.xMax && s.xMin < r.xMax && r.yMin < s.yMax && s.yMin < r.yMax;
@@ -178,7 +178,7 @@ public sealed class DrivePlayTests
     internal static bool SeatedAnimationDone(DriveAVehicle drive) => drive.m_Animator!.GetCurrentAnimatorStateInfo(0).normalizedTime >= 1f;
 
     /// <summary>Answers mission 0's call and takes its order; its target marker is then out.</summary>
-    static GameObject StartMission0(PlayScene play)
+    internal static GameObject StartMission0(PlayScene play)
     {
         var flow = Flow;
         Assert.True(play.WaitUntil(() => flow.Call!.activeSelf, LevelsHandler.QuestSeconds + 8f));

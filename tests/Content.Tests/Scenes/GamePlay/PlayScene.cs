@@ -167,6 +167,16 @@ sealed class PlayScene : TestBed
     public (GameObject traffic, GameObject car) TakeACar(GameObject? traffic = null)
     {
         var drive = Hero.GetComponent<DriveAVehicle>()!;
+        traffic = WalkUpToACar(traffic);
+        Tap(KeyCode.T);
+        Assert.True(WaitUntil(() => drive.playerCarStatus == PlayerCarStatus.Sit && drive.m_Animator!.GetCurrentAnimatorStateInfo(0).normalizedTime >= 1f, 14f),
+            $"seated (at {drive.playerCarStatus})");
+        return (traffic, drive.handleTrigger!.root.gameObject);
+    }
+
+    /// <summary>The hero at the driver's side of a traffic car (one on the nearest street when none is given), offered to take it.</summary>
+    public GameObject WalkUpToACar(GameObject? traffic = null)
+    {
         if (traffic == null)
         {
             var (street, heading) = DriveShowcase.NearestStreet(Layout, Position);
@@ -175,11 +185,8 @@ sealed class PlayScene : TestBed
         }
         var left = Vector3.Transform(-Vector3.UnitX, traffic.transform.rotation);
         StepOnto(traffic.transform.position + left * 1.35f);
-        Assert.True(drive.getInButton!.activeSelf, "touching the car offers to take it");
-        Tap(KeyCode.T);
-        Assert.True(WaitUntil(() => drive.playerCarStatus == PlayerCarStatus.Sit && drive.m_Animator!.GetCurrentAnimatorStateInfo(0).normalizedTime >= 1f, 14f),
-            $"seated (at {drive.playerCarStatus})");
-        return (traffic, drive.handleTrigger!.root.gameObject);
+        Assert.True(Hero.GetComponent<DriveAVehicle>()!.getInButton!.activeSelf, "touching the car offers to take it");
+        return traffic;
     }
 
     /// <summary>The get-out key, and the wait until the hero stands beside the vehicle again.</summary>

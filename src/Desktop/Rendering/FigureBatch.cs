@@ -12,7 +12,8 @@ namespace Tetherfall.Desktop.Rendering;
 /// figure's posed boxes written to a row of a float texture (the palette) that the figure shader
 /// reads by instance. Figures past their middle-form distance use a merged mesh of soft boxes (eight
 /// shared corners a box), past their far-form distance the same without the small ones. A crowd is
-/// three draw calls however many people are in it.
+/// three draw calls however many people are in it, and as many again for those that may stand on
+/// the camera's sight line, which alone need the see-through shader.
 /// </summary>
 public sealed unsafe class FigureBatch : IDisposable
 {
@@ -37,29 +38,46 @@ public sealed unsafe class FigureBatch : IDisposable
 
     static readonly Mesh FarForm = Merged("FigureFar", static bone => Array.IndexOf(NearOnly, bone) < 0, rounded: false);
 
-    // Room for all a frame may draw, so a crowd walking nearer grows no list mid-play.
-    readonly List<(CharacterFigure figure, float ground)> near = new(MaxFigures);
-    readonly List<(CharacterFigure figure, float ground)> middle = new(MaxFigures);
-    readonly List<(CharacterFigure figure, float ground)> far = new(MaxFigures);
+    /// <summary>
+    /// The figures of one form, either those that may stand on the camera's sight line (drawn
+    /// see-through) or the rest, with room for all a frame may draw, so a crowd walking nearer grows
+    /// no list mid-play.
+    /// </summary>
+    sealed class Group(Mesh form, bool seeThrough)
+    {
+        public readonly List<(CharacterFigure figure, float ground)> figures = new(MaxFigures);
+        public readonly Mesh form = form;
+        public readonly bool seeThrough = seeThrough;
+        public int firstRow;
+    }
+
+    // In palette order: the near and middle ones, whose shadows are drawn, take the first rows.
+    readonly Group[] groups =
+    [
+        new(NearForm, true), new(NearForm, false),
+        new(MiddleForm, true), new(MiddleForm, false),
+        new(FarForm, true), new(FarForm, false),
+    ];
+
     Vector4[] palette = new Vector4[RowWidth * 64];
     uint texture;
     int textureRows;
     bool warned;
 
-    public int Count => near.Count + middle.Count + far.Count;
+    public int Count { get; private set; }
 
     /// <summary>The figures in their near or middle form, whose shadows are drawn.</summary>
-    public int ShadowCount => near.Count + middle.Count;
+    public int ShadowCount { get; private set; }
 
     public void Clear()
     {
-        near.Clear();
-        middle.Clear();
-        far.Clear();
+        foreach (var group in groups) group.figures.Clear();
+        Count = ShadowCount = 0;
     }
 
     /// <param name="ground">The height of the ground under the figure, where its shadow falls.</param>
-    public void Add(CharacterFigure figure, Vector3 cameraPosition, float ground)
+    /// <param name="seeThrough">Whether it may stand on the camera's sight line, so must be drawn through the see-through shader.</param>
+    public void Add(CharacterFigure figure, Vector3 cameraPosition, float ground, bool seeThrough)
     {
         if (Count == MaxFigures)
         {
@@ -67,13 +85,10 @@ public sealed unsafe class FigureBatch : IDisposable
             warned = true;
             return;
         }
-        var list = figure.FormSeenFrom(cameraPosition) switch
-        {
-            FigureForm.Near => near,
-            FigureForm.Middle => middle,
-            _ => far,
-        };
-        list.Add((figure, ground));
+        var form = figure.FormSeenFrom(cameraPosition);
+        groups[2 * (int)form + (seeThrough ? 0 : 1)].figures.Add((figure, ground));
+        Count++;
+        if (form != FigureForm.Far) ShadowCount++;
     }
 
     /// <summary>Whether a figure casts a shadow seen from here: it is marked to, and is inside its far-form distance (a far one's would be too small to see).</summary>
@@ -88,22 +103,34 @@ public sealed unsafe class FigureBatch : IDisposable
         cache.Mesh(FarForm);
     }
 
-    /// <summary>Draws the figures added since <see cref="Clear"/> with the figure shader, which must be bound.</summary>
-    public void Draw(LitShader shader, GpuCache cache, ref int drawCalls, ref int triangles)
+    /// <summary>Writes and uploads the palette of the figures added since <see cref="Clear"/>; call before drawing them.</summary>
+    public void Prepare()
     {
-        var rows = Count;
-        if (rows == 0) return;
+        if (Count == 0) return;
         WritePalette();
-        Upload(rows);
+        Upload(Count);
+    }
+
+    /// <summary>How many of the figures need the see-through shader, or the solid one.</summary>
+    public int CountOf(bool seeThrough)
+    {
+        var count = 0;
+        foreach (var group in groups)
+            if (group.seeThrough == seeThrough) count += group.figures.Count;
+        return count;
+    }
+
+    /// <summary>Draws the prepared figures that need the see-through shader, or the others, with that figure shader (bound).</summary>
+    public void Draw(LitShader shader, bool seeThrough, GpuCache cache, ref int drawCalls, ref int triangles)
+    {
         shader.SetMaterial(true, 0);
-        DrawForm(shader, cache.Mesh(NearForm), 0, near.Count, ref drawCalls, ref triangles);
-        DrawForm(shader, cache.Mesh(MiddleForm), near.Count, middle.Count, ref drawCalls, ref triangles);
-        DrawForm(shader, cache.Mesh(FarForm), near.Count + middle.Count, far.Count, ref drawCalls, ref triangles);
+        foreach (var group in groups)
+            if (group.seeThrough == seeThrough) DrawForm(shader, cache.Mesh(group.form), group.firstRow, group.figures.Count, ref drawCalls, ref triangles);
     }
 
     /// <summary>
     /// Draws the near and middle figures once more with another figure shader (bound), from the
-    /// palette <see cref="Draw"/> uploaded, in their far form: a shadow shows no eyes or feet, and a
+    /// palette <see cref="Prepare"/> uploaded, in their far form: a shadow shows no eyes or feet, and a
     /// far figure's shadow is too small to see.
     /// </summary>
     public void DrawShadowCasters(IFigureShader shader, GpuCache cache, ref int drawCalls, ref int triangles) =>
@@ -123,15 +150,12 @@ public sealed unsafe class FigureBatch : IDisposable
         var needed = Count * RowWidth;
         if (palette.Length < needed) Array.Resize(ref palette, Math.Max(needed, palette.Length * 2));
         var at = 0;
-        at = WriteRows(near, at);
-        at = WriteRows(middle, at);
-        WriteRows(far, at);
-    }
-
-    int WriteRows(List<(CharacterFigure figure, float ground)> figures, int at)
-    {
-        for (var i = 0; i < figures.Count; i++) at = WriteRow(figures[i].figure, figures[i].ground, at);
-        return at;
+        foreach (var group in groups)
+        {
+            group.firstRow = at / RowWidth;
+            var figures = group.figures;
+            for (var i = 0; i < figures.Count; i++) at = WriteRow(figures[i].figure, figures[i].ground, at);
+        }
     }
 
     int WriteRow(CharacterFigure figure, float ground, int at)

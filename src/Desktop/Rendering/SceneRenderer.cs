@@ -41,6 +41,7 @@ public sealed class SceneRenderer : IWorldRenderer
     LitShader? lit;
     LitShader? solid;
     LitShader? figureShader;
+    LitShader? solidFigureShader;
     SkyShader? sky;
     BillboardPass? billboards;
     ShadowPass? shadows;
@@ -55,6 +56,7 @@ public sealed class SceneRenderer : IWorldRenderer
         lit = new LitShader();
         solid = new LitShader(seeThrough: false);
         figureShader = new LitShader(figures: true);
+        solidFigureShader = new LitShader(figures: true, seeThrough: false);
         sky = new SkyShader();
         billboards = new BillboardPass();
         shadows = new ShadowPass();
@@ -65,7 +67,7 @@ public sealed class SceneRenderer : IWorldRenderer
     public void Draw3D(Camera camera)
     {
         var active = SceneManager.GetActiveScene();
-        if (active == null || lit == null || solid == null || figureShader == null || sky == null || billboards == null || shadows == null) return;
+        if (active == null || lit == null || solid == null || figureShader == null || solidFigureShader == null || sky == null || billboards == null || shadows == null) return;
         if (active != scene) SwitchTo(active);
         var settings = RenderSettings.Of(active);
         var view = new WorldView(camera);
@@ -77,9 +79,9 @@ public sealed class SceneRenderer : IWorldRenderer
         Rlgl.DrawRenderBatchActive();
         // Near things first and the city front to back, so hidden pixels fail the depth test before shading.
         Collect(active, camera, frustum, view.CameraPosition);
-        figureShader.Begin(view, lighting);
-        figures.Draw(figureShader, cache, ref drawCalls, ref triangles);
-        LitShader.End();
+        figures.Prepare();
+        DrawFigures(figureShader, seeThrough: true, view, lighting, ref drawCalls, ref triangles);
+        DrawFigures(solidFigureShader, seeThrough: false, view, lighting, ref drawCalls, ref triangles);
         var instances = figures.Count + DrawBatches(view, lighting, ref drawCalls, ref triangles);
         // The city is opaque: drawn without blending, no pixel under it is read back.
         Rlgl.DisableColorBlend();
@@ -111,6 +113,7 @@ public sealed class SceneRenderer : IWorldRenderer
         lit?.Dispose();
         solid?.Dispose();
         figureShader?.Dispose();
+        solidFigureShader?.Dispose();
         figures.Dispose();
         sky?.Dispose();
         billboards?.Dispose();
@@ -118,6 +121,7 @@ public sealed class SceneRenderer : IWorldRenderer
         lit = null;
         solid = null;
         figureShader = null;
+        solidFigureShader = null;
         sky = null;
         billboards = null;
         shadows = null;
@@ -290,7 +294,7 @@ public sealed class SceneRenderer : IWorldRenderer
             {
                 // Far figures cast none (theirs would be too small to see).
                 var ground = shadowsOn && FigureBatch.CastsShadowFrom(f, cameraPosition) ? ShadowPass.GroundUnder(f) : ShadowShader.NoShadow;
-                figures.Add(f, cameraPosition, ground);
+                figures.Add(f, cameraPosition, ground, sightLine is { } line && line.Reaches(cameraPosition, f.bounds));
                 break;
             }
             case LineRenderer line:
@@ -300,6 +304,14 @@ public sealed class SceneRenderer : IWorldRenderer
                 if (effect.particleCount > 0) particles.Add(effect);
                 break;
         }
+    }
+
+    void DrawFigures(LitShader shader, bool seeThrough, in WorldView view, in FrameLighting lighting, ref int drawCalls, ref int triangles)
+    {
+        if (figures.CountOf(seeThrough) == 0) return;
+        shader.Begin(view, lighting);
+        figures.Draw(shader, seeThrough, cache, ref drawCalls, ref triangles);
+        LitShader.End();
     }
 
     /// <summary>Draws the batches, each through the world shader it needs; leaves the see-through one bound.</summary>

@@ -17,7 +17,10 @@ public sealed record StaticChunk(int cellX, int cellZ, Mesh mesh, Bounds bounds,
         Vector3.DistanceSquared(Vector3.Clamp(cameraPosition, bounds.min, bounds.max), cameraPosition) > farFormDistance * farFormDistance;
 }
 
-/// <summary>Merges static parts into chunk meshes.</summary>
+/// <summary>
+/// Merges static parts into chunk meshes: in each, what stands (boxes, placed meshes) before the
+/// ground, so the ground a wall hides fails the depth test before it is shaded.
+/// </summary>
 public static class StaticBatch
 {
     /// <summary>Vertices per merged mesh, so every chunk fits 16-bit indices.</summary>
@@ -43,7 +46,7 @@ public static class StaticBatch
             near.Clear();
             far.Clear();
             farDiffers = false;
-            foreach (var part in list)
+            foreach (var part in list.OrderBy(static p => p.kind == StaticPartKind.Ground))
             {
                 if (near.VertexCount > 0 && near.VertexCount + VertexCountOf(part) > MaxVertices) Finish(x, z, underlay);
                 Append(near, part, part.mesh);

@@ -82,6 +82,20 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
+    public void What_stands_is_drawn_before_the_ground_it_stands_on_whatever_order_they_came_in()
+    {
+        var ground = new StaticPart(StaticPartKind.Ground, Vector3.Zero, new Vector3(10f, 0f, 6f), Quaternion.Identity, Color.Gray);
+        var kerb = new StaticPart(StaticPartKind.Ground, new Vector3(0f, 0.01f, 3f), new Vector3(10f, 0f, 0.3f), Quaternion.Identity, Color.White);
+        var chunk = Assert.Single(StaticBatch.Merge([ground, Box(1f, 1f), kerb, Box(3f, 3f)], 64f));
+
+        var mesh = chunk.mesh;
+        var heights = Enumerable.Range(0, mesh.triangleCount).Select(t => mesh.vertices[mesh.triangles[3 * t]].Y + mesh.vertices[mesh.triangles[3 * t + 1]].Y + mesh.vertices[mesh.triangles[3 * t + 2]].Y).ToList();
+        // The two boxes' 20 triangles first, then the ground and the kerb on it, in the order they came.
+        Assert.All(heights.Take(20), h => Assert.True(h > 0.1f));
+        Assert.Equal([0f, 0f, 0.03f, 0.03f], heights.Skip(20).Select(h => MathF.Round(h, 3)));
+    }
+
+    [Fact]
     public void A_placed_mesh_keeps_its_vertex_colours_and_facade_points_with_their_window_pattern()
     {
         var b = new MeshBuilder();

@@ -16,8 +16,10 @@ public readonly record struct RenderStats(int drawCalls, int triangles, int chun
 /// Draws the active scene from a camera: every visible figure as one instance of a merged figure
 /// mesh, every other visible mesh in instanced batches, the
 /// static city chunks (uploaded once, far forms too) front to back, each in its far form once it is
-/// past the far-form distance and the land under them last, the sun shadows of what moves (when the
-/// player has them on), the sky behind it all, then ropes, particles and light glows.
+/// past the far-form distance, those wholly behind the buildings' bodies left out (<see cref="OcclusionBuffer"/>)
+/// and the land under them last, the sun shadows of what moves (when the
+/// player has them on), the sky behind it all, then ropes, particles and light glows. Only what may
+/// stand on the camera's sight line goes through the see-through world shader; the rest is drawn solid.
 /// What is visible comes from the scene's <see cref="VisibilitySystem"/>, the same answer a
 /// headless run gets; static chunks past the view distance or outside the frustum are skipped.
 /// </summary>

@@ -4,6 +4,7 @@ using Tetherfall.Desktop.Monkey;
 using Tetherfall.Desktop.Rendering;
 using Tetherfall.Engine.Core;
 using Camera = Tetherfall.Engine.Rendering.Camera;
+using RenderSettings = Tetherfall.Engine.Rendering.RenderSettings;
 
 namespace Tetherfall.Desktop;
 
@@ -104,8 +105,10 @@ public static class WindowApp
     static void DrawFrame(List<IDesktopLayer> layers, WorldFrame frame)
     {
         var camera = Camera.main;
+        // Where nothing is drawn the world shows the haze at the horizon, which the sky need not draw.
+        var backdrop = camera?.gameObject.scene is { } scene ? Shaders.Color(SkyShader.HorizonOf(camera, RenderSettings.Of(scene))) : Raylib_cs.Color.Black;
         // A world drawn into its own frame covers the whole window, which then needs no clearing.
-        if (camera == null || !frame.Begin()) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (camera == null || !frame.Begin(backdrop)) Raylib.ClearBackground(backdrop);
         if (camera != null)
         {
             var view = new WorldView(camera);

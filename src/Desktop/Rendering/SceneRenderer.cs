@@ -20,13 +20,21 @@ public readonly record struct RenderStats(int drawCalls, int triangles, int chun
 /// and the land under them last, the sun shadows of what moves (when the
 /// player has them on), the sky behind it all, then ropes, particles and light glows. Only what may
 /// stand on the camera's sight line goes through the see-through world shader; the rest is drawn solid.
-/// What is visible comes from the scene's <see cref="VisibilitySystem"/>, the same answer a
-/// headless run gets; static chunks past the view distance or outside the frustum are skipped.
+/// The frame is handed to the driver in parts as it is sent (<see cref="HandOver"/>). What is
+/// visible comes from the scene's <see cref="VisibilitySystem"/>, the same answer a headless run
+/// gets; static chunks past the view distance or outside the frustum are skipped.
 /// </summary>
 public sealed class SceneRenderer : IWorldRenderer
 {
     /// <summary>Static chunks are stored in world space: one copy at the origin.</summary>
     static readonly InstanceData[] AtOrigin = [InstanceData.Identity];
+
+    /// <summary>
+    /// How many chunks are sent between hand-overs to the driver (<see cref="HandOver"/>): each
+    /// lets the software renderer start on them while the rest are sent, and each costs it a pass
+    /// over the window's tiles, so a few a frame pay and many do not.
+    /// </summary>
+    const int ChunksPerHandOver = 12;
 
     readonly GpuCache cache = new();
     readonly InstanceBatches batches = new();
@@ -85,13 +93,14 @@ public sealed class SceneRenderer : IWorldRenderer
         DrawFigures(figureShader, seeThrough: true, view, lighting, ref drawCalls, ref triangles);
         DrawFigures(solidFigureShader, seeThrough: false, view, lighting, ref drawCalls, ref triangles);
         var instances = figures.Count + DrawBatches(view, lighting, ref drawCalls, ref triangles);
+        HandOver.Now();
         // The city is opaque: drawn without blending, no pixel under it is read back.
         Rlgl.DisableColorBlend();
         var chunksDrawn = DrawChunks(active, camera, frustum, view, lighting, ref drawCalls, ref triangles);
         Rlgl.EnableColorBlend();
         LitShader.End();
         if (shadowsOn) shadows.Draw(view, lighting, figures, cache, ref drawCalls, ref triangles);
-        sky.Draw(view, lighting, Shaders.Rgb(camera.backgroundColor), settings.fog ? lighting.fogColor : Shaders.Rgb(camera.backgroundColor));
+        sky.Draw(view, lighting, Shaders.Rgb(camera.backgroundColor), SkyShader.HorizonOf(camera, settings));
         drawCalls++;
         triangles += 2 * SkyShader.Bands;
 
@@ -220,7 +229,7 @@ public sealed class SceneRenderer : IWorldRenderer
             mesh.DrawInstanced(AtOrigin);
             drawCalls++;
             triangles += mesh.TriangleCount;
-            drawn++;
+            if (++drawn % ChunksPerHandOver == 0 && i + 1 < visibleChunks.Count) HandOver.Now();
         }
         return drawn;
     }

@@ -265,4 +265,8 @@ static unsafe class Shaders
     public static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
     public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+
+    /// <summary>A colour worked out for a shader, as the 8 bits a channel the frame stores it in.</summary>
+    public static Raylib_cs.Color Color(Vector3 rgb) =>
+        new((byte)MathF.Round(Math.Clamp(rgb.X, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(rgb.Y, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(rgb.Z, 0f, 1f) * 255f), (byte)255);
 }

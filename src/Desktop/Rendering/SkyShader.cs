@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Tetherfall.Engine.Rendering;
+using Camera = Tetherfall.Engine.Rendering.Camera;
 
 namespace Tetherfall.Desktop.Rendering;
 
@@ -8,7 +10,10 @@ namespace Tetherfall.Desktop.Rendering;
 /// meets it) up to the camera's background colour, with the sun's disc and glow where the sunlight
 /// comes from, so it sits where the shadows point away from. It is drawn after the solid world at
 /// the far plane, so only uncovered pixels are shaded: a strip of bands down the screen, no vertex
-/// data, each pixel's view direction interpolated from the bands' corners.
+/// data, each pixel's view direction interpolated from the bands' corners. Below the horizon the
+/// sky is the haze itself, which the frame is cleared to (<see cref="HorizonOf"/>), so only the
+/// bands that reach above it are drawn: on a software renderer even a pixel the depth test turns
+/// away costs time, and from the street the lower part of the window is all ground.
 /// </summary>
 public sealed unsafe class SkyShader : IDisposable
 {
@@ -82,10 +87,49 @@ public sealed unsafe class SkyShader : IDisposable
         emptyVertexArray = Rlgl.LoadVertexArray();
     }
 
+    /// <summary>The sky's colour at and below the horizon: the fog's where there is fog, else the camera's background.</summary>
+    public static Vector3 HorizonOf(Camera camera, SceneLighting settings) =>
+        Shaders.Rgb(settings.fog ? settings.fogColor : camera.backgroundColor);
+
+    /// <summary>
+    /// The bands, counted from the bottom of the screen, with some view direction above the
+    /// horizon: as (first, count), count 0 for none. The unnormalised view ray is linear across the
+    /// screen, so a band rises above the horizon exactly when one of its corners does.
+    /// </summary>
+    public static (int first, int count) BandsAboveHorizon(in Matrix4x4 inverseViewProjection)
+    {
+        int first = Bands, last = -1;
+        var below = RiseAt(inverseViewProjection, -1f);
+        for (var band = 0; band < Bands; band++)
+        {
+            var above = RiseAt(inverseViewProjection, -1f + 2f * (band + 1) / Bands);
+            if (below > 0f || above > 0f)
+            {
+                first = Math.Min(first, band);
+                last = band;
+            }
+            below = above;
+        }
+        return last < 0 ? (0, 0) : (first, last - first + 1);
+    }
+
+    /// <summary>The most the view ray climbs along a row of the screen (y in clip space), at its left or right end.</summary>
+    static float RiseAt(in Matrix4x4 inverse, float y) =>
+        MathF.Max(RayAt(inverse, -1f, y).Y, RayAt(inverse, 1f, y).Y);
+
+    static Vector3 RayAt(in Matrix4x4 inverse, float x, float y)
+    {
+        var near = Vector4.Transform(new Vector4(x, y, -1f, 1f), inverse);
+        var far = Vector4.Transform(new Vector4(x, y, 1f, 1f), inverse);
+        return new Vector3(far.X, far.Y, far.Z) / far.W - new Vector3(near.X, near.Y, near.Z) / near.W;
+    }
+
     /// <summary>Draws behind everything already drawn (depth test on, no depth written, the colour blending left as it was).</summary>
     public void Draw(in WorldView view, in FrameLighting lighting, Vector3 zenithColor, Vector3 horizonColor)
     {
         if (!Matrix4x4.Invert(view.ViewProjection, out var inverse)) return;
+        var (first, count) = BandsAboveHorizon(inverse);
+        if (count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         // Every sky pixel is opaque: blending would only read the picture back for nothing.
@@ -97,7 +141,7 @@ public sealed unsafe class SkyShader : IDisposable
         Shaders.Set(towardsSun, lighting.towardsSun);
         Shaders.Set(sunColor, lighting.sun);
         Rlgl.EnableVertexArray(emptyVertexArray);
-        Rlgl.DrawVertexArray(0, Bands * 6);
+        Rlgl.DrawVertexArray(first * 6, count * 6);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();

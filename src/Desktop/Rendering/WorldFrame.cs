@@ -36,8 +36,8 @@ public sealed class WorldFrame : IDisposable
         return choice.antiAliasing ? EdgeSmoothing.Reach * texel : choice.renderScale < 100 ? texel : 0f;
     }
 
-    /// <summary>Starts the world's picture; call before the 3D pass. True when it goes into its own frame, which will cover the whole window.</summary>
-    public bool Begin()
+    /// <summary>Starts the world's picture, cleared to <paramref name="backdrop"/>; call before the 3D pass. True when it goes into its own frame, which will cover the whole window.</summary>
+    public bool Begin(Color backdrop)
     {
         var choice = FrameSettings.Current;
         int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
@@ -49,7 +49,7 @@ public sealed class WorldFrame : IDisposable
         Fit(ref target, width, height);
         if (smooth && (width, height) != (screenWidth, screenHeight)) Fit(ref smoothed, width, height);
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
+        Raylib.ClearBackground(backdrop);
         return true;
     }
 

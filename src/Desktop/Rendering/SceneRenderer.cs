@@ -50,6 +50,9 @@ public sealed class SceneRenderer : IWorldRenderer
     readonly float[] pointScores = new float[LitShader.MaxPointLights];
     LitShader? lit;
     LitShader? solid;
+    // Made once a scene has a textured mesh: most have none.
+    LitShader? litTextured;
+    LitShader? solidTextured;
     LitShader? figureShader;
     LitShader? solidFigureShader;
     SkyShader? sky;
@@ -123,6 +126,8 @@ public sealed class SceneRenderer : IWorldRenderer
         cache.Dispose();
         lit?.Dispose();
         solid?.Dispose();
+        litTextured?.Dispose();
+        solidTextured?.Dispose();
         figureShader?.Dispose();
         solidFigureShader?.Dispose();
         figures.Dispose();
@@ -131,6 +136,8 @@ public sealed class SceneRenderer : IWorldRenderer
         shadows?.Dispose();
         lit = null;
         solid = null;
+        litTextured = null;
+        solidTextured = null;
         figureShader = null;
         solidFigureShader = null;
         sky = null;
@@ -159,10 +166,25 @@ public sealed class SceneRenderer : IWorldRenderer
                 cache.Mesh(m.mesh);
                 if (m.farMesh != null) cache.Mesh(m.farMesh);
                 cache.Texture(m.material.mainTexture);
+                if (m.material.mainTexture != null) MakeTexturedShaders();
                 Reserve(m.mesh, m.material);
                 if (m.farMesh != null) Reserve(m.farMesh, m.material);
                 shadows?.Reserve(m);
             }
+    }
+
+    void MakeTexturedShaders()
+    {
+        litTextured ??= new LitShader(textured: true);
+        solidTextured ??= new LitShader(seeThrough: false, textured: true);
+    }
+
+    /// <summary>The world shader for a mesh on the sight line or off it, with a texture or without; a texture given mid-play makes its shaders then.</summary>
+    LitShader WorldShader(bool seeThrough, bool textured)
+    {
+        if (!textured) return seeThrough ? lit! : solid!;
+        MakeTexturedShaders();
+        return seeThrough ? litTextured! : solidTextured!;
     }
 
     /// <summary>Room in both of a mesh's groups: it may stand on the sight line or off it.</summary>
@@ -337,7 +359,7 @@ public sealed class SceneRenderer : IWorldRenderer
             var batch = used[i];
             var gpu = cache.Mesh(batch.Mesh);
             if (gpu == null) continue;
-            bound = Bind(batch.SeeThrough ? lit! : solid!, bound, view, lighting);
+            bound = Bind(WorldShader(batch.SeeThrough, batch.Texture != null), bound, view, lighting);
             bound.SetMaterial(batch.Lit, cache.Texture(batch.Texture));
             gpu.DrawInstanced(batch.Items);
             drawCalls++;

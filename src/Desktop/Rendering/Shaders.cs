@@ -15,7 +15,8 @@ public sealed class GraphicsUnavailableException(string message) : Exception(mes
 /// Every mesh is drawn instanced through it; static chunks are one instance at the origin.
 /// A solid one leaves out the see-through round the sight line: a shader that may discard a pixel
 /// costs the software renderer more on every pixel it draws, so what cannot reach the line is
-/// drawn solid.
+/// drawn solid. Only a textured one reads a texture: the software renderer runs both sides of a
+/// branch for every pixel, so an untextured mesh would pay for the read it skips.
 /// </summary>
 public sealed unsafe class LitShader : IFigureShader, IDisposable
 {
@@ -70,7 +71,6 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
         in vec3 vWorld;
 
         uniform sampler2D uTexture;
-        uniform float uTextured;
         uniform vec3 uCameraPosition;
         uniform vec3 uFogColor;
         uniform vec2 uFogRange;
@@ -139,7 +139,9 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
             SeeThrough();
         #endif
             vec4 c = vColor;
-            if (uTextured > 0.5) c *= texture(uTexture, vUv);
+        #ifdef TEXTURED
+            c *= texture(uTexture, vUv);
+        #endif
             if (vFacade.x >= 0.0) c.rgb = Windows(c.rgb);
             float fog = clamp((length(vWorld - uCameraPosition) - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
             fragColor = vec4(mix(c.rgb, uFogColor, fog), c.a);
@@ -150,16 +152,18 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
     public const int PaletteUnit = 1;
 
     readonly Shader shader;
-    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, pointCount, texture, textured, cameraPosition, fogColor, fogRange, sightAxis, sightRadius;
+    readonly int viewProjection, sunDirection, sunColor, ambient, lit, pointPosition, pointColor, pointCount, texture, cameraPosition, fogColor, fogRange, sightAxis, sightRadius;
     readonly int palette, firstRow;
 
     /// <param name="figures">Places boxes from a figure palette (<see cref="FigureBatch"/>) instead of per-instance attributes.</param>
     /// <param name="seeThrough">Draws what stands near the sight line see-through; without it, everything is solid.</param>
-    public LitShader(bool figures = false, bool seeThrough = true)
+    /// <param name="textured">Tints by the material's texture; without it, the texture is never read.</param>
+    public LitShader(bool figures = false, bool seeThrough = true, bool textured = false)
     {
         var vertex = PlacementGlsl.Prepare(Vertex, figures);
-        var fragment = seeThrough ? Fragment.Replace("#version 330\n", "#version 330\n#define SEE_THROUGH\n") : Fragment;
-        shader = Shaders.Load(vertex, fragment, figures ? "figure" : seeThrough ? "world" : "solid world");
+        var defines = (seeThrough ? "#define SEE_THROUGH\n" : "") + (textured ? "#define TEXTURED\n" : "");
+        var fragment = Fragment.Replace("#version 330\n", "#version 330\n" + defines);
+        shader = Shaders.Load(vertex, fragment, $"{(figures ? "figure" : "world")} ({(seeThrough ? "see-through" : "solid")}{(textured ? ", textured" : "")})");
         sightAxis = Raylib.GetShaderLocation(shader, "uSightAxis");
         sightRadius = Raylib.GetShaderLocation(shader, "uSightRadius");
         palette = Raylib.GetShaderLocation(shader, "uPalette");
@@ -173,7 +177,6 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
         pointColor = Raylib.GetShaderLocation(shader, "uPointColor");
         pointCount = Raylib.GetShaderLocation(shader, "uPointCount");
         texture = Raylib.GetShaderLocation(shader, "uTexture");
-        textured = Raylib.GetShaderLocation(shader, "uTextured");
         cameraPosition = Raylib.GetShaderLocation(shader, "uCameraPosition");
         fogColor = Raylib.GetShaderLocation(shader, "uFogColor");
         fogRange = Raylib.GetShaderLocation(shader, "uFogRange");
@@ -205,13 +208,11 @@ public sealed unsafe class LitShader : IFigureShader, IDisposable
         Rlgl.SetCullFace(WorldView.CullFront);
     }
 
-    /// <summary>Sets what changes between batches: lighting on or off and the texture (0 for none).</summary>
+    /// <summary>Sets what changes between batches: lighting on or off and, for a textured shader, the texture.</summary>
     public void SetMaterial(bool isLit, uint textureId)
     {
         var value = isLit ? 1f : 0f;
         Rlgl.SetUniform(lit, &value, (int)ShaderUniformDataType.Float, 1);
-        var hasTexture = textureId != 0 ? 1f : 0f;
-        Rlgl.SetUniform(textured, &hasTexture, (int)ShaderUniformDataType.Float, 1);
         if (textureId != 0) Rlgl.EnableTexture(textureId);
     }
 

@@ -26,7 +26,7 @@ sealed class InputLayer(GameHost host, Func<bool> blocked) : IDesktopLayer
 
 /// <summary>
 /// Every canvas of the scene, over the world, and a notice while progress cannot be saved; the
-/// world's frame skips what the UI's opaque panels cover.
+/// world's frame skips what the UI's opaque panels cover, and lays a UI that holds still over the world.
 /// </summary>
 sealed class UiLayer(WorldFrame frame) : IDesktopLayer
 {
@@ -40,11 +40,15 @@ sealed class UiLayer(WorldFrame frame) : IDesktopLayer
     }
 
     public void BeginFrame() { }
-    public void Draw3D(Camera camera) => frame.Hide(renderer.Draw3D(camera));
+    public void Draw3D(Camera camera)
+    {
+        frame.Hide(renderer.Draw3D(camera));
+        if (renderer.StillPicture is { } picture) frame.Overlay(picture);
+    }
 
     public void Draw2D()
     {
-        renderer.Draw2D();
+        renderer.Draw2D(frame.UiLaid);
         notice.Draw2D();
     }
 

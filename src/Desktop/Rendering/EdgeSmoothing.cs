@@ -10,6 +10,8 @@ namespace Tetherfall.Desktop.Rendering;
 /// picture's own size, so each pixel reads itself and its eight neighbours exactly, plus two filtered
 /// reads along the edge. The software renderer runs every line of a shader for every pixel, edge or
 /// not, and an exact read costs it well under half a filtered one, so the neighbours are read exactly.
+/// A UI that holds still can be laid over the world in the same pass (<see cref="Begin"/>), from
+/// its picture: one more read per pixel instead of a second pass that reads the window back.
 /// </summary>
 sealed unsafe class EdgeSmoothing : IDisposable
 {
@@ -31,6 +33,20 @@ sealed unsafe class EdgeSmoothing : IDisposable
         uniform sampler2D texture0;
         uniform vec2 uTexel;
         out vec4 fragColor;
+        #ifdef OVERLAY
+        // The UI's picture, the window's size, its colour premultiplied by its coverage.
+        uniform sampler2D uOverlay;
+        #endif
+        vec4 ui;
+
+        vec4 Lay(vec3 world)
+        {
+        #ifdef OVERLAY
+            return vec4(ui.rgb + (1.0 - ui.a) * world, 1.0);
+        #else
+            return vec4(world, 1.0);
+        #endif
+        }
 
         const vec3 Luma = vec3(0.299, 0.587, 0.114);
         // Contrast under EdgeMin of the brightest neighbour (or under EdgeFloor) is no edge;
@@ -48,6 +64,9 @@ sealed unsafe class EdgeSmoothing : IDisposable
         {
             // Drawn at the picture's size: the pixel drawn is the picture's pixel.
             ivec2 p = ivec2(gl_FragCoord.xy);
+        #ifdef OVERLAY
+            ui = texelFetch(uOverlay, p, 0);
+        #endif
             ivec2 last = textureSize(texture0, 0) - 1;
             vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = dot(m, Luma);
@@ -64,7 +83,7 @@ sealed unsafe class EdgeSmoothing : IDisposable
             // Most of a picture is no edge (sky, walls, road).
             if (hi - lo < max(EdgeFloor, EdgeMin * hi))
             {
-                fragColor = vec4(m, 1.0);
+                fragColor = Lay(m);
                 return;
             }
             // Along the edge, which runs across the brightness gradient; the sign does not matter as
@@ -75,28 +94,47 @@ sealed unsafe class EdgeSmoothing : IDisposable
             vec3 b = 0.5 * m + 0.25 * (texture(texture0, uv - dir).rgb + texture(texture0, uv + dir).rgb);
             float lb = dot(b, Luma);
             bool edge = lb >= lo && lb <= hi;
-            fragColor = vec4(edge ? b : m, 1.0);
+            fragColor = Lay(edge ? b : m);
         }
         """;
 
-    readonly Shader shader;
-    readonly int texel;
+    readonly Program plain = new(overlay: false);
+    readonly Program overlaid = new(overlay: true);
 
-    public EdgeSmoothing()
+    /// <summary>
+    /// What is drawn until <see cref="End"/> is smoothed, reading a picture of this size; with an
+    /// overlay (a picture of the window's size), that is laid over it.
+    /// </summary>
+    public void Begin(int width, int height, Texture2D? overlay = null)
     {
-        shader = Shaders.Load(Vertex, Fragment, "edge smoothing");
-        texel = Raylib.GetShaderLocation(shader, "uTexel");
-    }
-
-    /// <summary>What is drawn until <see cref="End"/> is smoothed, reading a picture of this size.</summary>
-    public void Begin(int width, int height)
-    {
-        Raylib.BeginShaderMode(shader);
+        var program = overlay != null ? overlaid : plain;
+        Raylib.BeginShaderMode(program.shader);
         var size = new Vector2(1f / width, 1f / height);
-        Raylib.SetShaderValue(shader, texel, size, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(program.shader, program.texel, size, ShaderUniformDataType.Vec2);
+        // Raylib binds it to a unit of its own when it draws the batch.
+        if (overlay is { } picture) Raylib.SetShaderValueTexture(program.shader, program.overlay, picture);
     }
 
     public static void End() => Raylib.EndShaderMode();
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        plain.Dispose();
+        overlaid.Dispose();
+    }
+
+    sealed class Program : IDisposable
+    {
+        public readonly Shader shader;
+        public readonly int texel, overlay;
+
+        public Program(bool overlay)
+        {
+            shader = Shaders.Load(Vertex, overlay ? Fragment.Replace("#version 330\n", "#version 330\n#define OVERLAY\n") : Fragment, overlay ? "edge smoothing with the UI" : "edge smoothing");
+            texel = Raylib.GetShaderLocation(shader, "uTexel");
+            this.overlay = Raylib.GetShaderLocation(shader, "uOverlay");
+        }
+
+        public void Dispose() => Raylib.UnloadShader(shader);
+    }
 }

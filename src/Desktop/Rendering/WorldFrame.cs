@@ -8,7 +8,8 @@ namespace Tetherfall.Desktop.Rendering;
 /// Where the world is drawn. At full scale without anti-aliasing it goes straight to the window;
 /// otherwise into a texture of the render scale's size, which is then smoothed at that size
 /// (<see cref="EdgeSmoothing"/>) and drawn over the whole window, filtered up, except where the UI
-/// paints over it whole. The UI is drawn after it, on the window itself, so it stays sharp at any scale.
+/// paints over it whole. The UI is drawn after it, on the window itself, so it stays sharp at any scale;
+/// a UI that holds still is laid over the world by the smoothing instead, from its picture.
 /// </summary>
 public sealed class WorldFrame : IDisposable
 {
@@ -18,6 +19,10 @@ public sealed class WorldFrame : IDisposable
     bool intoTarget;
     bool smooth;
     Rectangle hidden;
+    UiOverlay? overlay;
+
+    /// <summary>Whether the last <see cref="End"/> laid the UI's picture over the world, so the UI needs no drawing of its own.</summary>
+    public bool UiLaid { get; private set; }
 
     public void Open() => smoothing = new EdgeSmoothing();
 
@@ -44,6 +49,8 @@ public sealed class WorldFrame : IDisposable
         smooth = choice.antiAliasing && smoothing != null;
         intoTarget = (smooth || choice.renderScale < 100) && screenWidth > 0 && screenHeight > 0;
         hidden = default;
+        overlay = null;
+        UiLaid = false;
         if (!intoTarget) return false;
         var (width, height) = SizeFor(screenWidth, screenHeight, choice.renderScale);
         Fit(ref target, width, height);
@@ -58,6 +65,13 @@ public sealed class WorldFrame : IDisposable
     /// kept the world out of: putting the world on the window skips it. Call between Begin and End.
     /// </summary>
     public void Hide(Rectangle windowPart) => hidden = windowPart;
+
+    /// <summary>
+    /// The whole UI of this frame as a picture (see <see cref="UiOverlay"/>). Where the smoothing puts
+    /// the world on the window at full scale, the picture is laid over it in the same pass and
+    /// <see cref="UiLaid"/> is set; otherwise the UI draws itself as usual. Call between Begin and End.
+    /// </summary>
+    public void Overlay(in UiOverlay ui) => overlay = ui;
 
     /// <summary>Ends the world's picture and puts it on the window; call after the 3D pass, before the UI.</summary>
     public void End()
@@ -78,7 +92,12 @@ public sealed class WorldFrame : IDisposable
             Raylib.EndTextureMode();
             picture = smoothed.Texture;
         }
-        Copy(picture, screenWidth, screenHeight, 1f, smooth && !scaled ? smoothing : null);
+        if (smooth && !scaled && overlay is { } ui && (ui.picture.Width, ui.picture.Height) == (screenWidth, screenHeight))
+        {
+            Lay(picture, ui, smoothing!);
+            UiLaid = true;
+        }
+        else Copy(picture, screenWidth, screenHeight, 1f, smooth && !scaled ? smoothing : null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -91,14 +110,37 @@ public sealed class WorldFrame : IDisposable
         float toPictureX = (float)picture.Width / width, toPictureY = (float)picture.Height / height;
         through?.Begin(picture.Width, picture.Height);
         foreach (var band in bands[..count])
-        {
-            // Render textures are stored bottom row first: read them upside down.
-            var source = new Rectangle(band.X * toPictureX, picture.Height - (band.Y + band.Height) * toPictureY,
-                band.Width * toPictureX, -band.Height * toPictureY);
-            Raylib.DrawTexturePro(picture, source, band, Vector2.Zero, 0f, Color.White);
-        }
+            Raylib.DrawTexturePro(picture, Flipped(picture, band, toPictureX, toPictureY), band, Vector2.Zero, 0f, Color.White);
         if (through != null) EdgeSmoothing.End();
     }
+
+    /// <summary>
+    /// Puts the world's picture, as big as the window, on it smoothed with the UI laid over it, part
+    /// by part: where the UI has nothing the world alone; where it is partly seen through, the
+    /// world with the UI over it in the same pass; where it is opaque, which includes the hidden
+    /// part, the UI's picture alone.
+    /// </summary>
+    static void Lay(Texture2D world, in UiOverlay ui, EdgeSmoothing smoothing)
+    {
+        smoothing.Begin(world.Width, world.Height);
+        DrawParts(world, ui.clear);
+        EdgeSmoothing.End();
+        smoothing.Begin(world.Width, world.Height, ui.picture);
+        DrawParts(world, ui.blended);
+        EdgeSmoothing.End();
+        DrawParts(ui.picture, ui.opaque);
+    }
+
+    /// <summary>Draws the parts of a picture as big as the window where they lie on it.</summary>
+    static void DrawParts(Texture2D picture, IReadOnlyList<Rectangle> parts)
+    {
+        for (var i = 0; i < parts.Count; i++)
+            Raylib.DrawTexturePro(picture, Flipped(picture, parts[i], 1f, 1f), parts[i], Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>Where a part of the frame lies in a picture: render textures are stored bottom row first, so they are read upside down.</summary>
+    static Rectangle Flipped(Texture2D picture, Rectangle part, float toPictureX, float toPictureY) =>
+        new(part.X * toPictureX, picture.Height - (part.Y + part.Height) * toPictureY, part.Width * toPictureX, -part.Height * toPictureY);
 
     static void Fit(ref RenderTexture2D frame, int width, int height)
     {
@@ -119,3 +161,11 @@ public sealed class WorldFrame : IDisposable
         smoothing = null;
     }
 }
+
+/// <summary>
+/// A UI drawn into a picture the window's size (its colour premultiplied by its coverage), with
+/// where it has nothing, where it is partly seen through and where it is opaque: rectangles in
+/// window space that together cover the window. The picture is opaque over every part the UI
+/// keeps the world out of.
+/// </summary>
+public readonly record struct UiOverlay(Texture2D picture, IReadOnlyList<Rectangle> clear, IReadOnlyList<Rectangle> blended, IReadOnlyList<Rectangle> opaque);

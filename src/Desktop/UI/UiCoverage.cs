@@ -28,6 +28,7 @@ internal sealed class UiCoverage
     byte[] tiles = [];
     readonly List<Rectangle> blended = new(RectanglesExpected);
     readonly List<Rectangle> opaque = new(RectanglesExpected);
+    readonly List<Rectangle> clear = new(RectanglesExpected);
     int columns, rows, width, height;
     bool built;
 
@@ -38,6 +39,16 @@ internal sealed class UiCoverage
         {
             if (!built) Build();
             return blended;
+        }
+    }
+
+    /// <summary>The parts of the window the picture has nothing in: with the other two, the whole window.</summary>
+    public IReadOnlyList<Rectangle> ClearRectangles
+    {
+        get
+        {
+            if (!built) Build();
+            return clear;
         }
     }
 
@@ -107,6 +118,7 @@ internal sealed class UiCoverage
     {
         blended.Clear();
         opaque.Clear();
+        clear.Clear();
         for (var row = 0; row < rows; row++)
         {
             var column = 0;
@@ -115,8 +127,8 @@ internal sealed class UiCoverage
                 var kind = tiles[row * columns + column];
                 var start = column;
                 while (column < columns && tiles[row * columns + column] == kind) column++;
-                if (kind == Empty || (row > 0 && IsRun(row - 1, start, column, kind))) continue;
-                (kind == Opaque ? opaque : blended).Add(RunDown(row, start, column, kind));
+                if (row > 0 && IsRun(row - 1, start, column, kind)) continue;
+                (kind == Opaque ? opaque : kind == Blended ? blended : clear).Add(RunDown(row, start, column, kind));
             }
         }
         built = true;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tetherfall.Desktop.Rendering;
 using Tetherfall.Engine.Core;
 using Tetherfall.Engine.UI;
 using Image = Tetherfall.Engine.UI.Image;
@@ -59,6 +60,9 @@ internal sealed class UiPicture : IDisposable
 
     /// <summary>Whether the texture holds this frame's picture already.</summary>
     public bool Valid => valid;
+
+    /// <summary>The recorded picture and where it has something, for the world's frame to lay it over the world.</summary>
+    public UiOverlay Overlay => new(target.Texture, coverage.ClearRectangles, coverage.Rectangles, coverage.OpaqueRectangles);
 
     /// <summary>Starts drawing the picture into the texture (made or remade at the window's size); mark with <see cref="Cover"/> where each item reaches.</summary>
     public void BeginRecording(int width, int height)

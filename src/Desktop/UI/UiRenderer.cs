@@ -24,6 +24,10 @@ public sealed class UiRenderer : IDisposable
     readonly UiOcclusion occlusion = new();
     readonly UiPicture picture = new();
     bool built;
+    // This frame's look, taken when it is gathered: whether it is the last frame's, and the highlight.
+    bool still;
+    Selectable? selected;
+    (Rectangle rect, float radius, float width) ring;
     Scene? preparedScene;
     UiFonts? fonts;
     SpriteTextures? textures;
@@ -60,8 +64,17 @@ public sealed class UiRenderer : IDisposable
         preparedScene = scene;
         drawList.Build();
         occlusion.Find(drawList.Items, Raylib.GetScreenHeight());
+        selected = EventSystem.current?.currentSelected;
+        ring = selected != null ? SelectionRing(selected, Raylib.GetScreenHeight()) : default;
+        still = picture.Compare(drawList.Items, selected, ring.rect);
         built = true;
     }
+
+    /// <summary>
+    /// This frame's UI as a picture, once it has held still long enough to be recorded: the world's
+    /// frame can lay it over the world, and <see cref="Draw2D"/> is then told so. Null otherwise.
+    /// </summary>
+    public UiOverlay? StillPicture => built && still && picture.Valid ? picture.Overlay : null;
 
     /// <summary>
     /// Readies every text and picture of a scene that has just opened, hidden panels' included, so
@@ -77,17 +90,17 @@ public sealed class UiRenderer : IDisposable
             }
     }
 
-    public void Draw2D()
+    /// <param name="laid">The world's frame has laid <see cref="StillPicture"/> over the world already.</param>
+    public void Draw2D(bool laid = false)
     {
         if (images == null || texts == null) return;
         float screenHeight = Raylib.GetScreenHeight();
         // Without a camera there was no 3D pass to gather it in.
         if (!built) Build();
         built = false;
-        var selected = EventSystem.current?.currentSelected;
-        var ring = selected != null ? SelectionRing(selected, screenHeight) : default;
-        if (picture.Compare(drawList.Items, selected, ring.rect))
+        if (still)
         {
+            if (laid) return;
             if (!picture.Valid)
             {
                 picture.BeginRecording(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

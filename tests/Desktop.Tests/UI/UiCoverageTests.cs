@@ -100,4 +100,20 @@ public sealed class UiCoverageTests
 
         Assert.Equal([(1152f, 576f, 128f, 144f)], coverage.OpaqueRectangles.Select(Of));
     }
+
+    [Fact]
+    public void Where_it_has_nothing_where_it_blends_and_where_it_is_opaque_cover_the_window_once_over()
+    {
+        // The world is put on the window through these three, so a gap would leave a hole and an overlap draw twice.
+        coverage.Mark(new Rectangle(0f, 690f, 1280f, 30f));
+        coverage.Mark(new Rectangle(100f, 100f, 400f, 300f));
+        coverage.MarkOpaque(new Rectangle(100f, 100f, 400f, 300f));
+        coverage.Mark(new Rectangle(1250f, 10f, 60f, 40f));
+
+        var all = coverage.ClearRectangles.Concat(coverage.Rectangles).Concat(coverage.OpaqueRectangles).ToList();
+        for (var y = 0; y < 720; y += 8)
+            for (var x = 0; x < 1280; x += 8)
+                Assert.Single(all, r => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height);
+        Assert.Equal(1280f * 720f, all.Sum(r => r.Width * r.Height));
+    }
 }

@@ -32,6 +32,8 @@ sealed class UiLayer(WorldFrame frame) : IDesktopLayer
 {
     readonly UiRenderer renderer = new();
     readonly StorageNotice notice = new();
+    // Whether this frame's world was offered the UI's picture: a frame without a camera has no world to lay it on.
+    bool offered;
 
     public void Open()
     {
@@ -40,15 +42,19 @@ sealed class UiLayer(WorldFrame frame) : IDesktopLayer
     }
 
     public void BeginFrame() { }
+
     public void Draw3D(Camera camera)
     {
         frame.Hide(renderer.Draw3D(camera));
-        if (renderer.StillPicture is { } picture) frame.Overlay(picture);
+        var picture = renderer.StillPicture;
+        offered = picture != null;
+        if (picture is { } still) frame.Overlay(still);
     }
 
     public void Draw2D()
     {
-        renderer.Draw2D(frame.UiLaid);
+        renderer.Draw2D(offered && frame.UiLaid);
+        offered = false;
         notice.Draw2D();
     }
 

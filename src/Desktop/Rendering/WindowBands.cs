@@ -12,27 +12,20 @@ public static class WindowBands
     /// </summary>
     public static int Around(int width, int height, Rectangle hole, float scale, Span<Rectangle> bands)
     {
-        if (Inside(width, height, hole, scale) is not { } inside)
+        var left = Math.Clamp((int)MathF.Ceiling(hole.X * scale), 0, width);
+        var top = Math.Clamp((int)MathF.Ceiling(hole.Y * scale), 0, height);
+        var right = Math.Clamp((int)MathF.Floor((hole.X + hole.Width) * scale), 0, width);
+        var bottom = Math.Clamp((int)MathF.Floor((hole.Y + hole.Height) * scale), 0, height);
+        if (right <= left || bottom <= top)
         {
             bands[0] = new Rectangle(0, 0, width, height);
             return 1;
         }
-        int left = (int)inside.X, top = (int)inside.Y, right = left + (int)inside.Width, bottom = top + (int)inside.Height;
         var count = 0;
         if (top > 0) bands[count++] = new Rectangle(0, 0, width, top);
         if (bottom < height) bands[count++] = new Rectangle(0, bottom, width, height - bottom);
         if (left > 0) bands[count++] = new Rectangle(0, top, left, bottom - top);
         if (right < width) bands[count++] = new Rectangle(right, top, width - right, bottom - top);
         return count;
-    }
-
-    /// <summary>The hole the bands leave: shrunk to whole pixels inside the rectangle, or none when it holds no pixel.</summary>
-    public static Rectangle? Inside(int width, int height, Rectangle hole, float scale)
-    {
-        var left = Math.Clamp((int)MathF.Ceiling(hole.X * scale), 0, width);
-        var top = Math.Clamp((int)MathF.Ceiling(hole.Y * scale), 0, height);
-        var right = Math.Clamp((int)MathF.Floor((hole.X + hole.Width) * scale), 0, width);
-        var bottom = Math.Clamp((int)MathF.Floor((hole.Y + hole.Height) * scale), 0, height);
-        return right <= left || bottom <= top ? null : new Rectangle(left, top, right - left, bottom - top);
     }
 }
